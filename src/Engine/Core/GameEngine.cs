@@ -1,0 +1,252 @@
+using System.Numerics;
+
+namespace BulletMatch.Engine;
+
+/// The scene layer. One frame, `Tick(dt)`:
+/// 1. advance the clock; 2. run what service threads queued; 3. turn the finger's and the keys'
+/// reports into events; 4. start new components; 5. update components in creation order;
+/// 6. resume routines; 7. advance tweens and animators (clip events fire here); 8. apply the
+/// destroys of this frame; 9. load a requested scene; 10. lay the canvases out.
+/// The backend draws after the tick from `Renderer.Build()`.
+public sealed class GameEngine
+{
+    private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
+    private string? _requestedScene;
+    private GameObject? _hover, _pressed;
+    private readonly List<IPointerTarget> _targets = new();
+
+    public GameEngine(string? assetRoot = null)
+    {
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Renderer = new SceneRenderer(this);
+        Assets = new AssetStore(assetRoot ?? AssetStore.FindRoot(), Log);
+        Audio = new RecordingAudioOutput(() => Clock.UnscaledTime);
+        TopLayer = new Scene("TopLayer", this, persistent: true) { IsLoaded = true };
+        Current = this;
+    }
+
+    /// The engine that last ran or was made: static game helpers reach the scene through it.
+    public static GameEngine? Current { get; private set; }
+
+    public Clock Clock { get; } = new();
+    public GameRandom Random { get; } = new();
+    public Log Log { get; } = new();
+    public Input Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public MainThread MainThread { get; } = new();
+    public Lifecycle Lifecycle { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public SceneRenderer Renderer { get; }
+    public AssetStore Assets { get; }
+    public IAudioOutput Audio { get; set; }
+    public IPreferences Preferences { get; set; } = new MemoryPreferences();
+
+    public Scene? ActiveScene { get; private set; }
+    /// Survives scene loads; drawn last and gets the finger first (overlays of services).
+    public Scene TopLayer { get; }
+
+    internal List<Animator> Animators { get; } = new();
+    internal List<Camera> Cameras { get; } = new();
+    internal List<Canvas> Canvases { get; } = new();
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in Cameras)
+                if (c.GameObject.Tag == "MainCamera" && c.IsActiveAndEnabled) return c;
+            foreach (var c in Cameras)
+                if (c.IsActiveAndEnabled) return c;
+            return null;
+        }
+    }
+
+    public void MakeCurrent() => Current = this;
+
+    public void RegisterScene(string name, Action<Scene> build) => _sceneBuilders[name] = build;
+
+    public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
+
+    public IEnumerable<string> SceneNames => _sceneBuilders.Keys;
+
+    /// Loads the scene at the end of this frame.
+    public void LoadScene(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name))
+        {
+            Log.Error($"no scene named \"{name}\"");
+            return;
+        }
+        _requestedScene = name;
+    }
+
+    /// Loads a scene right away (start-up and tests).
+    public void LoadSceneNow(string name)
+    {
+        LoadScene(name);
+        ApplySceneLoad();
+        Renderer.LayoutAll();
+    }
+
+    public void Tick(float dt)
+    {
+        Current = this;
+        Clock.Advance(dt);
+        MainThread.Drain(Log);
+        Input.TakeKeys();
+        DispatchPointer();
+        Lifecycle.StartPending();
+        Lifecycle.UpdateAll();
+        Routines.ResumeAll();
+        Tweens.AdvanceAll();
+        AdvanceAnimators();
+        Lifecycle.ApplyDestroys();
+        ApplySceneLoad();
+        Renderer.LayoutAll();
+    }
+
+    private void AdvanceAnimators()
+    {
+        int count = Animators.Count;
+        for (int i = 0; i < count && i < Animators.Count; i++)
+        {
+            var a = Animators[i];
+            a.Advance(a.IgnoresTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
+        }
+    }
+
+    private void ApplySceneLoad()
+    {
+        if (_requestedScene == null) return;
+        var name = _requestedScene;
+        _requestedScene = null;
+        if (ActiveScene != null)
+        {
+            ActiveScene.IsLoaded = false;
+            foreach (var root in ActiveScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
+        }
+        _hover = _pressed = null;
+        var scene = new Scene(name, this) { IsLoaded = true };
+        ActiveScene = scene;
+        try { _sceneBuilders[name](scene); }
+        catch (Exception e) { Log.Exception(e, $"building scene {name}"); }
+        Log.Write($"scene loaded: {name}");
+    }
+
+    // ---- finding objects (active ones only) ----
+
+    public GameObject? Find(string name) => Search(o => o.Name == name);
+
+    public GameObject? FindWithTag(string tag) => Search(o => o.Tag == tag);
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        Visit(o => { if (o.Tag == tag) found.Add(o); return false; });
+        return found;
+    }
+
+    public T? FindObjectOfType<T>() where T : class => Lifecycle.FindFirst<T>();
+
+    private GameObject? Search(Func<GameObject, bool> match)
+    {
+        GameObject? hit = null;
+        Visit(o => { if (match(o)) { hit = o; return true; } return false; });
+        return hit;
+    }
+
+    private void Visit(Func<GameObject, bool> stop)
+    {
+        bool Walk(Transform t)
+        {
+            var o = t.GameObject;
+            if (!o.ActiveSelf || o.IsDestroyed) return false;
+            if (stop(o)) return true;
+            for (int i = 0; i < t.ChildCount; i++)
+                if (Walk(t.GetChild(i))) return true;
+            return false;
+        }
+        foreach (var scene in new[] { ActiveScene, TopLayer })
+        {
+            if (scene == null) continue;
+            foreach (var root in scene.Roots)
+                if (Walk(root.Transform)) return;
+        }
+    }
+
+    // ---- the finger ----
+
+    private void DispatchPointer()
+    {
+        if (!Input.HasPointerReports) return;
+        Renderer.Build();
+        while (Input.TryTakePointer(out var report))
+        {
+            Input.PointerPosition = report.Position;
+            switch (report.Action)
+            {
+                case Input.PointerAction.Press:
+                    if (Input.FingerDown) goto case Input.PointerAction.Move;
+                    Input.FingerDown = true;
+                    _hover = _pressed = Receiver(Renderer.Hit(report.Position));
+                    Send(_hover, static t => t.OnPointerEnter());
+                    Send(_pressed, static t => t.OnPointerDown());
+                    break;
+                case Input.PointerAction.Move:
+                    if (!Input.FingerDown) break;
+                    var now = Receiver(Renderer.Hit(report.Position));
+                    if (now == _hover) break;
+                    Send(_hover, static t => t.OnPointerExit());
+                    _hover = now;
+                    Send(_hover, static t => t.OnPointerEnter());
+                    break;
+                case Input.PointerAction.Release:
+                    if (!Input.FingerDown) break;
+                    // Catch up with where the finger lifted, then lift it.
+                    var under = Receiver(Renderer.Hit(report.Position));
+                    if (under != _hover)
+                    {
+                        Send(_hover, static t => t.OnPointerExit());
+                        _hover = under;
+                        Send(_hover, static t => t.OnPointerEnter());
+                    }
+                    Input.FingerDown = false;
+                    var pressed = _pressed;
+                    Send(pressed, static t => t.OnPointerUp());
+                    if (pressed != null && under == pressed) Send(pressed, static t => t.OnPointerClick());
+                    Send(_hover, static t => t.OnPointerExit());
+                    _hover = _pressed = null;
+                    break;
+            }
+        }
+    }
+
+    /// The nearest object, from the hit one upwards, that listens to the finger.
+    private static GameObject? Receiver(GameObject? hit)
+    {
+        for (var o = hit; o != null; o = o.Transform.Parent?.GameObject)
+            foreach (var c in o.Components)
+                if (c is IPointerTarget) return o;
+        return null;
+    }
+
+    private void Send(GameObject? target, Action<IPointerTarget> call)
+    {
+        if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
+        _targets.Clear();
+        target.GetComponents(_targets);
+        foreach (var t in _targets.ToArray())
+        {
+            if (t is Component { IsActiveAndEnabled: false }) continue;
+            try { call(t); }
+            catch (Exception e) { Log.Exception(e, $"pointer event on '{target.Name}'"); }
+        }
+    }
+
+    // ---- conveniences for scenes, tests and bots ----
+
+    public Vector2 ScreenPointOf(GameObject obj) => Renderer.ScreenPointOf(obj);
+}

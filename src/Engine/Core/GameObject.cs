@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace BulletMatch.Engine;
+
+/// A named thing in a scene: a transform, components, a tag, a layer (0-31) and an active flag.
+/// It is live (its components get their steps) while it is active, with all its ancestors,
+/// under a loaded scene.
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private Scene? _rootScene;
+    private int _layer;
+
+    public GameObject(string name = "Object")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
+    public bool ActiveSelf { get; private set; } = true;
+    public bool IsDestroyed { get; private set; }
+    internal bool DestroyQueued { get; set; }
+
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+    }
+
+    public Scene? Scene => Transform.Parent?.GameObject.Scene ?? _rootScene;
+    public GameEngine? Engine => Scene?.Engine;
+
+    public bool ActiveInHierarchy => ActiveSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    internal bool IsLive => Scene is { IsLoaded: true } && ActiveInHierarchy;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.GameObject = this;
+        _components.Add(component);
+        if (IsLive) Engine!.Lifecycle.Activate(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.Destroyed) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.Destroyed) into.Add(t);
+    }
+
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active || IsDestroyed) return;
+        bool wasLive = IsLive;
+        ActiveSelf = active;
+        ApplyLiveChange(wasLive);
+    }
+
+    /// Puts a child at a local position, for scene builders.
+    public GameObject AddChild(GameObject child, Vector3 localPosition = default)
+    {
+        child.Transform.SetParent(Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
+    internal void SetRootScene(Scene? scene) => _rootScene = scene;
+
+    internal void OnHierarchyChanged(bool wasLive)
+    {
+        if (Transform.Parent != null) _rootScene = null;
+        ApplyLiveChange(wasLive);
+    }
+
+    internal void ApplyLiveChange(bool wasLive)
+    {
+        bool live = IsLive;
+        if (live == wasLive) return;
+        if (live) Engine!.Lifecycle.ActivateTree(this);
+        else (Engine ?? GameEngine.Current)?.Lifecycle.DeactivateTree(this);
+    }
+
+    internal void RefreshEnabled(Component component)
+    {
+        if (!IsLive) return;
+        Engine!.Lifecycle.RefreshEnabled(component);
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var c in _components) c.Destroyed = true;
+    }
+
+    public static void Destroy(GameObject? target, float delaySeconds = 0f)
+    {
+        if (target == null || target.IsDestroyed) return;
+        var engine = target.Engine ?? GameEngine.Current;
+        if (engine == null) { target.MarkDestroyed(); return; }
+        engine.Lifecycle.QueueDestroy(target, delaySeconds);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,175 @@
+namespace BulletMatch.Engine;
+
+/// Keeps the live components in creation order and runs their steps; applies destroys at the
+/// end of the frame. Every step is guarded: a throwing component is logged, the frame goes on.
+public sealed class Lifecycle
+{
+    private readonly GameEngine _engine;
+    private readonly List<Component> _live = new();
+    private readonly List<Component> _toStart = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
+    private bool _liveNeedsCompaction;
+
+    internal Lifecycle(GameEngine engine) => _engine = engine;
+
+    public int LiveCount => _live.Count;
+
+    internal void Activate(Component c)
+    {
+        if (c.Destroyed) return;
+        if (!c.Created)
+        {
+            c.Created = true;
+            c.CreatedFrame = _engine.Clock.FrameCount;
+            _live.Add(c);
+            _toStart.Add(c);
+            Guard(c, static x => x.CallCreated(), "OnCreated");
+        }
+        if (c.Enabled && !c.EnabledLive && c.GameObject.IsLive && !c.Destroyed)
+        {
+            c.EnabledLive = true;
+            Guard(c, static x => x.CallEnabled(), "OnEnabled");
+        }
+    }
+
+    internal void ActivateTree(GameObject root)
+    {
+        if (!root.ActiveInHierarchy) return;
+        // Copy first: a created step may add components or children, which join on their own.
+        foreach (var c in root.Components.ToArray())
+            if (root.IsLive) Activate(c);
+        var children = root.Transform.Children.ToArray();
+        foreach (var child in children)
+            if (child.Parent == root.Transform) ActivateTree(child.GameObject);
+    }
+
+    internal void DeactivateTree(GameObject root)
+    {
+        foreach (var c in root.Components.ToArray())
+        {
+            if (!c.EnabledLive) continue;
+            c.EnabledLive = false;
+            Guard(c, static x => x.CallDisabled(), "OnDisabled");
+        }
+        _engine.Routines.StopAll(root);
+        foreach (var child in root.Transform.Children.ToArray())
+            DeactivateTree(child.GameObject);
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.Enabled) Activate(c);
+        else if (c.EnabledLive)
+        {
+            c.EnabledLive = false;
+            Guard(c, static x => x.CallDisabled(), "OnDisabled");
+        }
+    }
+
+    internal void QueueDestroy(GameObject target, float delaySeconds)
+    {
+        if (delaySeconds > 0)
+        {
+            _delayedDestroys.Add((target, _engine.Clock.Time + delaySeconds));
+            return;
+        }
+        if (target.DestroyQueued) return;
+        target.DestroyQueued = true;
+        _destroyQueue.Add(target);
+    }
+
+    internal void StartPending()
+    {
+        if (_toStart.Count == 0) return;
+        // Components created during this phase start next frame.
+        int count = _toStart.Count;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _toStart[i];
+            if (c.Destroyed) continue;
+            if (!c.IsActiveAndEnabled) { _toStart[kept++] = c; continue; }
+            c.Started = true;
+            Guard(c, static x => x.CallStarted(), "OnStarted");
+        }
+        int added = _toStart.Count - count;
+        for (int i = 0; i < added; i++) _toStart[kept + i] = _toStart[count + i];
+        _toStart.RemoveRange(kept + added, _toStart.Count - kept - added);
+    }
+
+    internal void UpdateAll()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (!c.Started || c.Destroyed || !c.EnabledLive) continue;
+            try { c.CallUpdate(); }
+            catch (Exception e) { _engine.Log.Exception(e, $"{c.GetType().Name}.OnUpdate on '{c.GameObject.Name}'"); }
+        }
+    }
+
+    internal void ApplyDestroys()
+    {
+        double now = _engine.Clock.Time;
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = _delayedDestroys[i];
+            if (target.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+            if (now + Clock.Epsilon < due) continue;
+            _delayedDestroys.RemoveAt(i);
+            QueueDestroy(target, 0);
+        }
+        // A destroyed step may destroy more; those go in this same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        if (_liveNeedsCompaction)
+        {
+            _live.RemoveAll(static c => c.Destroyed);
+            _liveNeedsCompaction = false;
+        }
+    }
+
+    /// Tears a tree down at once: used by the end of the frame and by scene unloading.
+    internal void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed) return;
+        if (target.IsLive || target.Components.Any(c => c.EnabledLive)) DeactivateTree(target);
+        DestroyTree(target);
+        target.Transform.SetParentSilently(null);
+        target.Scene?.RemoveRoot(target);
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        _engine.Routines.StopAll(obj);
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (!c.Created) continue;
+            Guard(c, static x => x.CallDestroyed(), "OnDestroyed");
+        }
+        obj.MarkDestroyed();
+        _liveNeedsCompaction = true;
+    }
+
+    internal void Guard(Component c, Action<Component> step, string stepName)
+    {
+        try { step(c); }
+        catch (Exception e) { _engine.Log.Exception(e, $"{c.GetType().Name}.{stepName} on '{c.GameObject.Name}'"); }
+    }
+
+    internal T? FindFirst<T>() where T : class
+    {
+        foreach (var c in _live)
+            if (c is T t && c.IsActiveAndEnabled) return t;
+        return null;
+    }
+
+    internal void FindAll<T>(List<T> into) where T : class
+    {
+        foreach (var c in _live)
+            if (c is T t && c.IsActiveAndEnabled) into.Add(t);
+    }
+}

@@ -1,0 +1,20 @@
+namespace BulletMatch.Engine;
+
+/// The window as the game sees it: size in pixels, the safe area and whether it may sleep.
+public sealed class ScreenInfo
+{
+    public const int NeverSleep = -1;
+
+    public int Width { get; private set; } = 1080;
+    public int Height { get; private set; } = 1920;
+    /// The part of the screen free of notches and rounded corners; the whole screen on the desktop.
+    public (float X, float Y, float Width, float Height) SafeArea { get; set; } = (0, 0, 1080, 1920);
+    public int SleepTimeout { get; set; } = 0;
+
+    public void Resize(int width, int height, bool safeAreaIsWholeScreen = true)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        if (safeAreaIsWholeScreen) SafeArea = (0, 0, Width, Height);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Buffers.Binary;
+
+namespace BulletMatch.Engine;
+
+/// Finds the game's files under one folder: sprites/NAME.png, sounds/NAME.wav, data/NAME.
+/// A missing file is logged once and stands in as an empty picture or a silent clip, so a
+/// broken install shows a gap instead of stopping the game.
+public sealed class AssetStore
+{
+    private readonly Dictionary<string, Sprite> _sprites = new();
+    private readonly Dictionary<string, SoundClip> _sounds = new();
+    private readonly Log _log;
+
+    public AssetStore(string root, Log log)
+    {
+        Root = root;
+        _log = log;
+    }
+
+    public string Root { get; }
+
+    /// Looks for an "assets" folder beside the program, then in its parents (for tests and
+    /// `dotnet run` from the source tree).
+    public static string FindRoot(string? start = null)
+    {
+        var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory);
+        for (var d = dir; d != null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "sprites")) || Directory.Exists(Path.Combine(candidate, "data")))
+                return candidate;
+        }
+        return Path.Combine(dir.FullName, "assets");
+    }
+
+    public Sprite Sprite(string name, int border = 0)
+    {
+        if (_sprites.TryGetValue(name, out var sprite)) return sprite;
+        var path = Path.Combine(Root, "sprites", name + ".png");
+        var (w, h) = ReadPngSize(path);
+        sprite = new Sprite(name, path, w, h) { Border = border };
+        _sprites[name] = sprite;
+        return sprite;
+    }
+
+    public SoundClip Sound(string name)
+    {
+        if (_sounds.TryGetValue(name, out var clip)) return clip;
+        var path = Path.Combine(Root, "sounds", name + ".wav");
+        clip = new SoundClip(name, path, ReadWavLength(path));
+        _sounds[name] = clip;
+        return clip;
+    }
+
+    public TextAsset Text(string fileName)
+    {
+        var path = Path.Combine(Root, "data", fileName);
+        try { return new TextAsset(Path.GetFileNameWithoutExtension(fileName), File.ReadAllText(path)); }
+        catch (IOException e) { _log.Error($"text asset {fileName} could not be read: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { _log.Error($"text asset {fileName} could not be read: {e.Message}"); }
+        return new TextAsset(Path.GetFileNameWithoutExtension(fileName), "");
+    }
+
+    private (int, int) ReadPngSize(string path)
+    {
+        try
+        {
+            Span<byte> head = stackalloc byte[24];
+            using var f = File.OpenRead(path);
+            if (f.Read(head) == 24 && head[1] == 'P' && head[2] == 'N' && head[3] == 'G')
+                return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
+            _log.Error($"sprite {path} is not a PNG");
+        }
+        catch (IOException) { _log.Error($"sprite missing: {Path.GetFileName(path)}"); }
+        catch (UnauthorizedAccessException) { _log.Error($"sprite unreadable: {Path.GetFileName(path)}"); }
+        return (0, 0);
+    }
+
+    private float ReadWavLength(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            // Walk the RIFF chunks for the format and the data size.
+            int pos = 12, byteRate = 0;
+            while (pos + 8 <= bytes.Length)
+            {
+                var id = System.Text.Encoding.ASCII.GetString(bytes, pos, 4);
+                int size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 4));
+                if (id == "fmt " && pos + 16 <= bytes.Length) byteRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 16));
+                if (id == "data" && byteRate > 0) return size / (float)byteRate;
+                pos += 8 + size + (size & 1);
+            }
+        }
+        catch (IOException) { _log.Error($"sound missing: {Path.GetFileName(path)}"); }
+        catch (UnauthorizedAccessException) { _log.Error($"sound unreadable: {Path.GetFileName(path)}"); }
+        return 0;
+    }
+}

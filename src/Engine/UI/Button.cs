@@ -1,0 +1,47 @@
+namespace BulletMatch.Engine;
+
+/// Clicks when the finger goes down and up on it. While pressed it shows `PressedSprite` on its
+/// image. A button that is not interactable ignores the finger.
+public sealed class Button : Component, IPointerTarget
+{
+    private readonly List<Action> _listeners = new();
+    private bool _pressed;
+
+    public bool Interactable { get; set; } = true;
+    public Sprite? PressedSprite { get; set; }
+    public Image? TargetImage { get; set; }
+    public bool IsPressed => _pressed;
+
+    public void AddListener(Action action) => _listeners.Add(action);
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// What a click does; scenes and tests call it as a click would.
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return;
+        foreach (var action in _listeners.ToArray())
+        {
+            try { action(); }
+            catch (Exception e) { Engine.Log.Exception(e, $"button '{Name}'"); }
+        }
+    }
+
+    protected override void OnCreated() => TargetImage ??= GetComponent<Image>();
+
+    protected override void OnDisabled() => SetPressed(false);
+
+    void IPointerTarget.OnPointerDown()
+    {
+        if (Interactable) SetPressed(true);
+    }
+
+    void IPointerTarget.OnPointerUp() => SetPressed(false);
+
+    void IPointerTarget.OnPointerClick() => Click();
+
+    private void SetPressed(bool pressed)
+    {
+        _pressed = pressed;
+        if (TargetImage != null) TargetImage.OverrideSprite = pressed ? PressedSprite : null;
+    }
+}

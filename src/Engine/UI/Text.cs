@@ -1,0 +1,127 @@
+using System.Text;
+
+namespace BulletMatch.Engine;
+
+public enum TextAlign { Left, Center, Right }
+
+/// A label. Rich text knows <color=#rrggbb>...</color> and <b>...</b>; any tag counts as one
+/// step when the text is revealed a step at a time.
+public sealed class Text : Graphic, IRevealable
+{
+    private string _content = "";
+    private int _visibleSteps = -1;
+    private List<TextRun>? _runs;
+
+    public Text() => RaycastTarget = false;
+
+    public float FontSize { get; set; } = 48;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public Color? Outline { get; set; }
+    public bool RichText { get; set; } = true;
+
+    public string Content
+    {
+        get => _content;
+        set
+        {
+            value ??= "";
+            if (value == _content) return;
+            _content = value;
+            _runs = null;
+        }
+    }
+
+    public int VisibleSteps
+    {
+        get => _visibleSteps;
+        set
+        {
+            if (value == _visibleSteps) return;
+            _visibleSteps = value;
+            _runs = null;
+        }
+    }
+
+    public int StepCount => CountSteps(_content, RichText);
+
+    /// The visible text split by colour, for drawing. Rebuilt only when the text changes.
+    public IReadOnlyList<TextRun> Runs => _runs ??= BuildRuns();
+
+    public string VisibleText
+    {
+        get
+        {
+            var sb = new StringBuilder();
+            foreach (var r in Runs) sb.Append(r.Text);
+            return sb.ToString();
+        }
+    }
+
+    internal static int CountSteps(string s, bool rich)
+    {
+        if (!rich) return s.Length;
+        int steps = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (s[i] == '<' && s.IndexOf('>', i) is var close and > 0) i = close;
+            steps++;
+        }
+        return steps;
+    }
+
+    private List<TextRun> BuildRuns()
+    {
+        var runs = new List<TextRun>();
+        var colors = new Stack<Color>();
+        var bold = 0;
+        var sb = new StringBuilder();
+        int limit = _visibleSteps < 0 ? int.MaxValue : _visibleSteps;
+        int steps = 0;
+        void Flush()
+        {
+            if (sb.Length == 0) return;
+            runs.Add(new TextRun(sb.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0));
+            sb.Clear();
+        }
+        for (int i = 0; i < _content.Length && steps < limit; i++)
+        {
+            char ch = _content[i];
+            if (RichText && ch == '<' && _content.IndexOf('>', i) is var close and > 0)
+            {
+                var tag = _content.Substring(i + 1, close - i - 1).Trim().ToLowerInvariant();
+                Flush();
+                if (tag.StartsWith("color=", StringComparison.Ordinal)) colors.Push(ParseColor(tag[6..]));
+                else if (tag == "/color" && colors.Count > 0) colors.Pop();
+                else if (tag == "b") bold++;
+                else if (tag == "/b" && bold > 0) bold--;
+                i = close;
+                steps++;
+                continue;
+            }
+            sb.Append(ch);
+            steps++;
+        }
+        Flush();
+        return runs;
+    }
+
+    private static Color ParseColor(string value)
+    {
+        value = value.Trim('"', '\'');
+        try { return value.StartsWith('#') ? Color.FromHex(value) : NamedColor(value); }
+        catch (FormatException) { return Color.White; }
+        catch (ArgumentException) { return Color.White; }
+    }
+
+    private static Color NamedColor(string name) => name switch
+    {
+        "red" => new Color(1, 0.2f, 0.2f),
+        "green" => new Color(0.3f, 0.9f, 0.3f),
+        "yellow" => new Color(1, 0.9f, 0.2f),
+        "blue" => new Color(0.3f, 0.5f, 1),
+        "black" => Color.Black,
+        _ => Color.White,
+    };
+}
+
+public readonly record struct TextRun(string Text, Color? Color, bool Bold);
