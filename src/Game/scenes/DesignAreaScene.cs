@@ -1,0 +1,26 @@
+using System.Numerics;
+using BulletMatch.Engine;
+using FrameWork;
+
+namespace BulletMatch.Game.Scenes;
+
+/// A backdrop of the whole design area, fitted to the window the way every scene is: it shows
+/// that the 1080 x 1920 layout is scaled and kept on screen at any window shape.
+public static class DesignAreaScene
+{
+    public static void Build(Scene scene)
+    {
+        var engine = scene.Engine;
+        scene.Add(SceneKit.MainCamera());
+        var canvas = SceneKit.Canvas("Canvas");
+        var area = new GameObject("DesignArea") { Layer = SceneKit.UiLayer };
+        var rect = area.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(AppConst.DesignWidth, AppConst.DesightHeight);
+        rect.AnchoredPosition = Vector2.Zero;
+        area.AddComponent<Image>().Sprite = engine.Assets.Sprite("ui/design_grid");
+        canvas.AddChild(area);
+        var label = SceneKit.Label("Title", "BulletMatch 1080 x 1920", 64, new Vector2(0, 700));
+        canvas.AddChild(label);
+        scene.Add(canvas);
+    }
+}

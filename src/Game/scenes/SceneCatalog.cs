@@ -1,0 +1,16 @@
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game.Scenes;
+
+/// Every scene of the game by name. The first one opens when the game starts.
+public static class SceneCatalog
+{
+    public const string DesignScene = "DesignScene";
+
+    public static string FirstScene => DesignScene;
+
+    public static void RegisterAll(GameEngine engine)
+    {
+        engine.RegisterScene(DesignScene, DesignAreaScene.Build);
+    }
+}
