@@ -1,0 +1,184 @@
+using Microsoft.Data.Sqlite;
+
+namespace BulletMatch.Engine.Tests.Storage;
+
+public class SqlitePreferencesTests
+{
+    private static (IPreferences Prefs, MemoryLogSink Lines) Open(string dataDir)
+    {
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        return (SqlitePreferences.Open(dataDir, log), lines);
+    }
+
+    private static void Close(IPreferences prefs) => (prefs as IDisposable)?.Dispose();
+
+    [Fact]
+    public void Open_FreshFolderReadsDefaultsAndKeepsValuesAcrossReopen()
+    {
+        using var dir = new TempDataDir();
+        var (prefs, _) = Open(dir.Path);
+        Assert.IsType<SqlitePreferences>(prefs);
+        Assert.Equal(0, prefs.GetInt("LevelCount"));
+        Assert.Equal(7, prefs.GetInt("LevelCount", 7));
+        Assert.False(prefs.HasKey("LevelCount"));
+
+        prefs.SetInt("LevelCount", 12);
+        prefs.SetInt("GoldCount", int.MaxValue);
+        prefs.SetInt("WeaponLevel", int.MinValue);
+        prefs.SetInt("LevelCount", 13);
+        Close(prefs);
+
+        var (again, _) = Open(dir.Path);
+        Assert.Equal(13, again.GetInt("LevelCount"));
+        Assert.Equal(int.MaxValue, again.GetInt("GoldCount"));
+        Assert.Equal(int.MinValue, again.GetInt("WeaponLevel"));
+        Assert.True(again.HasKey("GoldCount"));
+        Close(again);
+    }
+
+    [Fact]
+    public void SetInt_IsInTheFileBeforeItReturns()
+    {
+        using var dir = new TempDataDir();
+        var (prefs, _) = Open(dir.Path);
+        prefs.SetInt("GoldCount", 250);
+
+        // A second connection sees the write while the first is still open: it was committed.
+        using var other = new SqliteConnection(StoreFile.ConnectionString(dir.StorePath, SqliteOpenMode.ReadOnly));
+        other.Open();
+        using var read = other.CreateCommand();
+        read.CommandText = "SELECT value FROM preferences WHERE key = 'GoldCount'";
+        Assert.Equal(250L, read.ExecuteScalar());
+        Close(prefs);
+    }
+
+    public static TheoryData<string, Action<string>> BrokenFiles => new()
+    {
+        { "random bytes", path => File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 + 11)).ToArray()) },
+        { "text", path => File.WriteAllText(path, "LevelCount=12\nGoldCount=300\n") },
+        { "truncated database", TruncatedDatabase },
+        { "damaged pages", DamagedPages },
+        { "a folder in its place", path => { Directory.CreateDirectory(path); File.WriteAllText(Path.Combine(path, "x"), "x"); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void Open_BrokenFileIsMovedAsideAndTheGameStartsFromDefaults(string what, Action<string> breakFile)
+    {
+        using var dir = new TempDataDir();
+        breakFile(dir.StorePath);
+        SqlitePreferences.UtcNow = () => new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        try
+        {
+            var (prefs, lines) = Open(dir.Path);
+
+            Assert.True(prefs is SqlitePreferences, what);
+            Assert.Equal(0, prefs.GetInt("LevelCount"));
+            Assert.Contains(lines.Lines, l => l.StartsWith("ERROR store:") && l.Contains("damaged or unreadable"));
+            Assert.Contains(lines.Lines, l => l.Contains("moved aside as bulletmatch.db.broken-20310506-070809"));
+            var aside = dir.StorePath + ".broken-20310506-070809";
+            Assert.True(File.Exists(aside) || Directory.Exists(aside));
+
+            prefs.SetInt("LevelCount", 4);
+            Close(prefs);
+            var (again, _) = Open(dir.Path);
+            Assert.Equal(4, again.GetInt("LevelCount"));
+            Close(again);
+        }
+        finally { SqlitePreferences.UtcNow = () => DateTime.UtcNow; }
+    }
+
+    [Fact]
+    public void Open_EmptyFileIsAFreshStoreNotADamagedOne()
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllBytes(dir.StorePath, []);
+        var (prefs, lines) = Open(dir.Path);
+        Assert.IsType<SqlitePreferences>(prefs);
+        Assert.DoesNotContain(lines.Lines, l => l.Contains("moved aside"));
+        Close(prefs);
+    }
+
+    [Fact]
+    public void Open_FolderThatCannotBeMadeFallsBackToMemory()
+    {
+        using var dir = new TempDataDir();
+        // As root no permission bit stops a write, but nothing can make a folder under a file.
+        var blocker = Path.Combine(dir.Path, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var (prefs, lines) = Open(Path.Combine(blocker, "bulletmatch"));
+
+        Assert.IsType<MemoryPreferences>(prefs);
+        Assert.Contains(lines.Lines, l => l.StartsWith("ERROR store:") && l.Contains("kept in memory"));
+        prefs.SetInt("GoldCount", 5);
+        Assert.Equal(5, prefs.GetInt("GoldCount"));
+    }
+
+    [Fact]
+    public void Open_OutOfRangeValueReadsAsDefaultWithALogLine()
+    {
+        using var dir = new TempDataDir();
+        var (prefs, _) = Open(dir.Path);
+        prefs.SetInt("GoldCount", 1);
+        Close(prefs);
+        using (var c = new SqliteConnection(StoreFile.ConnectionString(dir.StorePath)))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "UPDATE preferences SET value = 5000000000 WHERE key = 'GoldCount'";
+            cmd.ExecuteNonQuery();
+        }
+
+        var (again, lines) = Open(dir.Path);
+        Assert.Equal(0, again.GetInt("GoldCount"));
+        Assert.Contains(lines.Lines, l => l.Contains("\"GoldCount\" is not a 32-bit integer"));
+        Close(again);
+    }
+
+    [Fact]
+    public void SetInt_AfterTheFileIsGoneKeepsTheValueAndLogsOnce()
+    {
+        using var dir = new TempDataDir();
+        var (prefs, lines) = Open(dir.Path);
+        ((SqlitePreferences)prefs).Dispose();
+
+        prefs.SetInt("GoldCount", 9);
+        prefs.SetInt("GoldCount", 10);
+
+        Assert.Equal(10, prefs.GetInt("GoldCount"));
+        Assert.Single(lines.Lines, l => l.Contains("could not be written"));
+    }
+
+    private static void TruncatedDatabase(string path)
+    {
+        WriteRealDatabase(path);
+        using var f = new FileStream(path, FileMode.Open);
+        f.SetLength(f.Length / 2 + 100);
+    }
+
+    private static void DamagedPages(string path)
+    {
+        WriteRealDatabase(path);
+        var bytes = File.ReadAllBytes(path);
+        // Keep the header, scribble over the pages behind it.
+        for (int i = 100; i < bytes.Length; i++) bytes[i] = (byte)(i * 13);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private static void WriteRealDatabase(string path)
+    {
+        using (var c = new SqliteConnection(StoreFile.ConnectionString(path)))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL);" +
+                              "CREATE TABLE filler (x TEXT);" +
+                              string.Concat(Enumerable.Range(0, 400).Select(i => $"INSERT INTO filler VALUES ('{new string('x', 200)}{i}');")) +
+                              string.Concat(Enumerable.Range(0, 200).Select(i => $"INSERT INTO preferences VALUES ('k{i}', {i});"));
+            cmd.ExecuteNonQuery();
+        }
+        foreach (var side in new[] { "-wal", "-shm" }) File.Delete(path + side);
+    }
+}
