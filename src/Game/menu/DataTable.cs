@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.Json;
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game;
+
+/// Reads one field of one row of a JSON data table (the weapon and level tables).
+///
+/// Rows are the elements of a top-level array, or the members of a top-level object in the order
+/// written. Integers and reals are told apart by how they are written: 12 is an integer, 12.0 and
+/// 1.2e1 are reals, and a field of one kind never accepts the other. Each read parses the text
+/// anew, so an edited table shows at the next read.
+///
+/// A read that fails returns false, leaves `value` at 0 and writes one log line naming the table,
+/// the row, the key and what was expected. No exception leaves here. A caller reading a row field
+/// by field stops at the first false and keeps what it read before:
+///   if (!DataTable.TryReadInt(WeaponJson, row, "harm", out var harm)) return;
+///   Harm = harm;
+///   if (!DataTable.TryReadDouble(WeaponJson, row, "speed", out var speed)) return;
+public static class DataTable
+{
+    private const int ShownValueLength = 40;
+    private static readonly Log FallbackLog = new();
+
+    public static bool TryReadInt(TextAsset? table, int row, string key, out int value) =>
+        TryRead(table, row, key, integer: true, out value, out _);
+
+    public static bool TryReadDouble(TextAsset? table, int row, string key, out double value) =>
+        TryRead(table, row, key, integer: false, out _, out value);
+
+    private static bool TryRead(TextAsset? table, int row, string key, bool integer, out int intValue, out double realValue)
+    {
+        intValue = 0;
+        realValue = 0;
+        var where = new Where(table?.Name ?? "(none)", row, key);
+        if (table == null) return where.Fail("there is no table asset");
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(table.Text);
+        }
+        catch (JsonException e)
+        {
+            return where.Fail($"the table is not JSON ({e.Message})");
+        }
+
+        using (document)
+        {
+            if (!TrySelectRow(document.RootElement, row, where, out var rowElement)) return false;
+            if (rowElement.ValueKind != JsonValueKind.Object)
+                return where.Fail($"the row is {Describe(rowElement)}, expected an object");
+            if (!rowElement.TryGetProperty(key, out var field))
+                return where.Fail(integer ? "the key is missing, expected an integer" : "the key is missing, expected a real");
+            return integer ? TryInteger(field, where, out intValue) : TryReal(field, where, out realValue);
+        }
+    }
+
+    private static bool TrySelectRow(JsonElement root, int row, Where where, out JsonElement rowElement)
+    {
+        rowElement = default;
+        switch (root.ValueKind)
+        {
+            case JsonValueKind.Array:
+                int length = root.GetArrayLength();
+                if (row < 0 || row >= length) return where.Fail($"no such row, the table has {length} rows");
+                rowElement = root[row];
+                return true;
+            case JsonValueKind.Object:
+                int index = 0;
+                foreach (var member in root.EnumerateObject())
+                {
+                    if (index++ != row) continue;
+                    rowElement = member.Value;
+                    return true;
+                }
+                return where.Fail($"no such row, the table has {index} rows");
+            default:
+                return where.Fail($"the table is {Describe(root)}, expected an array or an object of rows");
+        }
+    }
+
+    private static bool TryInteger(JsonElement field, Where where, out int value)
+    {
+        value = 0;
+        if (field.ValueKind != JsonValueKind.Number)
+            return where.Fail($"found {Describe(field)}, expected an integer");
+        var raw = field.GetRawText();
+        if (IsWrittenAsReal(raw))
+            return where.Fail($"found the real {Shown(raw)}, expected an integer (written without a decimal point or exponent)");
+        if (!int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+            return where.Fail($"found {Shown(raw)}, expected an integer from {int.MinValue} to {int.MaxValue}");
+        return true;
+    }
+
+    private static bool TryReal(JsonElement field, Where where, out double value)
+    {
+        value = 0;
+        if (field.ValueKind != JsonValueKind.Number)
+            return where.Fail($"found {Describe(field)}, expected a real");
+        var raw = field.GetRawText();
+        if (!IsWrittenAsReal(raw))
+            return where.Fail($"found the integer {Shown(raw)}, expected a real (written with a decimal point or an exponent)");
+        if (!field.TryGetDouble(out value) || !double.IsFinite(value))
+        {
+            value = 0;
+            return where.Fail($"found {Shown(raw)}, expected a real within the range of a double");
+        }
+        return true;
+    }
+
+    private static bool IsWrittenAsReal(string raw) => raw.AsSpan().IndexOfAny('.', 'e', 'E') >= 0;
+
+    private static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "the text " + Shown(e.GetRawText()),
+        JsonValueKind.Number => "the number " + Shown(e.GetRawText()),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+
+    private static string Shown(string raw) => raw.Length <= ShownValueLength ? raw : raw[..ShownValueLength] + "...";
+
+    private readonly record struct Where(string Table, int Row, string Key)
+    {
+        public bool Fail(string what)
+        {
+            var log = GameEngine.Current?.Log ?? FallbackLog;
+            log.Error($"table {Table}, row {Row}, key \"{Key}\": {what}");
+            return false;
+        }
+    }
+}
