@@ -1,0 +1,167 @@
+using System.Reflection;
+using BulletMatch.Engine;
+using BulletMatch.Services;
+using BulletMatch.Services.Ads;
+
+namespace BulletMatch.Game;
+
+/// The game's one gateway to the advertising service. Screens call it on the main thread; the
+/// service's reports come back through the four listener classes, which hand them to the main
+/// thread, so every event and stored action below runs inside a frame.
+public static class AdManager
+{
+    // Configuration: assigned from the settings file when the class is first used.
+    public static readonly string appID = Config("ads.appID");
+    public static readonly string appKey = Config("ads.appKey");
+    public static readonly string interstitialAdEnterGame = Placement(nameof(interstitialAdEnterGame));
+    public static readonly string rewardAdResurrectionID = Placement(nameof(rewardAdResurrectionID));
+    public static readonly string rewardAdDoubleRewardID = Placement(nameof(rewardAdDoubleRewardID));
+    public static readonly string rewardAdAirSupportID = Placement(nameof(rewardAdAirSupportID));
+    public static readonly string rewardAdWeaponStrengthenID = Placement(nameof(rewardAdWeaponStrengthenID));
+    public static readonly string rewardAdGoldInsufficientID = Placement(nameof(rewardAdGoldInsufficientID));
+    public static readonly string rewardAdResurrectionDownID = Placement(nameof(rewardAdResurrectionDownID));
+    public static readonly string rewardAdDoubleRewardDownID = Placement(nameof(rewardAdDoubleRewardDownID));
+    public static readonly string rewardAdAirSupportDownID = Placement(nameof(rewardAdAirSupportDownID));
+    public static readonly string rewardAdWeaponStrengthenDownID = Placement(nameof(rewardAdWeaponStrengthenDownID));
+    public static readonly string rewardAdGoldInsufficientDownID = Placement(nameof(rewardAdGoldInsufficientDownID));
+
+    private const int BannerWidth = 900, BannerHeight = 150;
+
+    /// The advertising client. The desktop sets the local ad network at start-up; until then
+    /// requests go to a client that never answers.
+    public static IAdClient Client { get; set; } = new SilentAdClient();
+
+    // Each made and registered by the first load of its kind, then kept.
+    public static BannerCallback? callbackBannerListener { get; private set; }
+    public static RewardedVideoCallback? callbackRewardedListener { get; private set; }
+    public static InterstitalCallback? callback { get; private set; }
+
+    /// A banner placement reported loaded.
+    public static event Action<string>? OnBannerLoadSuccess;
+    /// A rewarded video failed to play.
+    public static event Action<string>? OnRewardedVLoadFail;
+    /// `showEnterGameInterstitialAd` found the interstitial not ready.
+    public static event Action<string>? OnInterstitialNotReadyADEvent;
+
+    /// Runs when the interstitial closes; replaced by each `showEnterGameInterstitialAd`.
+    public static Action? interstitialAdCallback { get; internal set; }
+    /// Waits for the reward report; the report runs it once and empties it.
+    public static Action? rewardAdCallback { get; internal set; }
+
+    public static void InitSDK()
+    {
+        var screen = GameEngine.Current?.Screen ?? new ScreenInfo();
+        Write("Developer Version of the runtime: " + EngineVersion());
+        Write("Developer init sdk");
+        Write(" Developer Screen size : {" + screen.Width + ", " + screen.Height + "}");
+        Write("Developer DataConsent: " + Client.GetDataConsent());
+        Write("Developer isEUTrafic: " + Client.IsEuTraffic());
+        Client.SetDebugLog(true);
+        Client.Start(appID, appKey, new InitListener());
+    }
+
+    public static void loadBannerAd(string bannerID)
+    {
+        if (callbackBannerListener == null)
+        {
+            callbackBannerListener = new BannerCallback();
+            Client.Banner.SetListener(callbackBannerListener);
+        }
+        var extras = new Dictionary<string, object>
+        {
+            [AdExtras.BannerSize] = new BannerSize(BannerWidth, BannerHeight, InPixels: true),
+        };
+        Client.Banner.Load(bannerID, extras);
+    }
+
+    public static void showBannerAD(string bannerID) => Client.Banner.Show(bannerID, BannerPosition.Bottom);
+
+    public static void hideBannerAd(string bannerID) => Client.Banner.Hide(bannerID);
+
+    /// Cleans the banner away and loads it again, ready for the next show.
+    public static void removeBannerAd(string bannerID)
+    {
+        Client.Banner.Clean(bannerID);
+        loadBannerAd(bannerID);
+    }
+
+    public static void loadRewardVideo(string rewardVideoID)
+    {
+        if (callbackRewardedListener == null)
+        {
+            callbackRewardedListener = new RewardedVideoCallback();
+            Write("Developer init video....placementId:" + rewardVideoID);
+            Client.RewardedVideo.SetListener(callbackRewardedListener);
+        }
+        Write("Developer ==========loadRewardVideo======" + rewardVideoID);
+        var extras = new Dictionary<string, object> { [AdExtras.UserId] = "test_user_id" };
+        Client.RewardedVideo.Load(rewardVideoID, extras);
+    }
+
+    /// Stores the reward action (replacing one not yet rewarded) and asks for the video. The
+    /// action runs later, when the reward is reported; the caller goes on at once.
+    public static void showRewardVideo(string rewardId, Action rewardAction)
+    {
+        rewardAdCallback = rewardAction;
+        Write("Developer show video....");
+        Client.RewardedVideo.Show(rewardId);
+    }
+
+    public static void isReady()
+    {
+        Write("Developer isReady interstitial...." + Client.Interstitial.IsReady(interstitialAdEnterGame));
+        Write("Developer checkAdStatus interstitial...." + Client.Interstitial.CheckStatus(interstitialAdEnterGame));
+    }
+
+    /// Shows the interstitial and runs `callback` when it closes; when it is not ready, raises
+    /// `OnInterstitialNotReadyADEvent` instead and keeps `callback` stored, unrun.
+    public static void showEnterGameInterstitialAd(Action callback)
+    {
+        Write("showEnterGameInterstitialAd" + interstitialAdEnterGame);
+        interstitialAdCallback = callback;
+        if (Client.Interstitial.IsReady(interstitialAdEnterGame))
+            Client.Interstitial.Show(interstitialAdEnterGame);
+        else
+            OnInterstitialNotReadyADEvent?.Invoke(interstitialAdEnterGame);
+    }
+
+    public static void loadInterstitialAd()
+    {
+        if (callback == null)
+        {
+            callback = new InterstitalCallback();
+            Client.Interstitial.SetListener(callback);
+        }
+        var extras = new Dictionary<string, object> { [AdExtras.UseRewardedVideoAsInterstitial] = "1" };
+        Client.Interstitial.Load(interstitialAdEnterGame, extras);
+    }
+
+    internal static void RaiseBannerLoadSuccess(string placementId) => OnBannerLoadSuccess?.Invoke(placementId);
+
+    internal static void RaiseRewardedVLoadFail(string placementId) => OnRewardedVLoadFail?.Invoke(placementId);
+
+    internal static void Write(string line) => (GameEngine.Current?.Log ?? FallbackLog).Write(line);
+
+    /// Back to the state of a fresh process, for tests.
+    internal static void Reset(IAdClient? client = null)
+    {
+        Client = client ?? new SilentAdClient();
+        callbackBannerListener = null;
+        callbackRewardedListener = null;
+        callback = null;
+        OnBannerLoadSuccess = null;
+        OnRewardedVLoadFail = null;
+        OnInterstitialNotReadyADEvent = null;
+        interstitialAdCallback = null;
+        rewardAdCallback = null;
+    }
+
+    private static readonly Log FallbackLog = new();
+
+    private static string Config(string key) => Settings.Current.Get(key, "");
+
+    private static string Placement(string field) => Config("ads.placements." + field);
+
+    private static string EngineVersion() =>
+        typeof(GameEngine).Assembly.GetName().Version?.ToString() ?? "0.0.0.0";
+}

@@ -1,0 +1,67 @@
+using BulletMatch.Engine;
+
+namespace BulletMatch.Services.Ads;
+
+/// How the local ad network behaves. The settings file holds named presets under
+/// "ads.network.presets": normal (some latency, most loads filled, a few failures), instant
+/// (everything at once, short videos), fail (loads work, every show and video fails) and off (the
+/// service cannot be reached: start-up and every load fail).
+public sealed record AdNetworkSettings
+{
+    public static readonly string[] PresetNames = ["normal", "instant", "fail", "off"];
+
+    public string Preset { get; init; } = "normal";
+    public double StartupFailureRate { get; init; }
+    /// The service cannot be reached at all.
+    public bool Unreachable { get; init; }
+    public double LoadLatencySeconds { get; init; } = 1.5;
+    public double FillRate { get; init; } = 0.9;
+    public double ShowFailureRate { get; init; } = 0.05;
+    /// Chance that an interstitial's video breaks off while playing.
+    public double VideoFailureRate { get; init; } = 0.02;
+    public double VideoSeconds { get; init; } = 15;
+    public double InterstitialSeconds { get; init; } = 5;
+    /// 0: banners keep their first ad.
+    public double BannerRefreshSeconds { get; init; } = 30;
+    public int ConsentLevel { get; init; } = 2;
+    public bool EuTraffic { get; init; }
+    /// Fixes the network's dice; null draws a new seed.
+    public int? Seed { get; init; }
+
+    /// The preset `preset` names, else the file's "ads.network.preset", else "normal". An unknown
+    /// name is logged and "normal" used.
+    public static AdNetworkSettings From(Settings settings, string? preset, Log log)
+    {
+        var name = (preset ?? settings.Get("ads.network.preset") ?? "normal").Trim().ToLowerInvariant();
+        if (!PresetNames.Contains(name))
+        {
+            log.Error($"ads: unknown preset \"{name}\", using normal (known: {string.Join(", ", PresetNames)})");
+            name = "normal";
+        }
+        var at = "ads.network.presets." + name + ".";
+        if (!settings.Values.Keys.Any(k => k.StartsWith(at, StringComparison.Ordinal)))
+            log.Error($"ads: the settings file has no preset \"{name}\"; built-in values are used");
+        var d = new AdNetworkSettings();
+        return new AdNetworkSettings
+        {
+            Preset = name,
+            StartupFailureRate = settings.GetDouble(at + "startupFailureRate", d.StartupFailureRate),
+            Unreachable = settings.Get(at + "unreachable", "false") == "true",
+            LoadLatencySeconds = Math.Max(0, settings.GetDouble(at + "loadLatencySeconds", d.LoadLatencySeconds)),
+            FillRate = settings.GetDouble(at + "fillRate", d.FillRate),
+            ShowFailureRate = settings.GetDouble(at + "showFailureRate", d.ShowFailureRate),
+            VideoFailureRate = settings.GetDouble(at + "videoFailureRate", d.VideoFailureRate),
+            VideoSeconds = Math.Max(1, settings.GetDouble(at + "videoSeconds", d.VideoSeconds)),
+            InterstitialSeconds = Math.Max(1, settings.GetDouble(at + "interstitialSeconds", d.InterstitialSeconds)),
+            BannerRefreshSeconds = Math.Max(0, settings.GetDouble(at + "bannerRefreshSeconds", d.BannerRefreshSeconds)),
+            ConsentLevel = settings.GetInt("ads.network.consentLevel", d.ConsentLevel),
+            EuTraffic = settings.Get("ads.network.euTraffic", "false") == "true",
+            Seed = settings.Get("ads.network.seed") is { } seed && int.TryParse(seed, out var s) ? s : null,
+        };
+    }
+
+    public override string ToString() =>
+        $"preset {Preset}: latency {LoadLatencySeconds:0.##} s, fill {FillRate:P0}, start-up failures {StartupFailureRate:P0}, " +
+        $"show failures {ShowFailureRate:P0}, video failures {VideoFailureRate:P0}, videos {VideoSeconds:0.#} s, " +
+        $"interstitials {InterstitialSeconds:0.#} s{(Unreachable ? ", unreachable" : "")}";
+}

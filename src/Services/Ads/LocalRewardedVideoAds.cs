@@ -1,0 +1,67 @@
+namespace BulletMatch.Services.Ads;
+
+/// The rewarded side of the local network: a full-screen video that reports the reward only
+/// when watched to its end. Closing it early asks first and then grants nothing.
+internal sealed class LocalRewardedVideoAds(LocalAdNetwork network) : IRewardedVideoAds
+{
+    private readonly Dictionary<string, MadeUpProduct?> _loaded = new();
+    private volatile IRewardedVideoAdListener? _listener;
+
+    public void SetListener(IRewardedVideoAdListener listener) => _listener = listener;
+
+    public void Load(string placementId, IReadOnlyDictionary<string, object> extras)
+    {
+        var user = extras.TryGetValue(AdExtras.UserId, out var u) ? u as string : null;
+        network.Debug($"rewarded {placementId} for user {user ?? "(none)"}");
+        network.BeginLoad("rewarded video", placementId, product =>
+        {
+            lock (network.Gate) _loaded[placementId] = product;
+            _listener?.OnRewardedVideoLoaded(placementId);
+        }, error => _listener?.OnRewardedVideoLoadFailed(placementId, error.Code, error.Message));
+    }
+
+    public void Show(string placementId)
+    {
+        MadeUpProduct? product;
+        (string Code, string Message)? error;
+        lock (network.Gate)
+        {
+            product = _loaded.GetValueOrDefault(placementId ?? "");
+            error = !network.IsStarted ? AdErrors.NotStarted
+                : product == null ? AdErrors.NotReady
+                : network.VideoShowing ? AdErrors.AlreadyShowing
+                : network.Roll(network.Settings.ShowFailureRate) ? AdErrors.PlaybackError
+                : null;
+            if (product != null && error != AdErrors.AlreadyShowing) _loaded[placementId!] = null;
+            if (error == null) network.VideoShowing = true;
+        }
+        network.Debug($"show rewarded video {placementId}{(error == null ? "" : ": " + error.Value.Message)}");
+        if (error != null || product == null)
+        {
+            var e = error ?? AdErrors.NotReady;
+            network.Report(() => _listener?.OnRewardedVideoPlayFailed(placementId!, e.Code, e.Message));
+            return;
+        }
+        network.OnMain(() =>
+        {
+            var info = network.Info(placementId!, "rewarded_video", product);
+            network.Report(() => _listener?.OnRewardedVideoPlayStarted(placementId!, info));
+            network.Overlay.PlayVideo(new VideoRequest(VideoKind.Rewarded, product, network.Settings.VideoSeconds, null,
+                Clicked: () => network.Report(() => _listener?.OnRewardedVideoClicked(placementId!, info)),
+                Ended: () =>
+                {
+                    network.Report(() => _listener?.OnReward(placementId!, info));
+                    network.Report(() => _listener?.OnRewardedVideoPlayEnded(placementId!, info));
+                },
+                Failed: () => { },
+                Closed: watchedToEnd =>
+                {
+                    lock (network.Gate) network.VideoShowing = false;
+                    // Stopped early, the play still ends (so the game can load the next one),
+                    // but without a reward.
+                    if (!watchedToEnd) network.Report(() => _listener?.OnRewardedVideoPlayEnded(placementId!, info));
+                    network.Report(() => _listener?.OnRewardedVideoClosed(placementId!, watchedToEnd, info));
+                }));
+        });
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using BulletMatch.Engine;
+
+namespace BulletMatch.Services.Ads;
+
+/// The ad network's canvas on the engine's top layer: it outlives scene loads, is drawn above
+/// the game and gets the finger first. Banners sit at its bottom edge; a video covers it all.
+/// Everything here runs on the main thread.
+public sealed class AdOverlay : Component
+{
+    public const int SortingOrder = 30000;
+
+    private readonly Dictionary<string, BannerView> _banners = new();
+    private CanvasScaler _scaler = null!;
+    private GameObject _bannerLayer = null!, _videoLayer = null!;
+
+    public VideoPlayerView? Video { get; private set; }
+    public IReadOnlyDictionary<string, BannerView> Banners => _banners;
+
+    internal static AdOverlay Create(GameEngine engine)
+    {
+        var root = new GameObject("AdOverlay") { Layer = OverlayParts.Layer };
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1080, 1920);
+        var overlay = root.AddComponent<AdOverlay>();
+        overlay._scaler = scaler;
+        engine.TopLayer.Add(root);
+        overlay._bannerLayer = OverlayParts.Stretch("Banners", root);
+        overlay._videoLayer = OverlayParts.Stretch("Videos", root);
+        overlay.Fit();
+        return overlay;
+    }
+
+    protected override void OnUpdate() => Fit();
+
+    /// Like the game's canvases: windows at least as wide as 9:16 scale by height, narrower by width.
+    private void Fit()
+    {
+        var screen = Engine.Screen;
+        _scaler.MatchWidthOrHeight = screen.Width / (float)screen.Height >= 9f / 16f ? 1f : 0f;
+    }
+
+    internal void ShowBanner(string placementId, MadeUpProduct product, BannerSize size, Action clicked, Action closeTapped)
+    {
+        HideBanner(placementId);
+        _banners[placementId] = new BannerView(_bannerLayer, placementId, product, size, clicked, closeTapped);
+    }
+
+    internal void UpdateBanner(string placementId, MadeUpProduct product)
+    {
+        if (_banners.TryGetValue(placementId, out var view)) view.Show(product);
+    }
+
+    internal void HideBanner(string placementId)
+    {
+        if (!_banners.Remove(placementId, out var view)) return;
+        GameObject.Destroy(view.Root);
+        // Gone from the hierarchy at once, so a banner shown again this frame is the only one.
+        view.Root.SetActive(false);
+    }
+
+    internal void PlayVideo(VideoRequest request)
+    {
+        var view = VideoPlayerView.Build(_videoLayer, request, () => Video = null);
+        Video = view;
+    }
+}
