@@ -1,0 +1,42 @@
+using BulletMatch.Services.Ads;
+
+namespace BulletMatch.Game.Tests.Ads;
+
+/// A fresh ad manager on a hand-driven client, with an engine to run the reports' frame.
+public sealed class AdRig
+{
+    public AdRig()
+    {
+        Game.Engine.Screen.Resize(540, 960);
+        AdManager.Reset(Client);
+    }
+
+    public TestEngine Game { get; } = new();
+    public RecordingAdClient Client { get; } = new();
+
+    private int _from;
+
+    /// What the ad manager wrote, in order, since the listeners were registered.
+    public List<string> AdLines => Game.Lines.Lines.Skip(_from).Where(l => l.Contains("Developer") || l.StartsWith("showEnterGame")).ToList();
+
+    /// Sends a report from a service thread, then runs the frame that takes it in.
+    public void Deliver(Action report)
+    {
+        RecordingAdClient.OnServiceThread(report);
+        Game.Step();
+    }
+
+    /// Loads one placement of each kind so that every listener is registered.
+    public void RegisterAll()
+    {
+        AdManager.loadBannerAd(AdManager.rewardAdGoldInsufficientDownID);
+        AdManager.loadRewardVideo(AdManager.rewardAdGoldInsufficientID);
+        AdManager.loadInterstitialAd();
+        Client.ClearCalls();
+        _from = Game.Lines.Lines.Count;
+    }
+
+    public IBannerAdListener Banner => Client.BannerListeners.Single();
+    public IInterstitialAdListener Interstitial => Client.InterstitialListeners.Single();
+    public IRewardedVideoAdListener Rewarded => Client.RewardedListeners.Single();
+}
