@@ -1,0 +1,72 @@
+using System.Numerics;
+using BulletMatch.Engine;
+using BulletMatch.Services.Ads;
+
+namespace BulletMatch.Game.Tests;
+
+/// The ad manager on a local ad network in manual mode, in a 540 x 960 window with an empty
+/// scene: the test decides when the network answers (`Pump`) and steps the frames.
+public sealed class NetworkRig
+{
+    public static readonly AdNetworkSettings Quick = new()
+    {
+        LoadLatencySeconds = 0, FillRate = 1, ShowFailureRate = 0, VideoFailureRate = 0,
+        VideoSeconds = 3, InterstitialSeconds = 2, BannerRefreshSeconds = 0, Seed = 7,
+    };
+
+    public NetworkRig(AdNetworkSettings? settings = null)
+    {
+        Game.Engine.Screen.Resize(540, 960);
+        Game.Engine.RegisterScene("Empty", _ => { });
+        Game.Engine.LoadSceneNow("Empty");
+        Network = new LocalAdNetwork(settings ?? Quick, Game.Engine, manual: true);
+        AdManager.Reset(Network);
+    }
+
+    public TestEngine Game { get; } = new();
+    public LocalAdNetwork Network { get; }
+    public VideoPlayerView? Video => Network.Overlay.Video;
+
+    public List<string> AdLines => Game.Lines.Lines.Where(l => l.Contains("Developer")).ToList();
+
+    /// Lets the network answer and the frames run until nothing is left in between.
+    public void Pump()
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            Network.ReleaseReports();
+            Game.Step();
+            if (Network.PendingReports == 0 && Game.Engine.MainThread.Pending == 0) return;
+        }
+        throw new InvalidOperationException("the network keeps answering");
+    }
+
+    /// Starts the client and lets it answer: the interstitial is loaded as start-up succeeds.
+    public void Start()
+    {
+        AdManager.InitSDK();
+        Pump();
+    }
+
+    /// Presses and lifts the finger on an object, as a tap would.
+    public void Tap(GameObject target)
+    {
+        Game.Engine.Renderer.Build();
+        var at = Game.Engine.ScreenPointOf(target);
+        Tap(at);
+    }
+
+    public void Tap(Vector2 at)
+    {
+        Game.Engine.Input.Press(at);
+        Game.Engine.Input.Release(at);
+        Game.Step();
+    }
+
+    /// Where an object was drawn in the last frame, in window pixels.
+    public DrawItem DrawnRect(GameObject obj)
+    {
+        Game.Engine.Renderer.Build();
+        return Game.Engine.Renderer.Items.Single(i => i.Source == obj && i.Kind == DrawKind.Sprite);
+    }
+}
