@@ -1,0 +1,87 @@
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game;
+
+/// A bench for the ads: buttons for the banner, a rewarded video and the interstitial, and a
+/// label with the rewards earned and the last thing that happened. Opened with
+/// `--scene AdTestScene`, which skips the loading scene, so it starts the client itself once.
+public class AdTestScreen : Component
+{
+    private static bool _started;
+
+    public Text? status;
+    public int Rewards { get; private set; }
+    public string LastEvent { get; private set; } = "none yet";
+
+    private static string BannerID => AdManager.rewardAdGoldInsufficientDownID;
+    private static string VideoID => AdManager.rewardAdGoldInsufficientID;
+
+    protected override void OnStarted()
+    {
+        if (!_started)
+        {
+            _started = true;
+            AdManager.InitSDK();
+        }
+        AdManager.loadBannerAd(BannerID);
+        AdManager.loadRewardVideo(VideoID);
+    }
+
+    protected override void OnEnabled()
+    {
+        AdManager.OnBannerLoadSuccess += OnBannerLoaded;
+        AdManager.OnRewardedVLoadFail += OnRewardedFailed;
+        AdManager.OnInterstitialNotReadyADEvent += OnNotReady;
+    }
+
+    protected override void OnDisabled()
+    {
+        AdManager.OnBannerLoadSuccess -= OnBannerLoaded;
+        AdManager.OnRewardedVLoadFail -= OnRewardedFailed;
+        AdManager.OnInterstitialNotReadyADEvent -= OnNotReady;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (status != null) status.Content = $"Rewards: {Rewards}\nLast: {LastEvent}";
+    }
+
+    public void ShowBanner()
+    {
+        LastEvent = "banner asked for";
+        AdManager.showBannerAD(BannerID);
+    }
+
+    public void HideBanner()
+    {
+        LastEvent = "banner removed";
+        AdManager.removeBannerAd(BannerID);
+    }
+
+    public void PlayRewarded()
+    {
+        LastEvent = "rewarded video asked for";
+        AdManager.showRewardVideo(VideoID, RewardCallback);
+    }
+
+    public void ShowInterstitial()
+    {
+        LastEvent = "interstitial asked for";
+        AdManager.showEnterGameInterstitialAd(() => LastEvent = "interstitial closed");
+    }
+
+    private void RewardCallback()
+    {
+        Rewards++;
+        LastEvent = "reward earned";
+    }
+
+    private void OnBannerLoaded(string id) => LastEvent = "banner loaded";
+
+    private void OnRewardedFailed(string id) => LastEvent = "rewarded video failed to play";
+
+    private void OnNotReady(string id) => LastEvent = "interstitial not ready";
+
+    /// Tests start every engine afresh.
+    internal static void ForgetStart() => _started = false;
+}
