@@ -76,12 +76,12 @@ public sealed class VideoPlayerView : Component
         _logo = logo.GetComponent<Image>()!;
         _logo.RaycastTarget = false;
         OverlayParts.Label("Letter", logo, product.Name[..1], 200, Ink, Vector2.Zero, new Vector2(280, 280));
-        _title = OverlayParts.Label("Title", screen, product.Name, 84, Color.White, new Vector2(0, -300), new Vector2(940, 120));
+        _title = OverlayParts.Label("Title", screen, product.Name, 84, Color.White, new Vector2(0, -190), new Vector2(940, 120));
         _title.Outline = Ink;
-        var tagline = OverlayParts.Label("Tagline", screen, product.Tagline, 44, Color.White, new Vector2(0, -390), new Vector2(940, 70));
+        var tagline = OverlayParts.Label("Tagline", screen, product.Tagline, 44, Color.White, new Vector2(0, -285), new Vector2(940, 70));
         tagline.Outline = Ink;
         InstallButton = OverlayParts.Button("Install", screen, "INSTALL NOW", 52, product.Accent, Ink,
-            new Vector2(0, 440), new Vector2(560, 120), _request.Clicked);
+            new Vector2(0, -435), new Vector2(560, 120), _request.Clicked);
         _broken = OverlayParts.Label("Unavailable", screen, "Video unavailable", 72, Color.White, Vector2.Zero, new Vector2(940, 120));
         _broken.Outline = Ink;
         _broken.GameObject.SetActive(false);
@@ -135,7 +135,7 @@ public sealed class VideoPlayerView : Component
         _broken.GameObject.SetActive(broken);
         _logo.GameObject.SetActive(!broken);
         // The logo wanders over the screen on a slow figure of eight.
-        _logo.Rect.AnchoredPosition = new Vector2(260 * MathF.Sin(_clock * 0.9f), 140 + 120 * MathF.Sin(_clock * 1.8f));
+        _logo.Rect.AnchoredPosition = new Vector2(260 * MathF.Sin(_clock * 0.9f), 200 + 140 * MathF.Sin(_clock * 1.8f));
         _title.FontSize = 84 + 8 * MathF.Sin(_clock * 5f);
         _progress.FillAmount = (float)Math.Clamp(_elapsed / _request.Seconds, 0, 1);
         int left = (int)Math.Ceiling(SecondsLeft - Clock.Epsilon);
