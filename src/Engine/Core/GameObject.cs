@@ -121,7 +121,8 @@ public sealed class GameObject
     public static void Destroy(GameObject? target, float delaySeconds = 0f)
     {
         if (target == null || target.IsDestroyed) return;
-        var engine = target.Engine ?? GameEngine.Current;
+        // An object outside any scene has no frame to wait for.
+        var engine = target.Engine;
         if (engine == null) { target.MarkDestroyed(); return; }
         engine.Lifecycle.QueueDestroy(target, delaySeconds);
     }
