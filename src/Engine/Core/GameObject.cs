@@ -127,5 +127,14 @@ public sealed class GameObject
         engine.Lifecycle.QueueDestroy(target, delaySeconds);
     }
 
+    /// Tears the object down at once instead of at the end of the frame.
+    public static void DestroyNow(GameObject? target)
+    {
+        if (target == null || target.IsDestroyed) return;
+        var engine = target.Engine;
+        if (engine == null) { target.MarkDestroyed(); return; }
+        engine.Lifecycle.DestroyNow(target);
+    }
+
     public override string ToString() => Name;
 }
