@@ -17,6 +17,7 @@ public sealed class GameWindow
     private readonly WindowOptions _options;
     private readonly Log _log;
     private readonly FrameStepper _stepper = new();
+    private readonly KeyPresses _keys = new();
     private RaylibAudioOutput? _audio;
     private WindowSettings? _settings;
     private bool _fingerDown, _seenFocus, _paused;
@@ -77,6 +78,7 @@ public sealed class GameWindow
         {
             frames++;
             bool last = frames == _options.Frames;
+            _keys.Read();
             bool saveF12 = HandleWindowKeys();
             Step(clock.Elapsed.TotalSeconds);
 
@@ -124,7 +126,7 @@ public sealed class GameWindow
         if (!_paused)
         {
             ReportFinger();
-            KeyMap.Report(_engine.Input);
+            _keys.ReportTo(_engine.Input);
             float dt = _stepper.Next(now);
             try { _engine.Tick(dt); }
             catch (Exception e) { FrameFault(e, "frame step"); }
@@ -160,14 +162,14 @@ public sealed class GameWindow
     {
         // Borderless rather than exclusive fullscreen: the desktop keeps its resolution and the
         // portrait game is fitted inside it.
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-        if (RL.IsKeyPressed(KeyboardKey.M))
+        if (_keys.Has(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        if (_keys.Has(KeyboardKey.M))
         {
             _settings!.SetMuted(!_settings.Muted);
             _audio!.Muted = _settings.Muted;
             _log.Write(_settings.Muted ? "sound muted" : "sound on");
         }
-        return RL.IsKeyPressed(KeyboardKey.F12);
+        return _keys.Has(KeyboardKey.F12);
     }
 
     private void Draw(DrawListPainter painter)
