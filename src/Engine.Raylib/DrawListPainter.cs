@@ -20,6 +20,7 @@ internal sealed class DrawListPainter : IDisposable
 
     public void Draw(IReadOnlyList<DrawItem> items)
     {
+        _text.Prepare(items);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < items.Count; i++)
         {

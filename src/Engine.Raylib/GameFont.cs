@@ -29,6 +29,8 @@ internal sealed class GameFont : IDisposable
     {
         _path = path;
         _log = log;
+        _builtIn = !File.Exists(path);
+        if (_builtIn) log.Error($"font missing: {path}; using the built-in font");
         for (int c = 32; c < 127; c++) _requested.Add(c);
     }
 
@@ -42,21 +44,18 @@ internal sealed class GameFont : IDisposable
     /// Extra room after each glyph: the built-in bitmap font has no side bearings.
     public float Spacing(float fontSize) => _builtIn ? fontSize / 10f : 0f;
 
-    /// Asks for a character; false when it is not baked yet (it will be after `BakePending`).
-    public bool Request(int codepoint)
+    /// Asks for a character; it is drawable after the next `Bake`.
+    public void Request(int codepoint)
     {
-        EnsureLoaded();
-        if (_builtIn || _requested.Contains(codepoint)) return true;
-        _requested.Add(codepoint);
-        _pending.Add(codepoint);
-        return false;
+        if (!_builtIn && _requested.Add(codepoint)) _pending.Add(codepoint);
     }
 
-    public bool HasPending => _pending.Count > 0;
+    /// True when `Bake` has work to do: the first load, or characters asked for since.
+    public bool NeedsBaking => !_loaded || _pending.Count > 0;
 
-    public void BakePending()
+    public void Bake()
     {
-        if (_pending.Count == 0) return;
+        if (!NeedsBaking) return;
         _pending.Clear();
         Unload();
         Load();
@@ -65,7 +64,6 @@ internal sealed class GameFont : IDisposable
     /// The glyph for a character, or the font's first glyph (usually "?" or a blank) when missing.
     public int GlyphIndex(int codepoint)
     {
-        EnsureLoaded();
         if (_glyphOf.TryGetValue(codepoint, out var i)) return i;
         return _glyphOf.TryGetValue('?', out i) ? i : 0;
     }
@@ -81,24 +79,14 @@ internal sealed class GameFont : IDisposable
 
     public Vector2 Offset(int glyph) => new(_glyphs[glyph].OffsetX, _glyphs[glyph].OffsetY);
 
-    private void EnsureLoaded()
-    {
-        if (_loaded) return;
-        Load();
-    }
-
     private unsafe void Load()
     {
         _loaded = true;
         Generation++;
-        _builtIn = !File.Exists(_path);
-        if (_builtIn)
-        {
-            if (Generation == 1) _log.Error($"font missing: {_path}; using the built-in font");
-            _font = RL.GetFontDefault();
-        }
+        if (_builtIn) _font = RL.GetFontDefault();
         else
         {
+            var started = System.Diagnostics.Stopwatch.StartNew();
             var codepoints = _requested.ToArray();
             _font = RL.LoadFontEx(_path, BakeSize, codepoints, codepoints.Length);
             if (!RL.IsFontValid(_font) || _font.Texture.Id == RL.GetFontDefault().Texture.Id)
@@ -107,7 +95,7 @@ internal sealed class GameFont : IDisposable
                 _builtIn = true;
                 _font = RL.GetFontDefault();
             }
-            else _log.Write($"font loaded: {Path.GetFileName(_path)} with {codepoints.Length} characters");
+            else _log.Write($"font baked: {Path.GetFileName(_path)}, {codepoints.Length} characters in {started.ElapsedMilliseconds} ms");
         }
         _recs = new Rectangle[_font.GlyphCount];
         _glyphs = new GlyphInfo[_font.GlyphCount];

@@ -148,7 +148,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private void StartStream(Voice voice, float volume)
     {
-        if (!Exists(voice.Clip.Path)) return;
+        if (!Exists(voice.Clip)) return;
         var music = RL.LoadMusicStream(voice.Clip.Path);
         if (!RL.IsMusicValid(music))
         {
@@ -165,7 +165,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (_clips.TryGetValue(clip.Path, out var loaded)) return loaded;
         loaded = null;
-        if (Exists(clip.Path))
+        if (Exists(clip))
         {
             var sound = RL.LoadSound(clip.Path);
             if (RL.IsSoundValid(sound)) loaded = new Loaded(sound);
@@ -175,11 +175,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return loaded;
     }
 
-    /// The asset store has logged a clip missing from the install; this catches any other path, once.
-    private bool Exists(string path)
+    /// A missing file is logged once. A clip without a length came from the asset store, which
+    /// could not read the file and has said so already.
+    private bool Exists(SoundClip clip)
     {
-        if (File.Exists(path)) return true;
-        if (_missing.Add(path)) _log.Error($"sound missing: {path}");
+        if (File.Exists(clip.Path)) return true;
+        if (_missing.Add(clip.Path) && clip.Length > 0) _log.Error($"sound missing: {clip.Path}");
         return false;
     }
 

@@ -34,6 +34,20 @@ internal sealed class TextPainter : IDisposable
 
     public TextPainter(GameFont font) => _font = font;
 
+    /// Before a frame's texts are drawn: asks the font for the characters of every text whose
+    /// layout is out of date, and bakes them all at once.
+    public void Prepare(IReadOnlyList<DrawItem> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Kind != DrawKind.Text || item.Text is not { } text) continue;
+            if (IsCurrent(_layouts.GetOrCreateValue(text), text, item.Width, text.FontSize * item.Scale)) continue;
+            foreach (var cp in TextLayout.Codepoints(text.Runs)) _font.Request(cp);
+        }
+        if (_font.NeedsBaking) _font.Bake();
+    }
+
     public void Draw(in DrawItem item)
     {
         var text = item.Text;
@@ -93,18 +107,8 @@ internal sealed class TextPainter : IDisposable
     private Layout LayoutOf(Text text, float width, float size)
     {
         var layout = _layouts.GetOrCreateValue(text);
+        if (IsCurrent(layout, text, width, size)) return layout;
         var runs = text.Runs;
-        if (ReferenceEquals(layout.Runs, runs) && layout.Width == width && layout.FontSize == size
-            && layout.Align == text.Align && layout.Generation == _font.Generation)
-            return layout;
-
-        foreach (var cp in TextLayout.Codepoints(runs)) _font.Request(cp);
-        if (_font.HasPending)
-        {
-            // Glyphs queued this frame still point at the old atlas.
-            Rlgl.DrawRenderBatchActive();
-            _font.BakePending();
-        }
 
         float lineHeight = size * LineSpacing;
         layout.Height = TextLayout.Lay(runs, cp => _font.Advance(_font.GlyphIndex(cp), size), width, lineHeight, text.Align, layout.Glyphs);
@@ -123,6 +127,10 @@ internal sealed class TextPainter : IDisposable
         layout.Generation = _font.Generation;
         return layout;
     }
+
+    private bool IsCurrent(Layout layout, Text text, float width, float size) =>
+        ReferenceEquals(layout.Runs, text.Runs) && layout.Width == width && layout.FontSize == size
+        && layout.Align == text.Align && layout.Generation == _font.Generation;
 
     public void Dispose() => _font.Dispose();
 }
