@@ -23,6 +23,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         return new FileLogSink(writer, owns: true);
     }
 
+    /// As `OpenFresh`, but a log that cannot be written is reported on `errors` and the game
+    /// runs without it.
+    public static FileLogSink? TryOpenFresh(string path, TextWriter errors)
+    {
+        try { return OpenFresh(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"the log file {path} could not be written: {e.Message}");
+            return null;
+        }
+    }
+
     public void Write(string line) =>
         _writer.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line);
 

@@ -28,18 +28,18 @@ GameOptions.DataDir = dataDir;
 GameOptions.AutoPlay = options.AutoPlay;
 GameOptions.AdsPreset = options.Ads;
 
-var assetRoot = AssetStore.FindRoot();
-var engine = new GameEngine(assetRoot);
-using var logFile = FileLogSink.OpenFresh(Path.Combine(dataDir, "bulletmatch.log"));
-engine.Log.AddSink(logFile);
-if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error));
-engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
-
 if (options.Stats)
 {
     Console.WriteLine("no statistics yet");
     return 0;
 }
+
+var assetRoot = AssetStore.FindRoot();
+var engine = new GameEngine(assetRoot);
+using var logFile = FileLogSink.TryOpenFresh(Path.Combine(dataDir, "bulletmatch.log"), Console.Error);
+if (logFile != null) engine.Log.AddSink(logFile);
+if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error));
+engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
 
 Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
 engine.Preferences = DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);

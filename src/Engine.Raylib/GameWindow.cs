@@ -18,8 +18,9 @@ public sealed class GameWindow
     private readonly Log _log;
     private readonly FrameStepper _stepper = new();
     private readonly KeyPresses _keys = new();
-    private RaylibAudioOutput? _audio;
-    private WindowSettings? _settings;
+    // Made when the window opens.
+    private RaylibAudioOutput _audio = null!;
+    private WindowSettings _settings = null!;
     private bool _fingerDown, _seenFocus, _paused;
     private System.Numerics.Vector2 _lastPointer;
     private int _frameErrors;
@@ -83,7 +84,8 @@ public sealed class GameWindow
             Step(clock.Elapsed.TotalSeconds);
 
             RL.BeginDrawing();
-            Draw(painter);
+            // Nothing shows while minimised; the window still turns over to hear its events.
+            if (!RL.IsWindowMinimized()) Draw(painter);
             if (saveF12 && _options.DataDir != null)
                 Screenshot.Save(Screenshot.NextPath(Path.Combine(_options.DataDir, "screenshots")), _log);
             if (last && _options.ScreenshotPath != null) shot = Screenshot.Save(_options.ScreenshotPath, _log);
@@ -117,10 +119,10 @@ public sealed class GameWindow
             _log.Write(pause ? "paused: the window is minimised or lost focus" : "resumed");
             if (pause)
             {
-                _audio!.Pause();
+                _audio.Pause();
                 _stepper.Interrupt();
             }
-            else _audio!.Resume();
+            else _audio.Resume();
         }
         _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
         if (!_paused)
@@ -131,7 +133,7 @@ public sealed class GameWindow
             try { _engine.Tick(dt); }
             catch (Exception e) { FrameFault(e, "frame step"); }
         }
-        _audio!.Update();
+        _audio.Update();
     }
 
     /// The left button is the finger; moves count only while it is held.
@@ -165,8 +167,8 @@ public sealed class GameWindow
         if (_keys.Has(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         if (_keys.Has(KeyboardKey.M))
         {
-            _settings!.SetMuted(!_settings.Muted);
-            _audio!.Muted = _settings.Muted;
+            _settings.SetMuted(!_settings.Muted);
+            _audio.Muted = _settings.Muted;
             _log.Write(_settings.Muted ? "sound muted" : "sound on");
         }
         return _keys.Has(KeyboardKey.F12);

@@ -1,3 +1,5 @@
+using BulletMatch.Game.Scenes;
+
 namespace BulletMatch.Desktop.Tests;
 
 /// The real executable, run as a player would start it (under Xvfb without a display).
@@ -20,7 +22,7 @@ public sealed class GameWindowTests
         Assert.True(counts.Count >= 16, $"only {counts.Count} colours in the screenshot");
         Assert.True(picture.Pixels.Length - counts[0] >= picture.Pixels.Length / 500, "almost every pixel has the background colour");
         var log = File.ReadAllText(data.File("bulletmatch.log"));
-        Assert.Contains("scene loaded: DesignScene", log);
+        Assert.Contains($"scene loaded: {SceneCatalog.FirstScene}", log);
         Assert.Contains("frames: 90", log);
     }
 
@@ -42,6 +44,6 @@ public sealed class GameWindowTests
         var run = GameProcess.Run(window: false, "--scene", "NoSuchScene", "--data-dir", data.Path);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("DesignScene", run.Errors);
+        Assert.Contains(SceneCatalog.FirstScene, run.Errors);
     }
 }
