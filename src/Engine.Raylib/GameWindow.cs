@@ -37,6 +37,7 @@ public sealed class GameWindow
     public int Run(string firstScene)
     {
         RaylibTrace.Route(_log, _options.Verbose);
+        Screenshot.RefuseRaylibFiles();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!RL.IsWindowReady())
