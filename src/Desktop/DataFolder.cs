@@ -8,7 +8,7 @@ public static class DataFolder
     {
         if (!string.IsNullOrEmpty(chosen)) return Path.GetFullPath(chosen);
         var xdg = environment("XDG_DATA_HOME");
-        // The base directory spec asks for an absolute path; a relative one is ignored.
+        // The XDG base directory rules allow only absolute paths; a relative one is ignored.
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "bulletmatch");
         var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "bulletmatch");
