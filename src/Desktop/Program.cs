@@ -1,1 +1,58 @@
-Console.WriteLine("BulletMatch");
+using BulletMatch.Desktop;
+using BulletMatch.Engine;
+using BulletMatch.Engine.Raylib;
+using BulletMatch.Game;
+using BulletMatch.Game.Scenes;
+using BulletMatch.Services;
+
+var options = CommandLine.Parse(args);
+if (options.Error != null)
+{
+    Console.Error.WriteLine($"{options.Error} (see --help)");
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.Write(CommandLine.Help);
+    return 0;
+}
+
+var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+try { Directory.CreateDirectory(dataDir); }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"the data folder {dataDir} could not be made: {e.Message}");
+    return 1;
+}
+GameOptions.DataDir = dataDir;
+GameOptions.AutoPlay = options.AutoPlay;
+GameOptions.AdsPreset = options.Ads;
+
+if (options.Stats)
+{
+    Console.WriteLine("no statistics yet");
+    return 0;
+}
+
+var assetRoot = AssetStore.FindRoot();
+var engine = new GameEngine(assetRoot);
+using var logFile = FileLogSink.TryOpenFresh(Path.Combine(dataDir, "bulletmatch.log"), Console.Error);
+if (logFile != null) engine.Log.AddSink(logFile);
+if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error));
+engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
+
+Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
+engine.Preferences = DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
+SceneCatalog.RegisterAll(engine);
+var scene = options.Scene ?? SceneCatalog.FirstScene;
+if (!engine.HasScene(scene))
+{
+    Console.Error.WriteLine($"no scene named \"{scene}\"; the scenes are: {string.Join(", ", engine.SceneNames)}");
+    return 2;
+}
+
+var window = new GameWindow(engine, new WindowOptions
+{
+    Title = "BulletMatch", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
+});
+return window.Run(scene);

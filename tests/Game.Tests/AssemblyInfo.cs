@@ -1,3 +1,3 @@
-// Game code keeps static state (the ad manager, the framework helpers, the current engine), so
-// the game's tests run one at a time.
+// Game code reaches shared statics (the running engine, the ad manager, framework caches),
+// so game tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -121,9 +121,19 @@ public sealed class GameObject
     public static void Destroy(GameObject? target, float delaySeconds = 0f)
     {
         if (target == null || target.IsDestroyed) return;
-        var engine = target.Engine ?? GameEngine.Current;
+        // An object outside any scene has no frame to wait for.
+        var engine = target.Engine;
         if (engine == null) { target.MarkDestroyed(); return; }
         engine.Lifecycle.QueueDestroy(target, delaySeconds);
+    }
+
+    /// Tears the object down at once instead of at the end of the frame.
+    public static void DestroyNow(GameObject? target)
+    {
+        if (target == null || target.IsDestroyed) return;
+        var engine = target.Engine;
+        if (engine == null) { target.MarkDestroyed(); return; }
+        engine.Lifecycle.DestroyNow(target);
     }
 
     public override string ToString() => Name;

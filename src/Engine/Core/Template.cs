@@ -13,8 +13,9 @@ public sealed class Template(string name, Func<GameObject> build)
     public GameObject Instantiate(Transform? parent, Vector3 position)
     {
         var obj = Build();
+        // Place it before it joins the scene, so its created steps already see where it is.
+        obj.Transform.LocalPosition = parent == null ? position : ToLocal(parent, position);
         Place(obj, parent);
-        obj.Transform.Position = position;
         return obj;
     }
 
@@ -24,6 +25,13 @@ public sealed class Template(string name, Func<GameObject> build)
         var obj = Build();
         Place(obj, parent);
         return obj;
+    }
+
+    private static Vector3 ToLocal(Transform parent, Vector3 world)
+    {
+        var scale = parent.LossyScale;
+        var d = world - parent.Position;
+        return new Vector3(scale.X == 0 ? 0 : d.X / scale.X, scale.Y == 0 ? 0 : d.Y / scale.Y, scale.Z == 0 ? 0 : d.Z / scale.Z);
     }
 
     private static void Place(GameObject obj, Transform? parent)

@@ -71,8 +71,8 @@ public sealed class AssetStore
                 return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
             _log.Error($"sprite {path} is not a PNG");
         }
-        catch (IOException) { _log.Error($"sprite missing: {Path.GetFileName(path)}"); }
-        catch (UnauthorizedAccessException) { _log.Error($"sprite unreadable: {Path.GetFileName(path)}"); }
+        catch (IOException) { _log.Error($"sprite missing: {Path.GetRelativePath(Root, path)}"); }
+        catch (UnauthorizedAccessException) { _log.Error($"sprite unreadable: {Path.GetRelativePath(Root, path)}"); }
         return (0, 0);
     }
 
@@ -92,7 +92,7 @@ public sealed class AssetStore
                 pos += 8 + size + (size & 1);
             }
         }
-        catch (IOException) { _log.Error($"sound missing: {Path.GetFileName(path)}"); }
+        catch (IOException) { _log.Error($"sound missing: {Path.GetRelativePath(Root, path)}"); }
         catch (UnauthorizedAccessException) { _log.Error($"sound unreadable: {Path.GetFileName(path)}"); }
         return 0;
     }

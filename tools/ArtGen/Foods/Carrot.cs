@@ -13,27 +13,28 @@ public sealed class Carrot : Food
 
     public override void Draw(SKCanvas c)
     {
-        var place = SKMatrix.Concat(SKMatrix.CreateTranslation(74, 74), SKMatrix.CreateRotationDegrees(38));
+        var place = SKMatrix.Concat(SKMatrix.CreateTranslation(60, 85),
+            SKMatrix.Concat(SKMatrix.CreateRotationDegrees(40), SKMatrix.CreateScale(0.98f, 0.98f)));
 
         foreach (var degrees in new[] { -34f, 30f, -2f })
         {
             using var leafB = new SKPathBuilder();
             leafB.MoveTo(0, 0);
-            leafB.CubicTo(-12, -10, -11, -28, 0, -36);
-            leafB.CubicTo(11, -28, 12, -10, 0, 0);
+            leafB.CubicTo(-15, -10, -15, -34, 0, -43);
+            leafB.CubicTo(15, -34, 15, -10, 0, 0);
             leafB.Close();
             using var leaf = leafB.Detach();
             leaf.Transform(SKMatrix.Concat(place,
-                SKMatrix.Concat(SKMatrix.CreateTranslation(0, -40), SKMatrix.CreateRotationDegrees(degrees))));
+                SKMatrix.Concat(SKMatrix.CreateTranslation(0, -42), SKMatrix.CreateRotationDegrees(degrees))));
             Shade.Body(c, leaf, Greens, Shade.Ink * 0.85f, 0.6f);
         }
 
         using var bodyB = new SKPathBuilder();
-        bodyB.MoveTo(-25, -36);
-        bodyB.CubicTo(-25, -54, 25, -54, 25, -36);
-        bodyB.CubicTo(25, -8, 10, 30, 3, 54);
-        bodyB.CubicTo(1, 60, -1, 60, -3, 54);
-        bodyB.CubicTo(-10, 30, -25, -8, -25, -36);
+        bodyB.MoveTo(-30, -34);
+        bodyB.CubicTo(-30, -54, 30, -54, 30, -34);
+        bodyB.CubicTo(30, -6, 12, 28, 4, 50);
+        bodyB.CubicTo(2, 56, -2, 56, -4, 50);
+        bodyB.CubicTo(-12, 28, -30, -6, -30, -34);
         bodyB.Close();
         using var body = bodyB.Detach();
         body.Transform(place);
@@ -45,7 +46,7 @@ public sealed class Carrot : Food
         c.SetMatrix(place);
         using var groove = Shade.Stroke(Root.Outline.WithAlpha(190), 3.2f);
         using var lip = Shade.Stroke(Root.Light.WithAlpha(170), 2f);
-        foreach (var (y, x0, x1) in new[] { (-24f, -26f, -10f), (-8f, 8f, 26f), (10f, -22f, -6f), (26f, 2f, 16f), (40f, -10f, -1f) })
+        foreach (var (y, x0, x1) in new[] { (-26f, -30f, -12f), (-10f, 10f, 30f), (8f, -26f, -8f), (24f, 2f, 18f), (38f, -12f, -2f) })
         {
             using var ridgeB = new SKPathBuilder();
             ridgeB.MoveTo(x0, y);

@@ -13,15 +13,14 @@ public sealed class Cheese : Food
     public override SKColor Accent => SKColor.Parse("#FFD23A");
 
     // Corners of the wedge: tip A, front-right B, back-right C, and the same three one slab lower.
-    private static readonly SKPoint A = new(13, 56), B = new(104, 76), C = new(131, 38);
-    private const float Thick = 44;
+    private static readonly SKPoint A = new(12, 50), B = new(102, 72), C = new(132, 32);
+    private const float Thick = 50;
 
     private static SKPoint Down(SKPoint p) => new(p.X, p.Y + Thick);
 
     public override void Draw(SKCanvas c)
     {
-        using var corner = SKPathEffect.CreateCorner(7);
-        using var silhouette = Rounded(corner, A, C, Down(C), Down(B), Down(A));
+        using var silhouette = Shapes.RoundedPolygon(7, A, C, Down(C), Down(B), Down(A));
         Shade.Outline(c, silhouette, Ink);
 
         c.Save();
@@ -30,13 +29,13 @@ public sealed class Cheese : Food
         Face(c, [A, B, Down(B), Down(A)], "#FFDA45", "#F2A91A", new SKPoint(20, 70), new SKPoint(100, 124));
         Face(c, [B, C, Down(C), Down(B)], "#F5B526", "#D98A0C", new SKPoint(108, 60), new SKPoint(130, 118));
 
-        HoleAt(c, 38, 90, 9, 7);
-        HoleAt(c, 70, 104, 7, 6);
-        HoleAt(c, 84, 86, 5, 4.5f);
-        HoleAt(c, 56, 116, 6, 4);
-        HoleAt(c, 118, 74, 4.5f, 6);
-        HoleAt(c, 116, 100, 4, 5);
-        HoleAt(c, 92, 58, 7, 3.5f);
+        HoleAt(c, 36, 80, 9, 7.5f);
+        HoleAt(c, 68, 98, 7.5f, 6.5f);
+        HoleAt(c, 86, 80, 5, 4.5f);
+        HoleAt(c, 50, 110, 6, 4.5f);
+        HoleAt(c, 119, 68, 4.5f, 6.5f);
+        HoleAt(c, 114, 95, 4, 5.5f);
+        HoleAt(c, 90, 55, 7, 3.5f);
 
         using var crease = Shade.Stroke(Ink.WithAlpha(200), 3.5f);
         using var edgesB = new SKPathBuilder();
@@ -54,25 +53,10 @@ public sealed class Cheese : Food
         using var lit = litB.Detach();
         c.DrawPath(lit, topEdge);
 
-        using (var shade = new SKPath())
-        {
-            shade.AddPath(silhouette);
-            Shade.CoreShadow(c, shade, SKColor.Parse("#B86A00").WithAlpha(110), 9, 6);
-        }
+        Shade.CoreShadow(c, silhouette, SKColor.Parse("#B86A00").WithAlpha(110), 9, 6);
         Shade.Spot(c, 70, 54, 22, 6, 12, 150);
         Shade.Spot(c, 60, 52, 5, 2.5f, 12, 230);
         c.Restore();
-    }
-
-    private static SKPath Rounded(SKPathEffect corner, params SKPoint[] points)
-    {
-        using var rawB = new SKPathBuilder();
-        rawB.AddPoly(points, true);
-        using var raw = rawB.Detach();
-        using var paint = new SKPaint { PathEffect = corner, Style = SKPaintStyle.Fill };
-        var result = new SKPath();
-        paint.GetFillPath(raw, result);
-        return result;
     }
 
     private static void Face(SKCanvas c, SKPoint[] corners, string from, string to, SKPoint start, SKPoint end)

@@ -13,7 +13,8 @@ public sealed class Eggplant : Food
 
     public override void Draw(SKCanvas c)
     {
-        var place = SKMatrix.Concat(SKMatrix.CreateTranslation(74, 78), SKMatrix.CreateRotationDegrees(-28));
+        var place = SKMatrix.Concat(SKMatrix.CreateTranslation(68, 74),
+            SKMatrix.Concat(SKMatrix.CreateRotationDegrees(-30), SKMatrix.CreateScale(1.04f, 1f)));
 
         using var stemB = new SKPathBuilder();
         stemB.AddRoundRect(new SKRect(-6, -66, 6, -40), 5, 5);

@@ -33,16 +33,21 @@ public static class FoodSheet
 
     private static void Pressed(SKCanvas c, SKImage body, SKColor accent)
     {
-        var glowTint = Shade.Mix(accent, SKColors.White, 0.45f);
+        var glowTint = Shade.Mix(accent, SKColors.White, 0.35f);
         using (var ring = new SKPaint
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(Centre, 71,
-                [glowTint.WithAlpha(0), glowTint.WithAlpha(70), SKColors.White.WithAlpha(235), glowTint.WithAlpha(120), glowTint.WithAlpha(0)],
-                [0f, 0.72f, 0.86f, 0.93f, 1f], SKShaderTileMode.Clamp),
+                [glowTint.WithAlpha(0), glowTint.WithAlpha(90), glowTint.WithAlpha(230), glowTint.WithAlpha(0)],
+                [0f, 0.6f, 0.88f, 1f], SKShaderTileMode.Clamp),
         })
         {
             c.DrawCircle(Centre, 71, ring);
+        }
+        using (var band = Shade.Stroke(SKColors.White.WithAlpha(240), 4.5f))
+        {
+            band.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 3);
+            c.DrawCircle(Centre, 63, band);
         }
 
         // A halo that follows the piece's own outline, so the ring and the food read as one.
@@ -54,9 +59,10 @@ public static class FoodSheet
         {
             c.DrawImage(body, 0, 0, Sampling, halo);
             c.DrawImage(body, 0, 0, Sampling, halo);
+            c.DrawImage(body, 0, 0, Sampling, halo);
         }
 
-        using var bright = new SKPaint { ColorFilter = Brighten(1.12f, 0.07f) };
+        using var bright = new SKPaint { ColorFilter = Brighten(1.12f, 0.08f) };
         c.DrawImage(body, 0, 0, Sampling, bright);
     }
 
@@ -74,7 +80,7 @@ public static class FoodSheet
         }
 
         c.Save();
-        c.Scale(1.1f, 1.1f, Centre.X, Centre.Y);
+        c.Scale(1.05f, 1.05f, Centre.X, Centre.Y);
         using (var faded = new SKPaint { ColorFilter = Brighten(1.25f, 0.18f), Color = SKColors.White.WithAlpha(140) })
         {
             c.DrawImage(body, 0, 0, Sampling, faded);
@@ -86,8 +92,8 @@ public static class FoodSheet
             for (var i = 0; i < 12; i++)
             {
                 var a = i * MathF.PI / 6 + 0.13f;
-                var r0 = i % 2 == 0 ? 44f : 52f;
-                var r1 = i % 2 == 0 ? 66f : 62f;
+                var r0 = i % 2 == 0 ? 48f : 54f;
+                var r1 = i % 2 == 0 ? 66f : 63f;
                 c.DrawLine(Centre.X + r0 * MathF.Cos(a), Centre.Y + r0 * MathF.Sin(a),
                     Centre.X + r1 * MathF.Cos(a), Centre.Y + r1 * MathF.Sin(a), burst);
             }

@@ -41,11 +41,8 @@ public static class CloseArt
         using var under = new SKPath(cross);
         under.Offset(0.5f, 3f);
         c.Save();
-        using var crossArea = new SKPath();
-        using (var fat = Shade.Stroke(SKColors.White, 11))
-        {
-            fat.GetFillPath(cross, crossArea);
-        }
+        using var fat = Shade.Stroke(SKColors.White, 11);
+        using var crossArea = Shapes.FillOf(fat, cross);
         c.ClipPath(crossArea, SKClipOperation.Intersect, true);
         c.DrawPath(under, shade);
         c.Restore();

@@ -19,7 +19,8 @@ public static class MenuBackdropArt
     {
         var rng = new Rng(0x3E2E);
         Sky(c, rng);
-        Skyline(c, rng, 0.55f, SKColor.Parse("#6A3A7A"), 260, 480, false);
+        Skyline(c, rng, 0.6f, SKColor.Parse("#8A4A8A"), 520, 900, false);
+        Skyline(c, rng, 0.8f, SKColor.Parse("#5A2A6A"), 380, 620, false);
         Skyline(c, rng, 1f, SKColor.Parse("#2C1440"), 150, 360, true);
         Street(c);
         Walkers(c);
@@ -95,13 +96,12 @@ public static class MenuBackdropArt
 
     private static void Cloud(SKCanvas c, float x, float y, float s)
     {
-        using var cloudB = new SKPathBuilder();
-        cloudB.AddOval(new SKRect(x - 150 * s, y - 30 * s, x + 150 * s, y + 40 * s));
-        cloudB.AddCircle(x - 60 * s, y - 30 * s, 55 * s);
-        cloudB.AddCircle(x + 30 * s, y - 50 * s, 70 * s);
-        cloudB.AddCircle(x + 100 * s, y - 10 * s, 45 * s);
-        using var cloud = cloudB.Detach();
-        using var union = cloud.Simplify() ?? new SKPath(cloud);
+        using var cloud = new SKPathBuilder();
+        cloud.AddOval(new SKRect(x - 150 * s, y - 30 * s, x + 150 * s, y + 40 * s));
+        cloud.AddCircle(x - 60 * s, y - 30 * s, 55 * s);
+        cloud.AddCircle(x + 30 * s, y - 50 * s, 70 * s);
+        cloud.AddCircle(x + 100 * s, y - 10 * s, 45 * s);
+        using var union = Shapes.Union(cloud);
         using var body = new SKPaint
         {
             IsAntialias = true,
@@ -174,7 +174,7 @@ public static class MenuBackdropArt
 
         // Centre dashes shrink towards the horizon; each dash is placed by its depth.
         using var dash = Shade.Fill(new SKColor(255, 210, 110, 200));
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 16; i++)
         {
             var z0 = 1f / (1 + i * 0.6f);
             var z1 = 1f / (1 + (i + 0.45f) * 0.6f);
@@ -205,32 +205,62 @@ public static class MenuBackdropArt
 
     private static void Walkers(SKCanvas c)
     {
-        foreach (var (x, y, s, lean) in new[] { (430f, 1330f, 0.55f, 8f), (660f, 1360f, 0.7f, -6f), (540f, 1300f, 0.42f, 4f) })
+        // Farthest first, so the nearer ones overlap them.
+        foreach (var (x, y, s, flip) in new[] { (600f, 1330f, 0.38f, true), (470f, 1370f, 0.5f, false), (700f, 1450f, 0.72f, true), (330f, 1520f, 0.85f, false) })
         {
-            Walker(c, x, y, s, lean);
+            Walker(c, x, y, s, flip);
         }
     }
 
-    // A zombie in silhouette: hunched, arms out, one leg dragging.
-    private static void Walker(SKCanvas c, float x, float y, float s, float lean)
+    // A zombie in silhouette: hunched, head lolling, both arms reaching out, one leg dragging.
+    private static void Walker(SKCanvas c, float x, float y, float s, bool flip)
     {
+        var ink = SKColor.Parse("#1A0C24");
+        using (var shadow = Shade.Blurred(new SKColor(10, 0, 20, 120), 8 * s))
+        {
+            c.DrawOval(new SKRect(x - 70 * s, y - 12 * s, x + 70 * s, y + 14 * s), shadow);
+        }
         c.Save();
         c.Translate(x, y);
-        c.Scale(s);
-        c.RotateDegrees(lean);
-        using var ink = Shade.Fill(SKColor.Parse("#1A0C24"));
-        using var limb = Shade.Stroke(SKColor.Parse("#1A0C24"), 22);
-        c.DrawCircle(6, -150, 30, ink);
-        c.DrawRoundRect(new SKRect(-32, -120, 36, -20), 24, 24, ink);
-        c.DrawLine(-20, -100, -60, -80, limb);
-        c.DrawLine(-60, -80, -82, -92, limb);
-        c.DrawLine(26, -100, 66, -90, limb);
-        c.DrawLine(66, -90, 86, -98, limb);
-        c.DrawLine(-14, -30, -24, 40, limb);
-        c.DrawLine(18, -30, 30, 36, limb);
-        using var eye = Shade.Fill(SKColor.Parse("#B8FF6A"));
-        c.DrawCircle(-4, -154, 5, eye);
-        c.DrawCircle(16, -154, 5, eye);
+        c.Scale(flip ? -s : s, s);
+        using var fill = Shade.Fill(ink);
+        using var limb = Shade.Stroke(ink, 24);
+        using var thin = Shade.Stroke(ink, 18);
+        // Legs: one planted, one dragging behind.
+        c.DrawLine(-8, -120, -22, -4, limb);
+        c.DrawLine(16, -120, 40, -60, limb);
+        c.DrawLine(40, -60, 46, -2, limb);
+        c.DrawOval(new SKRect(-40, -14, -8, 4), fill);
+        c.DrawOval(new SKRect(34, -12, 64, 4), fill);
+        // Torso leaning forward, ragged hem.
+        using (var torsoB = new SKPathBuilder())
+        {
+            torsoB.MoveTo(-30, -250);
+            torsoB.CubicTo(-10, -272, 40, -262, 46, -230);
+            torsoB.LineTo(40, -120);
+            torsoB.LineTo(28, -108);
+            torsoB.LineTo(18, -122);
+            torsoB.LineTo(4, -104);
+            torsoB.LineTo(-8, -120);
+            torsoB.LineTo(-22, -106);
+            torsoB.LineTo(-32, -124);
+            torsoB.Close();
+            using var torso = torsoB.Detach();
+            c.DrawPath(torso, fill);
+        }
+        // Arms out in front, hands drooping.
+        c.DrawLine(-18, -238, -92, -214, limb);
+        c.DrawLine(-92, -214, -108, -196, thin);
+        c.DrawLine(30, -236, -66, -240, limb);
+        c.DrawLine(-66, -240, -84, -224, thin);
+        // Head tilted to one side.
+        c.DrawOval(new SKRect(-34, -330, 22, -262), fill);
+        using var eye = Shade.Fill(SKColor.Parse("#C8FF6A"));
+        using var glow = Shade.Blurred(SKColor.Parse("#B8FF6A").WithAlpha(160), 6);
+        c.DrawCircle(-20, -302, 10, glow);
+        c.DrawCircle(-2, -300, 10, glow);
+        c.DrawCircle(-20, -302, 5, eye);
+        c.DrawCircle(-2, -300, 4.5f, eye);
         c.Restore();
     }
 

@@ -38,9 +38,9 @@ public static class StreetArt
 
     private static SKPath Rect(float l, float t, float r, float b)
     {
-        var p = new SKPath();
+        using var p = new SKPathBuilder();
         p.AddRect(new SKRect(l, t, r, b));
-        return p;
+        return p.Detach();
     }
 
     private static void Verges(SKCanvas c)
@@ -183,6 +183,10 @@ public static class StreetArt
         Bench(c, 905, 380);
         Bin(c, 178, 1900);
         Bin(c, 910, 1560);
+        Lamp(c, 196, 300, 1);
+        Lamp(c, 196, 1400, 1);
+        Lamp(c, 884, 1010, -1);
+        Lamp(c, 884, 1950, -1);
 
         foreach (var (x, y, r) in new[] { (40f, 180f, 62f), (1040f, 640f, 70f), (50f, 1240f, 74f), (1030f, 1720f, 62f), (30f, 2100f, 54f) })
         {
@@ -204,11 +208,12 @@ public static class StreetArt
         using var patchB = new SKPathBuilder();
         patchB.AddRect(new SKRect(x, y, x + w, y + h));
         using var patch = patchB.Detach();
-        using (var fill = Shade.Fill(new SKColor(40, 43, 50, 140)))
+        using (var fill = Shade.Fill(new SKColor(40, 43, 50, 80)))
         {
             c.DrawPath(patch, fill);
         }
-        using var seam = Shade.Stroke(new SKColor(25, 26, 30, 160), 3);
+        Grain.Paint(c, patch, new SKColor(20, 22, 26), 0.4f, 0.06f, 0.06f, 2, x);
+        using var seam = Shade.Stroke(new SKColor(25, 26, 30, 120), 2.5f);
         c.DrawPath(patch, seam);
     }
 
@@ -242,9 +247,8 @@ public static class StreetArt
 
     private static void Manhole(SKCanvas c, float x, float y)
     {
-        using (var rim = new SKPath())
+        using (var rim = Shapes.Circle(x, y, 40))
         {
-            rim.AddCircle(x, y, 40);
             Shade.Body(c, rim, Palette.Hex("#8C8F96", "#5E6168", "#3A3C42", "#1E1F23"), 3, 0.3f);
         }
         using var grooves = Shade.Stroke(new SKColor(30, 31, 35, 200), 3);
@@ -261,21 +265,21 @@ public static class StreetArt
     {
         using var pathB = new SKPathBuilder();
         pathB.MoveTo(x, y);
-        using var path = pathB.Detach();
         var a = rng.Range(0, 2 * MathF.PI);
         for (var i = 0; i < 6; i++)
         {
             a += rng.Range(-0.8f, 0.8f);
             x += 14 * MathF.Cos(a);
             y += 14 * MathF.Sin(a);
-            path.LineTo(x, y);
+            pathB.LineTo(x, y);
             if (i == 2)
             {
                 var b = a + rng.Range(0.7f, 1.3f);
-                path.LineTo(x + 16 * MathF.Cos(b), y + 16 * MathF.Sin(b));
-                path.MoveTo(x, y);
+                pathB.LineTo(x + 16 * MathF.Cos(b), y + 16 * MathF.Sin(b));
+                pathB.MoveTo(x, y);
             }
         }
+        using var path = pathB.Detach();
         using var dark = Shade.Stroke(new SKColor(20, 21, 25, 200), 2.5f);
         c.DrawPath(path, dark);
         path.Offset(1.5f, 1.5f);
@@ -293,15 +297,15 @@ public static class StreetArt
 
     private static void Tree(SKCanvas c, float x, float y, float r, Rng rng)
     {
-        var leaves = Palette.Hex("#9AD860", "#4E9A34", "#2A5E1E", "#17351A");
-        using var crown = new SKPath();
+        var leaves = Palette.Hex("#7CC24E", "#3A7E2C", "#1E4E1A", "#0E2A10");
+        using var crown = new SKPathBuilder();
         for (var i = 0; i < 7; i++)
         {
             var a = i * 2 * MathF.PI / 7 + rng.Range(-0.2f, 0.2f);
             crown.AddCircle(x + r * 0.55f * MathF.Cos(a), y + r * 0.55f * MathF.Sin(a), r * rng.Range(0.5f, 0.6f));
         }
         crown.AddCircle(x, y, r * 0.6f);
-        using var union = crown.Simplify() ?? new SKPath(crown);
+        using var union = Shapes.Union(crown);
         CastShadow(c, union, 22, 26, 120);
         Shade.Body(c, union, leaves, 4, 0.4f);
         c.Save();
@@ -310,10 +314,8 @@ public static class StreetArt
         {
             var a = rng.Range(0, 2 * MathF.PI);
             var d = rng.Range(0, r * 0.8f);
-            using var clump = new SKPath();
             var cx = x + d * MathF.Cos(a);
             var cy = y + d * MathF.Sin(a);
-            clump.AddCircle(cx, cy, r * 0.22f);
             using var dark = Shade.Stroke(leaves.Dark.WithAlpha(150), 3);
             c.DrawArc(new SKRect(cx - r * 0.22f, cy - r * 0.22f, cx + r * 0.22f, cy + r * 0.22f), 0, 150, false, dark);
             using var light = Shade.Blurred(leaves.Light.WithAlpha(140), 3);
@@ -325,12 +327,12 @@ public static class StreetArt
     private static void Bush(SKCanvas c, float x, float y, Rng rng)
     {
         var leaves = Palette.Hex("#B2E27A", "#5AA83C", "#2E6A22", "#18381A");
-        using var bush = new SKPath();
+        using var bush = new SKPathBuilder();
         for (var i = 0; i < 5; i++)
         {
             bush.AddCircle(x + rng.Range(-26, 26), y + rng.Range(-20, 20), rng.Range(18, 26));
         }
-        using var union = bush.Simplify() ?? new SKPath(bush);
+        using var union = Shapes.Union(bush);
         CastShadow(c, union, 10, 12, 110);
         Shade.Body(c, union, leaves, 3.5f, 0.5f);
     }
@@ -373,9 +375,10 @@ public static class StreetArt
 
     private static void Tyre(SKCanvas c, float x, float y)
     {
-        using var ring = new SKPath { FillType = SKPathFillType.EvenOdd };
-        ring.AddOval(new SKRect(x - 34, y - 30, x + 34, y + 30));
-        ring.AddOval(new SKRect(x - 15, y - 13, x + 15, y + 13));
+        using var ringB = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
+        ringB.AddOval(new SKRect(x - 34, y - 30, x + 34, y + 30));
+        ringB.AddOval(new SKRect(x - 15, y - 13, x + 15, y + 13));
+        using var ring = ringB.Detach();
         CastShadow(c, ring, 8, 10, 120);
         Shade.Body(c, ring, Palette.Hex("#6A6E76", "#2E3036", "#15161A", "#050506"), 3, 0.4f);
         using var tread = Shade.Stroke(new SKColor(90, 94, 102, 160), 2);
@@ -413,6 +416,34 @@ public static class StreetArt
         {
             c.DrawLine(x + i * 8, y - 64, x + i * 8, y + 64, gap);
         }
+    }
+
+    // A street lamp seen from above: its foot on the sidewalk, the arm reaching over the road.
+    private static void Lamp(SKCanvas c, float x, float y, float towardsRoad)
+    {
+        var metal = Palette.Hex("#A8B0BC", "#5E6672", "#343A44", "#14171C");
+        var tip = x + towardsRoad * 78;
+        using (var shadow = Shade.Stroke(new SKColor(0, 0, 0, 70), 12))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+            c.DrawLine(x + 26, y + 34, tip + 26, y + 34, shadow);
+        }
+        using (var arm = Shade.Stroke(metal.Outline, 12))
+        {
+            c.DrawLine(x, y, tip, y, arm);
+        }
+        using (var armFill = Shade.Stroke(metal.Base, 6))
+        {
+            c.DrawLine(x, y, tip, y, armFill);
+        }
+        using var foot = Shapes.Circle(x, y, 14);
+        Shade.Body(c, foot, metal, 3, 0.8f);
+        using var headB = new SKPathBuilder();
+        headB.AddRoundRect(new SKRect(tip - 22, y - 13, tip + 22, y + 13), 12, 12);
+        using var head = headB.Detach();
+        Shade.Body(c, head, metal, 3, 0.6f);
+        using var glass = Shade.Fill(SKColor.Parse("#FFF0B0"));
+        c.DrawRoundRect(new SKRect(tip - 14, y - 6, tip + 14, y + 6), 6, 6, glass);
     }
 
     private static void Bin(SKCanvas c, float x, float y)

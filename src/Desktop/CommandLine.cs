@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace BulletMatch.Desktop;
+
+/// The command line, parsed. `Error` is set (and nothing else trusted) when it could not be read.
+public sealed record CommandLine
+{
+    public static readonly string[] AdsPresets = ["normal", "instant", "fail", "off"];
+
+    public const string Help = """
+        Usage: BulletMatch [options]
+
+          --help             show this list and exit
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG when the game quits
+          --data-dir DIR     keep progress, the log and screenshots in DIR
+                             (default: $XDG_DATA_HOME/bulletmatch or ~/.local/share/bulletmatch)
+          --scene NAME       open the scene NAME instead of the first one
+          --verbose          write the log to standard error as well
+          --autoplay         let a bot play the board
+          --ads PRESET       ad network behaviour: normal, instant, fail or off
+          --stats            print the recorded usage statistics and exit
+
+        Keys: F11 fullscreen, F12 screenshot (into the data folder), M mute.
+        """;
+
+    public bool ShowHelp { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public bool Verbose { get; init; }
+    public bool AutoPlay { get; init; }
+    public string? Ads { get; init; }
+    public bool Stats { get; init; }
+    public string? Error { get; init; }
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string? Value()
+            {
+                if (inline != null) return inline;
+                return i + 1 < args.Count ? args[++i] : null;
+            }
+            CommandLine Missing() => new() { Error = $"{arg} needs a value" };
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    result = result with { ShowHelp = true };
+                    break;
+                case "--frames":
+                    var n = Value();
+                    if (n == null) return Missing();
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return new() { Error = $"--frames needs a positive whole number, not \"{n}\"" };
+                    result = result with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } file) return Missing();
+                    result = result with { Screenshot = file };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Missing();
+                    result = result with { DataDir = dir };
+                    break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Missing();
+                    result = result with { Scene = scene };
+                    break;
+                case "--ads":
+                    var preset = Value();
+                    if (preset == null) return Missing();
+                    if (!AdsPresets.Contains(preset))
+                        return new() { Error = $"--ads takes one of {string.Join(", ", AdsPresets)}, not \"{preset}\"" };
+                    result = result with { Ads = preset };
+                    break;
+                case "--verbose":
+                    result = result with { Verbose = true };
+                    break;
+                case "--autoplay":
+                    result = result with { AutoPlay = true };
+                    break;
+                case "--stats":
+                    result = result with { Stats = true };
+                    break;
+                default:
+                    return new() { Error = $"unknown option: {args[i]}" };
+            }
+        }
+        return result;
+    }
+}

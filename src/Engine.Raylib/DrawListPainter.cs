@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace BulletMatch.Engine.Raylib;
+
+/// Draws the engine's draw list in order: sprites (tinted, mirrored, rotated about their
+/// centre, filled from the left, nine-sliced when they have a border), plain rectangles for
+/// images without a picture, and text.
+internal sealed class DrawListPainter : IDisposable
+{
+    private readonly TextureCache _textures;
+    private readonly TextPainter _text;
+
+    public DrawListPainter(string assetRoot, Log log)
+    {
+        _textures = new TextureCache(log);
+        _text = new TextPainter(new GameFont(Path.Combine(assetRoot, "fonts", "game.ttf"), log));
+    }
+
+    public void Draw(IReadOnlyList<DrawItem> items)
+    {
+        _text.Prepare(items);
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Kind == DrawKind.Text) _text.Draw(item);
+            else DrawSprite(item);
+        }
+        RL.EndBlendMode();
+    }
+
+    private void DrawSprite(in DrawItem item)
+    {
+        if (item.Color.A <= 0 || item.Width <= 0 || item.Height <= 0) return;
+        Texture2D texture = default;
+        if (item.Sprite != null && !_textures.TryGet(item.Sprite, out texture)) return;
+
+        float x = item.X, y = item.Y, w = item.Width, h = item.Height;
+        bool rotated = item.Angle != 0;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(x + w / 2, y + h / 2, 0);
+            Rlgl.Rotatef(-item.Angle, 0, 0, 1);
+            x = -w / 2;
+            y = -h / 2;
+        }
+        var tint = Premultiplied.Of(item.Color);
+        float fill = Math.Clamp(item.FillAmount, 0f, 1f);
+        if (item.Sprite == null) RL.DrawRectangleRec(new Rectangle(x, y, w * fill, h), tint);
+        else if (item.Sprite.Border > 0) DrawNineSlice(texture, item.Sprite.Border, item.Scale, new Rectangle(x, y, w, h), tint);
+        else
+        {
+            float tw = texture.Width, th = texture.Height;
+            // A negative source width mirrors; the shown left part of a mirrored picture is its right part.
+            var src = item.FlipX
+                ? new Rectangle(tw * (1 - fill), 0, -tw * fill, th)
+                : new Rectangle(0, 0, tw * fill, th);
+            RL.DrawTexturePro(texture, src, new Rectangle(x, y, w * fill, h), Vector2.Zero, 0, tint);
+        }
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    /// Corners keep their size (the border in picture pixels times the item's scale), edges
+    /// stretch one way, the middle both ways. A rectangle too small for its borders shrinks them.
+    private static void DrawNineSlice(Texture2D texture, int border, float scale, Rectangle dst, Raylib_cs.Color tint)
+    {
+        float tw = texture.Width, th = texture.Height;
+        float bx = Math.Min(border, tw / 2), by = Math.Min(border, th / 2);
+        float dx = Math.Min(bx * scale, dst.Width / 2), dy = Math.Min(by * scale, dst.Height / 2);
+        Span<float> sx = [0, bx, tw - bx, tw];
+        Span<float> sy = [0, by, th - by, th];
+        Span<float> px = [dst.X, dst.X + dx, dst.X + dst.Width - dx, dst.X + dst.Width];
+        Span<float> py = [dst.Y, dst.Y + dy, dst.Y + dst.Height - dy, dst.Y + dst.Height];
+        for (int r = 0; r < 3; r++)
+        for (int c = 0; c < 3; c++)
+        {
+            if (px[c + 1] <= px[c] || py[r + 1] <= py[r]) continue;
+            var src = new Rectangle(sx[c], sy[r], sx[c + 1] - sx[c], sy[r + 1] - sy[r]);
+            var to = new Rectangle(px[c], py[r], px[c + 1] - px[c], py[r + 1] - py[r]);
+            RL.DrawTexturePro(texture, src, to, Vector2.Zero, 0, tint);
+        }
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _text.Dispose();
+    }
+}

@@ -1,0 +1,18 @@
+namespace BulletMatch.Engine.Raylib;
+
+/// How the window opens and when it closes on its own.
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Game";
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public int TargetFps { get; init; } = 60;
+    /// Close after this many frames (tests, benchmarks); null runs until the window is closed.
+    public int? Frames { get; init; }
+    /// Where to save the last frame as drawn, at exit.
+    public string? ScreenshotPath { get; init; }
+    /// Screenshots (F12) and the window's own settings go here; null keeps nothing.
+    public string? DataDir { get; init; }
+    /// Raylib's informational messages go to the log too.
+    public bool Verbose { get; init; }
+}

@@ -1,0 +1,49 @@
+using BulletMatch.Game.Scenes;
+
+namespace BulletMatch.Desktop.Tests;
+
+/// The real executable, run as a player would start it (under Xvfb without a display).
+public sealed class GameWindowTests
+{
+    [Fact]
+    public void Window_PlaysFramesAndSavesWhatItDrew()
+    {
+        using var data = new TempFolder();
+        var shot = data.File("shot.png");
+
+        var run = GameProcess.Run(window: true, "--frames", "90", "--screenshot", shot, "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.True(File.Exists(shot), "no screenshot was saved\n" + run.Errors);
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        // A blank or single-colour frame means nothing was drawn: text and art bring many colours.
+        var counts = picture.Pixels.GroupBy(p => p).Select(g => g.Count()).OrderDescending().ToList();
+        Assert.True(counts.Count >= 16, $"only {counts.Count} colours in the screenshot");
+        Assert.True(picture.Pixels.Length - counts[0] >= picture.Pixels.Length / 500, "almost every pixel has the background colour");
+        var log = File.ReadAllText(data.File("bulletmatch.log"));
+        Assert.Contains($"scene loaded: {SceneCatalog.FirstScene}", log);
+        Assert.Contains("frames: 90", log);
+    }
+
+    [Fact]
+    public void Help_ListsEveryOptionAndExitsZero()
+    {
+        var run = GameProcess.Run(window: false, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--help", "--frames", "--screenshot", "--data-dir", "--scene", "--verbose", "--autoplay", "--ads", "--stats" })
+            Assert.Contains(option, run.Output);
+    }
+
+    [Fact]
+    public void UnknownScene_ListsTheScenesAndExitsTwo()
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(window: false, "--scene", "NoSuchScene", "--data-dir", data.Path);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(SceneCatalog.FirstScene, run.Errors);
+    }
+}

@@ -1,0 +1,64 @@
+using BulletMatch.Engine;
+
+namespace BulletMatch.Engine.Tests;
+
+public class AnimationTests
+{
+    private sealed class Gun : Component
+    {
+        public List<long> Fired = new();
+        public void GunFire() => Fired.Add(Engine.Clock.FrameCount);
+    }
+
+    private static (EngineFixture, Animator, Gun) Build(bool loop, float speed = 1f)
+    {
+        var f = new EngineFixture();
+        var obj = new GameObject("heroine");
+        var gun = obj.AddComponent<Gun>();
+        var animator = obj.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("Idle", 1f, true));
+        animator.AddState(new AnimationClip("Shoot", 0.5f, loop).WithEvent(0.25f, nameof(Gun.GunFire)));
+        animator.Speed = speed;
+        f.Scene.Add(obj);
+        return (f, animator, gun);
+    }
+
+    [Fact]
+    public void Event_FiresInTheFrameThatPassesItsTime()
+    {
+        var (f, animator, gun) = Build(loop: false);
+        long start = f.Engine.Clock.FrameCount;
+        animator.Play("Shoot");
+        Assert.Equal("Shoot", animator.CurrentStateName);
+        f.Step(14);
+        Assert.Empty(gun.Fired);
+        f.Step();
+        Assert.Equal(new[] { start + 15 }, gun.Fired);
+        f.Step(60);
+        Assert.Single(gun.Fired);
+        Assert.True(animator.IsInState("Shoot"));
+    }
+
+    [Theory]
+    [InlineData(1f, 4)]
+    [InlineData(2f, 8)]
+    public void LoopingState_FiresEveryLap_AtItsSpeed(float speed, int expected)
+    {
+        var (f, animator, gun) = Build(loop: true, speed);
+        animator.Play("Shoot");
+        f.Step(120);
+        Assert.Equal(expected, gun.Fired.Count);
+    }
+
+    [Fact]
+    public void UnknownStateOrReceiver_IsLoggedNotThrown()
+    {
+        var (f, animator, _) = Build(loop: false);
+        animator.Play("Nope");
+        animator.AddState(new AnimationClip("Odd", 0.1f, false).WithEvent(0.05f, "Missing"));
+        animator.Play("Odd");
+        f.Step(10);
+        Assert.True(f.Log.Contains("no state \"Nope\""));
+        Assert.True(f.Log.Contains("\"Missing\" has no receiver"));
+    }
+}

@@ -1,0 +1,130 @@
+using BulletMatch.Engine;
+
+namespace BulletMatch.Engine.Tests;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public static List<string> Calls = new();
+        public string Tag = "";
+        public bool ThrowOnUpdate;
+        protected override void OnCreated() => Calls.Add(Tag + ":created");
+        protected override void OnEnabled() => Calls.Add(Tag + ":enabled");
+        protected override void OnStarted() => Calls.Add(Tag + ":started");
+        protected override void OnUpdate()
+        {
+            Calls.Add(Tag + ":update");
+            if (ThrowOnUpdate) throw new InvalidOperationException("boom");
+        }
+        protected override void OnDisabled() => Calls.Add(Tag + ":disabled");
+        protected override void OnDestroyed() => Calls.Add(Tag + ":destroyed");
+    }
+
+    [Fact]
+    public void Steps_RunInDocumentedOrder()
+    {
+        var f = new EngineFixture();
+        Recorder.Calls = new();
+        var obj = new GameObject("a");
+        obj.AddComponent(new Recorder { Tag = "a" });
+        f.Scene.Add(obj);
+        Assert.Equal(new[] { "a:created", "a:enabled" }, Recorder.Calls);
+        f.Step();
+        Assert.Equal(new[] { "a:created", "a:enabled", "a:started", "a:update" }, Recorder.Calls);
+        Recorder.Calls.Clear();
+        obj.SetActive(false);
+        f.Step();
+        obj.SetActive(true);
+        GameObject.Destroy(obj);
+        Assert.False(obj.IsDestroyed); // destroys wait for the end of the frame
+        f.Step();
+        Assert.Equal(new[] { "a:disabled", "a:enabled", "a:update", "a:disabled", "a:destroyed" }, Recorder.Calls);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void Update_FollowsCreationOrder_AndSurvivesAThrowingComponent()
+    {
+        var f = new EngineFixture();
+        Recorder.Calls = new();
+        foreach (var tag in new[] { "x", "y", "z" })
+        {
+            var obj = new GameObject(tag);
+            obj.AddComponent(new Recorder { Tag = tag, ThrowOnUpdate = tag == "y" });
+            f.Scene.Add(obj);
+        }
+        f.Step();
+        Recorder.Calls.Clear();
+        f.Step();
+        Assert.Equal(new[] { "x:update", "y:update", "z:update" }, Recorder.Calls);
+        Assert.Contains(f.Log.Lines, l => l.Contains("boom") && l.Contains("Recorder.OnUpdate"));
+    }
+
+    [Fact]
+    public void ComponentsAddedDuringAFrame_StartOnTheNextFrame()
+    {
+        var f = new EngineFixture();
+        Recorder.Calls = new();
+        var spawner = f.Add<Spawner>();
+        f.Step();
+        Assert.Equal(new[] { "late:created", "late:enabled" }, Recorder.Calls);
+        f.Step();
+        Assert.Equal(new[] { "late:created", "late:enabled", "late:started", "late:update" }, Recorder.Calls);
+    }
+
+    private sealed class Spawner : Component
+    {
+        private bool _done;
+        protected override void OnUpdate()
+        {
+            if (_done) return;
+            _done = true;
+            var obj = new GameObject("late");
+            obj.AddComponent(new Recorder { Tag = "late" });
+            GameObject.AddChild(obj);
+        }
+    }
+
+    [Fact]
+    public void Find_SeesActiveObjectsOnly()
+    {
+        var f = new EngineFixture();
+        var a = new GameObject("Hero") { Tag = "Zombies" };
+        var hidden = new GameObject("Hidden") { Tag = "Zombies" };
+        a.AddChild(hidden);
+        f.Scene.Add(a);
+        hidden.SetActive(false);
+        Assert.Same(a, f.Engine.Find("Hero"));
+        Assert.Null(f.Engine.Find("Hidden"));
+        Assert.Equal(new[] { a }, f.Engine.FindAllWithTag("Zombies"));
+        Assert.Same(a.Transform, a.Transform.GetChild(0).Parent);
+    }
+
+    [Fact]
+    public void DelayedDestroy_HappensAfterItsTime()
+    {
+        var f = new EngineFixture();
+        var obj = new GameObject("coin");
+        f.Scene.Add(obj);
+        GameObject.Destroy(obj, 1.5f);
+        f.Step(89);
+        Assert.False(obj.IsDestroyed);
+        f.Step();
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void MainThreadQueue_RunsOnlyWhatWasQueuedWhenTheFrameBegan()
+    {
+        var f = new EngineFixture();
+        var ran = new List<int>();
+        f.Engine.MainThread.Post(() => { ran.Add(1); f.Engine.MainThread.Post(() => ran.Add(2)); });
+        f.Engine.MainThread.Post(() => throw new InvalidOperationException("bad report"));
+        f.Step();
+        Assert.Equal(new[] { 1 }, ran);
+        Assert.True(f.Log.Contains("bad report"));
+        f.Step();
+        Assert.Equal(new[] { 1, 2 }, ran);
+    }
+}

@@ -1,0 +1,76 @@
+using BulletMatch.Engine;
+
+namespace BulletMatch.Engine.Tests;
+
+public class SceneTests
+{
+    private sealed class Loader : Component
+    {
+        public string Target = "";
+        public bool SawSelfAfterRequest;
+        protected override void OnUpdate()
+        {
+            Engine.LoadScene(Target);
+            SawSelfAfterRequest = Engine.Find(Name) != null;
+        }
+    }
+
+    [Fact]
+    public void LoadScene_HappensAtTheEndOfTheFrame_AndTheTopLayerStays()
+    {
+        var f = new EngineFixture();
+        f.Engine.RegisterScene("Next", scene => scene.Add(new GameObject("NextRoot")));
+        var keeper = f.Engine.TopLayer.Add(new GameObject("Overlay"));
+        var loader = f.Add<Loader>("loader");
+        loader.Target = "Next";
+        f.Step();
+        Assert.True(loader.SawSelfAfterRequest);
+        Assert.Equal("Next", f.Engine.ActiveScene!.Name);
+        Assert.True(loader.GameObject.IsDestroyed);
+        Assert.NotNull(f.Engine.Find("NextRoot"));
+        Assert.False(keeper.IsDestroyed);
+        Assert.Same(keeper, f.Engine.Find("Overlay"));
+    }
+
+    [Fact]
+    public void UnknownScene_IsLoggedAndTheSceneStays()
+    {
+        var f = new EngineFixture();
+        f.Engine.LoadScene("Nowhere");
+        f.Step();
+        Assert.Equal("Empty", f.Engine.ActiveScene!.Name);
+        Assert.True(f.Log.Contains("no scene named \"Nowhere\""));
+    }
+
+    [Fact]
+    public void Template_BuildsAFreshTreeEachTime()
+    {
+        var f = new EngineFixture();
+        var parent = f.Scene.Add(new GameObject("board"));
+        var template = new Template("piece", () =>
+        {
+            var root = new GameObject("piece");
+            root.AddChild(new GameObject("label"));
+            return root;
+        });
+        var one = template.Instantiate(parent.Transform, new System.Numerics.Vector3(1, 2, 0));
+        var two = template.Instantiate(parent.Transform);
+        Assert.NotSame(one, two);
+        Assert.Equal(2, parent.Transform.ChildCount);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 0), one.Transform.Position);
+        Assert.Equal("label", one.Transform.GetChild(0).GameObject.Name);
+    }
+
+    [Fact]
+    public void Random_SameSeedSameDraws_AndRangeIsHalfOpen()
+    {
+        var a = new GameRandom(1234);
+        var b = new GameRandom(1234);
+        var drawsA = Enumerable.Range(0, 100).Select(_ => a.Range(0, 6)).ToArray();
+        var drawsB = Enumerable.Range(0, 100).Select(_ => b.Range(0, 6)).ToArray();
+        Assert.Equal(drawsA, drawsB);
+        Assert.All(drawsA, d => Assert.InRange(d, 0, 5));
+        Assert.Equal(6, drawsA.Distinct().Count());
+        Assert.Equal(3, a.Range(3, 3));
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using BulletMatch.Engine;
+
+namespace BulletMatch.Engine.Tests;
+
+public class WidgetTests
+{
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-0.3f, 0f)]
+    [InlineData(1.7f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void Scrollbar_HoldsItsSizeWithinZeroAndOne(float set, float expected)
+    {
+        var f = new EngineFixture();
+        var bar = f.Add<Scrollbar>();
+        bar.Size = set;
+        Assert.Equal(expected, bar.Size);
+    }
+
+    [Fact]
+    public void Scrollbar_SizesItsHandle()
+    {
+        var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var track = f.Box(canvas, "bar", Vector2.Zero, new Vector2(200, 20));
+        var handle = f.Box(track, "handle", Vector2.Zero, Vector2.Zero);
+        var bar = track.AddComponent<Scrollbar>();
+        bar.Handle = handle.GetComponent<RectTransform>();
+        bar.Size = 0.25f;
+        f.Step();
+        Assert.Equal(new Vector2(50, 20), handle.GetComponent<RectTransform>()!.Size);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 1f, 1f)]
+    [InlineData(540, 960, 1f, 0.5f)]
+    [InlineData(1080, 2340, 0f, 1f)]
+    [InlineData(1536, 2048, 1f, 2048 / 1920f)]
+    public void CanvasScaler_FitsTheReferenceToTheWindow(int w, int h, float match, float expected)
+    {
+        var f = new EngineFixture();
+        var scaler = f.Add<CanvasScaler>();
+        scaler.MatchWidthOrHeight = match;
+        Assert.Equal(expected, scaler.ScaleFactor(w, h), 4);
+    }
+
+    [Fact]
+    public void Anchors_KeepABarAtTheBottomOfAnyWindow()
+    {
+        var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var board = f.Box(canvas, "board", Vector2.Zero, new Vector2(1000, 700));
+        var rect = board.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        f.Engine.Screen.Resize(1080, 2340);
+        canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0;
+        f.Step();
+        var items = f.Engine.Renderer.Build();
+        var drawn = items.Single(i => i.Source == board);
+        Assert.Equal(2340f, drawn.Y + drawn.Height, 2);
+        Assert.Equal(700f, drawn.Height, 2);
+    }
+
+    [Fact]
+    public void CullingMask_HidesLayersOutsideIt()
+    {
+        var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var lane = f.Box(canvas, "lane", Vector2.Zero, new Vector2(10, 10));
+        lane.Layer = 0;
+        var panel = f.Box(canvas, "panel", Vector2.Zero, new Vector2(10, 10));
+        panel.Layer = 4;
+        f.Engine.MainCamera!.CullingMask = 56;
+        var items = f.Engine.Renderer.Build();
+        Assert.DoesNotContain(items, i => i.Source == lane);
+        Assert.Contains(items, i => i.Source == panel);
+    }
+}

@@ -1,0 +1,100 @@
+using BulletMatch.Engine;
+using FrameWork;
+
+namespace BulletMatch.Game.Tests.Framework;
+
+public class FrameworkKitTests
+{
+    [Theory]
+    [InlineData(1024L, "1kB")]
+    [InlineData(1536L, "1.5kB")]
+    [InlineData(1048576L, "1024kB")]
+    [InlineData(1048577L, "1MB")]
+    [InlineData(3670016L, "3.5MB")]
+    [InlineData(0L, "0kB")]
+    public void GetFileSize_PicksTheUnitAtOneMegabyte(long size, string expected) =>
+        Assert.Equal(expected, Utils.GetFileSize(size));
+
+    [Theory]
+    [InlineData("0A FF 10", new byte[] { 0x0A, 0xFF, 0x10 })]
+    [InlineData("abc", new byte[] { 0xAB, 0x0C })]
+    public void HexStrToBytes_PadsAnOddLength(string hex, byte[] expected) =>
+        Assert.Equal(expected, Utils.HexStrToBytes(hex));
+
+    [Fact]
+    public void ByteToHexStr_IsUpperCaseWithoutSeparators() =>
+        Assert.Equal("0AFF10", Utils.ByteToHexStr(new byte[] { 0x0A, 0xFF, 0x10 }));
+
+    [Theory]
+    [InlineData("a[b]c[d]", "[", "]", false, false, false, "b")]
+    [InlineData("a[b]c[d]", "[", "]", true, false, false, "d")]
+    [InlineData("a[b]c[d]", "[", "]", false, true, true, "[b]")]
+    [InlineData("a[b]c", "<", ">", false, false, false, "")]
+    [InlineData("a[bc", "[", "]", false, false, false, "")]
+    public void MidStrEx_CutsBetweenTwoMarkers(string src, string s, string e, bool last, bool withStart, bool withEnd, string expected) =>
+        Assert.Equal(expected, Utils.MidStrEx(src, s, e, last, withStart, withEnd));
+
+    [Fact]
+    public void MidStrEx_LogsAnErrorAndGivesEmptyText()
+    {
+        var engine = new GameEngine(Path.GetTempPath());
+        var sink = new MemoryLogSink();
+        engine.Log.AddSink(sink);
+        Assert.Equal("", Utils.MidStrEx(null!, "[", "]"));
+        Assert.Contains(sink.Lines, l => l.StartsWith("MidStrEx Err:"));
+    }
+
+    [Fact]
+    public void Ciphers_AreTheirOwnInverse()
+    {
+        var text = "关卡 LevelCount=12";
+        Assert.Equal(text, Utils.DecryptString(Utils.EncryptString(text)));
+        var bytes = new byte[] { 1, 2, 3, 250 };
+        Assert.Equal(new byte[] { 1, 2, 3, 250 }, Utils.DecryptBytes(Utils.EncryptBytes(bytes)));
+    }
+
+    [Fact]
+    public void Md5File_GivesLowerHexAndTheSize_OrFailsWithItsMessage()
+    {
+        var path = Path.GetTempFileName();
+        File.WriteAllText(path, "abc");
+        Assert.Equal("900150983cd24fb0d6963f7d28e17f72", Utils.md5file(path, out long size));
+        Assert.Equal(3, size);
+        File.Delete(path);
+        var error = Assert.Throws<Exception>(() => Utils.md5file(path));
+        Assert.StartsWith("md5file() fail, error:", error.Message);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 3)]
+    [InlineData(-2.5f, -3)]
+    [InlineData(2.4f, 2)]
+    public void RoundToInt_RoundsHalvesAwayFromZero(float f, int expected) => Assert.Equal(expected, Utils.RoundToInt(f));
+
+    [Theory]
+    [InlineData(5f, 10f, 0f, 5f)]
+    [InlineData(-1f, 10f, 0f, 0f)]
+    [InlineData(12f, 0f, 10f, 10f)]
+    public void SelectNumberBetween2Number_ClampsToEitherOrder(float n, float a, float b, float expected) =>
+        Assert.Equal(expected, Utils.SelectNumberBetween2Number(n, a, b));
+
+    [Fact]
+    public void IsNull_SeesDestroyedObjects()
+    {
+        var obj = new GameObject("loose");
+        Assert.False(Utils.IsNull(obj));
+        GameObject.Destroy(obj);
+        Assert.True(Utils.IsNull(obj));
+        Assert.True(Utils.IsNull(null));
+    }
+
+    [Fact]
+    public void AppConst_HoldsTheDesignSizeAndTheKitConstants()
+    {
+        Assert.Equal(1080f, AppConst.DesignWidth);
+        Assert.Equal(1920f, AppConst.DesightHeight);
+        Assert.Equal("Android", AppConst.Target);
+        Assert.Equal(new[] { "ch", "en" }, AppConst.LanguagesList);
+        Assert.EndsWith("Android/" + "1.0.0", AppConst.WebUrl);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using BulletMatch.Engine;
+using FrameWork;
+
+namespace BulletMatch.Game.Tests.Framework;
+
+public class ScreenFitTests
+{
+    private static GameEngine Screen(int w, int h, float safeW = -1, float safeH = -1)
+    {
+        var engine = new GameEngine(Path.GetTempPath());
+        engine.Screen.Resize(w, h);
+        if (safeW > 0) engine.Screen.SafeArea = (0, 0, safeW, safeH);
+        engine.RegisterScene("S", _ => { });
+        engine.LoadSceneNow("S");
+        Utils.adjustor = -1;
+        return engine;
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(1080, 2340, 0f)]
+    [InlineData(1536, 2048, 1f)]
+    public void MatchFactor_ScalesWithHeightUnlessTheScreenIsTaller(int w, int h, float expected)
+    {
+        Screen(w, h);
+        Assert.Equal(expected, Utils.GetMatchSceenAdjustor());
+    }
+
+    [Fact]
+    public void MatchFactor_IsWorkedOutOnce()
+    {
+        var engine = Screen(1080, 1920);
+        Assert.Equal(1f, Utils.GetMatchSceenAdjustor());
+        engine.Screen.Resize(1080, 2340);
+        Assert.Equal(1f, Utils.GetMatchSceenAdjustor());
+    }
+
+    [Fact]
+    public void MatchScreen_SetsTheScalerOnStart()
+    {
+        var engine = Screen(1080, 2340);
+        var canvas = new GameObject("canvas");
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = 0.5f;
+        canvas.AddComponent<MatchScreen>();
+        engine.ActiveScene!.Add(canvas);
+        engine.Tick(1 / 60f);
+        Assert.Equal(0f, scaler.MatchWidthOrHeight);
+    }
+
+    [Theory]
+    [InlineData(1080, 2340, 1f)]
+    [InlineData(1536, 2048, 0.9375f)]
+    public void MatchAspectRatio_FeedsTheLargerRatioOnCreation(int w, int h, float expected)
+    {
+        var engine = Screen(w, h);
+        var obj = new GameObject("bg");
+        var fitter = obj.AddComponent<AspectRatioFitter>();
+        obj.AddComponent<MatchAspectRatio>();
+        engine.ActiveScene!.Add(obj);
+        Assert.Equal(expected, fitter.AspectRatio, 4);
+    }
+
+    [Fact]
+    public void MatchSaveArea_TakesTheLossOffBothEnds()
+    {
+        var engine = Screen(1000, 2000, 1000, 1900);
+        var obj = new GameObject("panel");
+        var rect = obj.AddComponent<RectTransform>();
+        obj.AddComponent<MatchSaveArea>();
+        engine.ActiveScene!.Add(obj);
+        engine.Tick(1 / 60f);
+        Assert.Equal(0f, rect.AnchorMin.X);
+        Assert.Equal(0.05f, rect.AnchorMin.Y, 5);
+        Assert.Equal(1f, rect.AnchorMax.X);
+        Assert.Equal(0.95f, rect.AnchorMax.Y, 5);
+    }
+}
