@@ -16,17 +16,9 @@ public class TableReaderBench
     [GlobalSetup]
     public void Setup()
     {
-        var root = AssetStore.FindRoot();
-        _weapons = Load(root, "weapon.json", () => string.Join(",\n", Enumerable.Range(0, 30).Select(i =>
-            $$"""  {"harm": {{10 + 2 * i}}, "speed": {{0.5 - i * 0.01:0.00}}, "crit": {{5 + i}}, "gunimage": {{i / 5}}, "coinneed": {{15 + 3 * i}}}""")));
-        _levels = Load(root, "level.json", () => string.Join(",\n", Enumerable.Range(0, 50).Select(i =>
-            $$"""  {"jiange": {{3.0 - i * 0.02:0.00}}, "blood": {{20 + 5 * i}}, "max": {{10 + i}}}""")));
-    }
-
-    private static TextAsset Load(string root, string file, Func<string> standIn)
-    {
-        var path = Path.Combine(root, "data", file);
-        return new TextAsset(file, File.Exists(path) ? File.ReadAllText(path) : "[\n" + standIn() + "\n]");
+        var data = Path.Combine(AssetStore.FindRoot(), "data");
+        _weapons = new TextAsset("weapon", File.ReadAllText(Path.Combine(data, "weapon.json")));
+        _levels = new TextAsset("level", File.ReadAllText(Path.Combine(data, "level.json")));
     }
 
     [Benchmark]

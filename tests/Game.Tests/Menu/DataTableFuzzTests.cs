@@ -92,15 +92,13 @@ public class DataTableFuzzTests
         sb.Insert(start, point >= 0 ? number[..point] : number + ".0");
     }
 
-    /// The real tables as shipped; a short copy stands in until they are in the assets folder.
+    /// The real tables as shipped. Missing, the test fails rather than pass on nothing.
     private static string ShippedTable(string file)
     {
         var path = Path.Combine(AssetStore.FindRoot(), "data", file);
-        if (File.Exists(path)) return File.ReadAllText(path);
-        return file == "weapon.json"
-            ? string.Join(",\n", Enumerable.Range(0, 30).Select(i =>
-                $$"""  {"harm": {{10 + 2 * i}}, "speed": {{0.5 - i * 0.01:0.00}}, "crit": {{5 + i}}, "gunimage": {{i / 5}}, "coinneed": {{15 + 3 * i}}}""")).Insert(0, "[\n") + "\n]"
-            : string.Join(",\n", Enumerable.Range(0, 50).Select(i =>
-                $$"""  {"jiange": {{3.0 - i * 0.02:0.00}}, "blood": {{20 + 5 * i}}, "max": {{10 + i}}}""")).Insert(0, "[\n") + "\n]";
+        Assert.True(File.Exists(path), $"{path} is missing: the fuzz test edits the shipped tables");
+        var text = File.ReadAllText(path);
+        Assert.True(DataTable.TryReadInt(new TextAsset(file, text), 0, file == "weapon.json" ? "harm" : "blood", out _), $"{file} as shipped does not read");
+        return text;
     }
 }
