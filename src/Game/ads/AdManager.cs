@@ -29,7 +29,13 @@ public static class AdManager
 
     /// The advertising client. The desktop sets the local ad network at start-up; until then
     /// requests go to a client that never answers.
-    public static IAdClient Client { get; set; } = new SilentAdClient();
+    public static IAdClient Client
+    {
+        get => _client;
+        set => _client = value ?? new SilentAdClient();
+    }
+
+    private static IAdClient _client = new SilentAdClient();
 
     // Each made and registered by the first load of its kind, then kept.
     public static BannerCallback? callbackBannerListener { get; private set; }

@@ -38,7 +38,7 @@ public static class DataTable
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(table.Text);
+            document = JsonDocument.Parse(table.Text ?? "");
         }
         catch (JsonException e)
         {

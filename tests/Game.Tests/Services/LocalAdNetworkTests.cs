@@ -391,11 +391,12 @@ public class LocalAdNetworkTests
         var game = new TestEngine();
         using var network = new LocalAdNetwork(NetworkRig.Quick with { LoadLatencySeconds = 0.05 }, game.Engine);
         var listener = new ThreadListener();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
 
         network.Start(AdManager.appID, AdManager.appKey, listener);
 
-        Assert.False(listener.Thread.Task.IsCompleted);
         int thread = await listener.Thread.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(clock.Elapsed >= TimeSpan.FromMilliseconds(45), $"answered after {clock.Elapsed.TotalMilliseconds} ms");
         Assert.NotEqual(-1, thread);
         Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
     }
