@@ -4,6 +4,8 @@ using BulletMatch.Engine.Raylib;
 using BulletMatch.Game;
 using BulletMatch.Game.Scenes;
 using BulletMatch.Services;
+using BulletMatch.Services.Ads;
+using BulletMatch.Services.Stats;
 
 var options = CommandLine.Parse(args);
 if (options.Error != null)
@@ -28,11 +30,7 @@ GameOptions.DataDir = dataDir;
 GameOptions.AutoPlay = options.AutoPlay;
 GameOptions.AdsPreset = options.Ads;
 
-if (options.Stats)
-{
-    Console.WriteLine("no statistics yet");
-    return 0;
-}
+if (options.Stats) return StatsClient.PrintCounts(dataDir, Console.Out);
 
 var assetRoot = AssetStore.FindRoot();
 var engine = new GameEngine(assetRoot);
@@ -43,6 +41,9 @@ engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
 
 Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
 engine.Preferences = DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
+using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine);
+AdManager.Client = adNetwork;
+StatsClient.Current = StatsClient.Open(dataDir, engine.Log);
 SceneCatalog.RegisterAll(engine);
 var scene = options.Scene ?? SceneCatalog.FirstScene;
 if (!engine.HasScene(scene))
@@ -55,4 +56,7 @@ var window = new GameWindow(engine, new WindowOptions
 {
     Title = "BulletMatch", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
 });
-return window.Run(scene);
+var exitCode = window.Run(scene);
+StatsClient.Current.Dispose();
+(engine.Preferences as IDisposable)?.Dispose();
+return exitCode;
