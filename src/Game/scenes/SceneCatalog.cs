@@ -12,5 +12,6 @@ public static class SceneCatalog
     public static void RegisterAll(GameEngine engine)
     {
         engine.RegisterScene(DesignScene, DesignAreaScene.Build);
+        engine.RegisterScene(GameSceneBuilder.Name, GameSceneBuilder.Build);
     }
 }
