@@ -14,6 +14,16 @@ internal sealed class BoardScene : IDisposable
     public const float Dt = 1 / 60f;
     private readonly Func<DateTime> _savedClock = Utils.UtcNow;
     private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
+    private readonly AwardCounter _awards = new();
+
+    private sealed class AwardCounter : ILogSink
+    {
+        public int Count;
+        public void Write(string line)
+        {
+            if (line.EndsWith("========bulletCnt====", StringComparison.Ordinal)) Count++;
+        }
+    }
 
     public BoardScene(int seconds = 1_766_400_000, bool newPlayer = false, bool autoPlay = false)
     {
@@ -21,6 +31,7 @@ internal sealed class BoardScene : IDisposable
         GameOptions.AutoPlay = autoPlay;
         Engine = new GameEngine(AssetStore.FindRoot());
         Engine.Log.AddSink(Log);
+        Engine.Log.AddSink(_awards);
         Engine.Screen.Resize(1080, 1920);
         if (!newPlayer) Engine.Preferences.SetInt("isNewPlayer", 1);
         SceneCatalog.RegisterAll(Engine);
@@ -99,15 +110,19 @@ internal sealed class BoardScene : IDisposable
 
     public MatchItem PieceAt(int x, int y) => Node.matchItemList[y][x]!.GetComponent<MatchItem>()!;
 
+    public int AwardCount => _awards.Count;
+
     public IEnumerable<string> Awards() => Log.Lines.Where(l => l.EndsWith("========bulletCnt====", StringComparison.Ordinal));
 
     public IEnumerable<string> Exceptions() => Log.Lines.Where(l => l.StartsWith("ERROR exception", StringComparison.Ordinal));
 
-    /// What must hold whenever the board is at rest; the first broken rule, or null.
+    /// What must hold whenever the board is at rest; the first broken rule, or null. While a
+    /// finger is down the selection may hold its first cell.
     public string? RestFault()
     {
         if (Node.isChangging) return "the lock is still set";
-        if (Node.changeItemPos != MatchNode.NoPos || Node.selectedItemPos != MatchNode.NoPos) return "the selection is not clear";
+        bool fingerUp = Engine.Input.TouchCount == 0;
+        if (fingerUp && (Node.changeItemPos != MatchNode.NoPos || Node.selectedItemPos != MatchNode.NoPos)) return "the selection is not clear";
         var live = LivePieces();
         if (live.Count != 35) return $"{live.Count} live pieces";
         for (int y = 0; y < MatchNode.Rows; y++)
