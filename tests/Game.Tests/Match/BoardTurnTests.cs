@@ -116,6 +116,25 @@ public class BoardTurnTests
     }
 
     [Fact]
+    public void Turn_TheLockWaitsForTheLastClearanceInFlight()
+    {
+        // The same two standing lines under many seeds: some refills after their two side by
+        // side clearances cascade again, and every frame with the lock open must be at rest.
+        int cascadesAfterTwo = 0;
+        for (int seconds = 1_766_400_000; seconds < 1_766_400_040; seconds++)
+        {
+            using var scene = new BoardScene(seconds);
+            scene.SetBoard("4123442", "4301234", "4123012", "2301230", "0123555");
+            scene.Drag((6, 3), (6, 4));
+            for (int frame = 0; frame < 600 && scene.Node.isChangging; frame++) scene.Step();
+            Assert.False(scene.Node.isChangging);
+            Assert.Null(scene.RestFault());
+            if (scene.AwardCount > 3) cascadesAfterTwo++;
+        }
+        Assert.True(cascadesAfterTwo > 5);
+    }
+
+    [Fact]
     public void OnBackBtn_RestoresTheBoardOfJustBeforeTheLatestClearance()
     {
         using var scene = new BoardScene();
