@@ -101,6 +101,8 @@ public static class GameSceneBuilder
             var piece = Ui("FoodMatch");
             piece.AddComponent<RectTransform>().SizeDelta = CellSize;
             var face = piece.AddComponent<Image>();
+            face.Alpha = 0;
+            piece.AddComponent<PieceEntryFade>();
             var button = piece.AddComponent<Button>();
             button.TargetImage = face;
 

@@ -137,6 +137,7 @@ internal sealed class BoardScene : IDisposable
                 if (piece.posIdx != new Vector2(x, y)) return $"piece of ({x},{y}) says {piece.posIdx}";
                 if (piece.itemType != t) return $"piece of ({x},{y}) is {piece.itemType}, cell is {t}";
                 if (Vector3.Distance(obj.Transform.LocalPosition, Node.GetItemPos(x, y)) > 0.01f) return $"piece of ({x},{y}) is out of place";
+                if (obj.GetComponent<Image>()!.Alpha < 1) return $"piece of ({x},{y}) is not fully shown";
             }
         }
         if (Exceptions().FirstOrDefault() is { } error) return error;

@@ -79,6 +79,8 @@ public class BoardTurnTests
         {
             Assert.Equal(scene.Node.GetFallItemPos(2, 2 + i), fresh[i].Transform.LocalPosition);
             Assert.InRange(fresh[i].itemType, 0, 5);
+            // Up there, above the board's frame, a new piece is not to be seen yet.
+            Assert.Equal(0f, fresh[i].GetComponent<BulletMatch.Engine.Image>()!.Alpha);
         }
         scene.Step(6);               // falls of three rows take 0.3 s
         Assert.Equal(scene.Node.GetItemPos(2, 0), above[0].Transform.LocalPosition);
