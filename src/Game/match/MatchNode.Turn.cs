@@ -47,11 +47,13 @@ public partial class MatchNode
 
         if (piece1 == null || piece2 == null || piece1.IsDestroyed || piece2.IsDestroyed)
         {
-            // Never at rest, but a turn must still end: finish it without the slide.
+            // A board at rest has all its pieces; should one be missing even so, the turn still
+            // ends, only without the slide.
             Engine.Log.Error($"swap of {VectorText.Of(item1Pos)} and {VectorText.Of(item2Pos)} is missing a piece");
             StartRoutine(Utils.DelayToInvokeDo(EndOfSwap, 0.5f));
             return;
         }
+        swapEffect?.Play();
         var p1 = piece1.Transform.LocalPosition;
         var p2 = piece2.Transform.LocalPosition;
         Engine.Tweens.LocalMove(piece1.Transform, new Vector3(p2.X, p2.Y, 0), 0.5f);

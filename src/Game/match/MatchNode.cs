@@ -38,6 +38,9 @@ public partial class MatchNode : Component
     public List<int> curGameItemTypeList = new();
     public bool isNewPlayer = true;
 
+    /// Played as two pieces start to slide, there and back (set in the scene).
+    public SoundSource? swapEffect;
+
     protected override void OnStarted()
     {
         isNewPlayer = Engine.Preferences.GetInt("isNewPlayer", 0) == 0;

@@ -69,9 +69,12 @@ public static class GameSceneBuilder
 
         var sound = board.AddComponent<SoundSource>();
         sound.Clip = engine.Assets.Sound("match");
+        var swap = board.AddComponent<SoundSource>();
+        swap.Clip = engine.Assets.Sound("swap");
 
         node = board.AddComponent<MatchNode>();
         node.matchEffect = sound;
+        node.swapEffect = swap;
         node.matchBoxPrefab = TilePrefab(engine);
         node.foodMatchPrefab = FoodPrefab(engine);
         return board;

@@ -29,6 +29,7 @@ public class BoardTurnTests
         Assert.False(scene.Node.isChangging);
 
         Assert.Equal(OneMove, scene.BoardRows());
+        Assert.Equal(2, scene.Audio.Count("swap"));
         Assert.Same(a, scene.PieceAt(3, 2));
         Assert.Same(b, scene.PieceAt(4, 2));
         Assert.Equal(scene.Node.GetItemPos(3, 2), a.Transform.LocalPosition);
