@@ -33,6 +33,17 @@ public class BoardGenerationTests
         Assert.NotEqual(0, node.CheckCanMatch(new Vector2(3, 2)).matchType);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GameScene_ReadsTheNewPlayerPreference(bool newPlayer)
+    {
+        using var scene = new BoardScene(newPlayer: newPlayer);
+        var fixedPattern = new Vector2[] { new(1, 2), new(2, 2), new(4, 2), new(3, 2), new(0, 2) };
+        Assert.Equal(newPlayer, scene.Node.oriCanMatchCombination.Take(5).SequenceEqual(fixedPattern));
+        Assert.False(scene.Node.isNewPlayer);
+    }
+
     [Fact]
     public void GetInfoList_ForAReturningPlayer_PlacesEveryPatternAtRandom()
     {
