@@ -2,8 +2,9 @@ using FrameWork;
 
 namespace BulletMatch.Game.Match;
 
-/// The refill only guarantees a move for the patterns it knows, so a board can come to rest
-/// with no swap that clears anything. Then the pieces go and a freshly generated board drops in.
+/// The refill's move search can be fooled (two empty neighbours beside a third empty cell pass
+/// for a move), so now and then a board comes to rest on which no swap clears anything and the
+/// player could not go on. Then its pieces go and a freshly generated board drops in.
 public partial class MatchNode
 {
     /// How often the board had to be built afresh since the scene started.
