@@ -13,5 +13,6 @@ public static class SceneCatalog
     {
         engine.RegisterScene(DesignScene, DesignAreaScene.Build);
         engine.RegisterScene("AdTestScene", AdTestScene.Build);
+        engine.RegisterScene(GameSceneBuilder.Name, GameSceneBuilder.Build);
     }
 }

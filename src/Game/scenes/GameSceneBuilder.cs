@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Numerics;
+using BulletMatch.Engine;
+using BulletMatch.Game.Battle;
+using BulletMatch.Game.Match;
+using FrameWork;
+
+namespace BulletMatch.Game.Scenes;
+
+/// The battle scene: the street in the upper half, the match board in the lower half, anchored
+/// to the bottom of the canvas so it stays there at any window shape.
+public static class GameSceneBuilder
+{
+    public const string Name = "GameScene";
+
+    /// Cell art is drawn a little larger than a cell and shown at the cell's size.
+    private static readonly Vector2 CellSize = new(133, 133);
+    /// The board's origin (bottom centre of the grid) above the canvas' bottom edge.
+    private const float BoardBottom = 70;
+
+    public static void Build(Scene scene)
+    {
+        var engine = scene.Engine;
+        scene.Add(SceneKit.MainCamera());
+
+        var canvas = SceneKit.Canvas("Canvas");
+        canvas.AddChild(Street(engine));
+        var board = Board(engine, out var node);
+        canvas.AddChild(board);
+        canvas.AddChild(Anchor("AddBulletPoint", new Vector2(0.5f, 0), new Vector2(0, BoardBottom + 800)));
+        canvas.AddChild(Anchor("BulletToPoint", new Vector2(0, 1), new Vector2(150, -150)));
+
+        var director = new GameObject("GameScene");
+        var gameScene = director.AddComponent<GameScene>();
+        gameScene.AddBullet = AwardLabel();
+        node.controller = gameScene;
+        if (GameOptions.AutoPlay) board.AddComponent<BoardAutoPlayer>().board = node;
+
+        scene.Add(director);
+        scene.Add(canvas);
+    }
+
+    private static GameObject Street(GameEngine engine)
+    {
+        var street = Ui("Street");
+        var rect = street.AddComponent<RectTransform>();
+        // Tall art for the lane's scroll; its bottom end lies behind the board.
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 2200));
+        var image = street.AddComponent<Image>();
+        image.Sprite = engine.Assets.Sprite("ui/bg_street");
+        image.RaycastTarget = false;
+        return street;
+    }
+
+    private static GameObject Board(GameEngine engine, out MatchNode node)
+    {
+        var board = Ui("MatchNode");
+        var rect = board.AddComponent<RectTransform>();
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BoardBottom), new Vector2(1040, 760));
+
+        var backdrop = Ui("BoardBg");
+        backdrop.AddComponent<RectTransform>().SizeDelta = new Vector2(1040, 760);
+        var image = backdrop.AddComponent<Image>();
+        image.Sprite = engine.Assets.Sprite("board/board_bg");
+        image.RaycastTarget = false;
+        board.AddChild(backdrop, new Vector3(0, 346.5f, 0));
+
+        var sound = board.AddComponent<SoundSource>();
+        sound.Clip = engine.Assets.Sound("match");
+        var swap = board.AddComponent<SoundSource>();
+        swap.Clip = engine.Assets.Sound("swap");
+
+        node = board.AddComponent<MatchNode>();
+        node.matchEffect = sound;
+        node.swapEffect = swap;
+        node.matchBoxPrefab = TilePrefab(engine);
+        node.foodMatchPrefab = FoodPrefab(engine);
+        return board;
+    }
+
+    private static Template TilePrefab(GameEngine engine)
+    {
+        var sprite = engine.Assets.Sprite("board/tile");
+        return new Template("matchBoxPrefab", () =>
+        {
+            var tile = Ui("MatchBox");
+            tile.AddComponent<RectTransform>().SizeDelta = CellSize;
+            var image = tile.AddComponent<Image>();
+            image.Sprite = sprite;
+            image.RaycastTarget = false;
+            return tile;
+        });
+    }
+
+    private static Template FoodPrefab(GameEngine engine)
+    {
+        var normal = Sprites(engine, "");
+        var pressed = Sprites(engine, "_pressed");
+        var disappear = Sprites(engine, "_disappear");
+        return new Template("foodMatchPrefab", () =>
+        {
+            var piece = Ui("FoodMatch");
+            piece.AddComponent<RectTransform>().SizeDelta = CellSize;
+            var face = piece.AddComponent<Image>();
+            face.Alpha = 0;
+            piece.AddComponent<PieceEntryFade>();
+            var button = piece.AddComponent<Button>();
+            button.TargetImage = face;
+
+            var label = SceneKit.Label("typeText", "", 40, Vector2.Zero);
+            label.Layer = SceneKit.UiLayer;
+            label.GetComponent<RectTransform>()!.SizeDelta = CellSize;
+            // A player tells the foods by their pictures; the number is for debugging only.
+            label.SetActive(false);
+            piece.AddChild(label);
+
+            var marker = Ui("isOriMatchItem");
+            marker.AddComponent<RectTransform>().SizeDelta = new Vector2(24, 24);
+            var dot = marker.AddComponent<Image>();
+            dot.Color = new Color(1f, 0.9f, 0.3f);
+            dot.RaycastTarget = false;
+            marker.SetActive(false);
+            piece.AddChild(marker, new Vector3(48, 48, 0));
+
+            var item = piece.AddComponent<MatchItem>();
+            item.typeText = label.GetComponent<Text>();
+            item.isOriMatchItem = marker;
+            item.unSelectedSprList = normal;
+            item.selectedSprList = pressed;
+            item.disappearSprList = disappear;
+
+            var events = piece.AddComponent<PointerEvents>();
+            events.Down = item.OnPointDown;
+            events.Up = item.OnPointUp;
+            events.Enter = item.OnPointEnter;
+            events.Exit = item.OnPointExit;
+            return piece;
+        });
+    }
+
+    private static List<Sprite> Sprites(GameEngine engine, string suffix)
+    {
+        var list = new List<Sprite>();
+        for (int t = 0; t < 7; t++)
+            list.Add(engine.Assets.Sprite("board/food_" + t.ToString(CultureInfo.InvariantCulture) + suffix));
+        return list;
+    }
+
+    private static Template AwardLabel() => new("AddBullet", () =>
+    {
+        var award = Ui("AddBullet");
+        award.AddComponent<RectTransform>().SizeDelta = new Vector2(320, 140);
+        var text = SceneKit.Label("Text", "+0", 96, Vector2.Zero);
+        text.Layer = SceneKit.UiLayer;
+        var label = text.GetComponent<Text>()!;
+        label.Color = new Color(1f, 0.86f, 0.25f);
+        label.Outline = new Color(0.35f, 0.15f, 0.02f);
+        award.AddChild(text);
+        return award;
+    });
+
+    private static GameObject Anchor(string name, Vector2 anchor, Vector2 position)
+    {
+        var obj = Ui(name);
+        obj.AddComponent<RectTransform>().SetAnchors(anchor, anchor, position, Vector2.Zero);
+        return obj;
+    }
+
+    private static GameObject Ui(string name) => new(name) { Layer = SceneKit.UiLayer };
+}
