@@ -1,4 +1,6 @@
 using BulletMatch.Engine;
+using BulletMatch.Services;
+using BulletMatch.Services.Stats;
 
 namespace BulletMatch.Game;
 
@@ -22,6 +24,9 @@ public class AdTestScreen : Component
         {
             _started = true;
             AdManager.InitSDK();
+            // The bench records what it does, so `--stats` has something to show.
+            StatsClient.Current.Start(Settings.Current.Get("stats.appKey", ""), Settings.Current.Get("stats.channel", "googleplay"));
+            StatsClient.Current.SetLogEnabled(true);
         }
         AdManager.loadBannerAd(BannerID);
         AdManager.loadRewardVideo(VideoID);
@@ -49,6 +54,7 @@ public class AdTestScreen : Component
     public void ShowBanner()
     {
         LastEvent = "banner asked for";
+        StatsClient.Current.OnEvent("AdTestBanner");
         AdManager.showBannerAD(BannerID);
     }
 
@@ -61,6 +67,7 @@ public class AdTestScreen : Component
     public void PlayRewarded()
     {
         LastEvent = "rewarded video asked for";
+        StatsClient.Current.OnEvent("AdTestVideo");
         AdManager.showRewardVideo(VideoID, RewardCallback);
     }
 
@@ -74,6 +81,7 @@ public class AdTestScreen : Component
     {
         Rewards++;
         LastEvent = "reward earned";
+        StatsClient.Current.OnEvent("AdTestReward");
     }
 
     private void OnBannerLoaded(string id) => LastEvent = "banner loaded";
