@@ -108,13 +108,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         using var read = connection.CreateCommand();
         read.CommandText = "SELECT key, value FROM preferences";
         using var rows = read.ExecuteReader();
+        // A table made by hand or by an older build may hold NULLs; one bad row must not cost
+        // the whole file, so it is skipped like any other value that is not a 32-bit integer.
         while (rows.Read())
         {
+            if (rows.IsDBNull(0))
+            {
+                log.Error("store: a value without a key is ignored");
+                continue;
+            }
             var key = rows.GetString(0);
-            if (rows.GetFieldType(1) == typeof(long) && rows.GetInt64(1) is var v and >= int.MinValue and <= int.MaxValue)
+            if (!rows.IsDBNull(1) && rows.GetFieldType(1) == typeof(long) && rows.GetInt64(1) is var v and >= int.MinValue and <= int.MaxValue)
                 values[key] = (int)v;
             else
-                log.Error($"store: value of \"{key}\" is not a 32-bit integer ({rows.GetValue(1)}); it reads as its default");
+                log.Error($"store: value of \"{key}\" is not a 32-bit integer ({(rows.IsDBNull(1) ? "NULL" : rows.GetValue(1))}); it reads as its default");
         }
         return values;
     }

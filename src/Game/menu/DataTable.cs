@@ -33,7 +33,7 @@ public static class DataTable
         intValue = 0;
         realValue = 0;
         var where = new Where(table?.Name ?? "(none)", row, key);
-        if (table == null) return where.Fail("there is no table asset");
+        if (table == null) return where.Fail("there is no table asset, expected the text of a table");
 
         JsonDocument document;
         try
@@ -42,7 +42,7 @@ public static class DataTable
         }
         catch (JsonException e)
         {
-            return where.Fail($"the table is not JSON ({e.Message})");
+            return where.Fail($"the table is not JSON ({e.Message}), expected an array or an object of rows");
         }
 
         using (document)
@@ -63,7 +63,7 @@ public static class DataTable
         {
             case JsonValueKind.Array:
                 int length = root.GetArrayLength();
-                if (row < 0 || row >= length) return where.Fail($"no such row, the table has {length} rows");
+                if (row < 0 || row >= length) return where.Fail(NoSuchRow(length));
                 rowElement = root[row];
                 return true;
             case JsonValueKind.Object:
@@ -74,11 +74,15 @@ public static class DataTable
                     rowElement = member.Value;
                     return true;
                 }
-                return where.Fail($"no such row, the table has {index} rows");
+                return where.Fail(NoSuchRow(index));
             default:
                 return where.Fail($"the table is {Describe(root)}, expected an array or an object of rows");
         }
     }
+
+    private static string NoSuchRow(int rows) => rows == 0
+        ? "no such row, the table has 0 rows, expected at least one"
+        : $"no such row, the table has {rows} rows, expected a row from 0 to {rows - 1}";
 
     private static bool TryInteger(JsonElement field, Where where, out int value)
     {

@@ -116,24 +116,37 @@ public class SqlitePreferencesTests
         Assert.Equal(5, prefs.GetInt("GoldCount"));
     }
 
-    [Fact]
-    public void Open_OutOfRangeValueReadsAsDefaultWithALogLine()
+    [Theory]
+    [InlineData("('GoldCount', 5000000000)", "\"GoldCount\" is not a 32-bit integer (5000000000)")]
+    [InlineData("('GoldCount', 2.5)", "\"GoldCount\" is not a 32-bit integer (2.5)")]
+    [InlineData("('GoldCount', 'lots')", "\"GoldCount\" is not a 32-bit integer (lots)")]
+    [InlineData("('GoldCount', NULL)", "\"GoldCount\" is not a 32-bit integer (NULL)")]
+    [InlineData("(NULL, 300)", "a value without a key is ignored")]
+    public void Open_BadValueReadsAsDefaultWithALogLineAndTheRestIsKept(string badRow, string line)
     {
         using var dir = new TempDataDir();
-        var (prefs, _) = Open(dir.Path);
-        prefs.SetInt("GoldCount", 1);
-        Close(prefs);
+        // A table without NOT NULL, as a hand-made or older file could have.
         using (var c = new SqliteConnection(StoreFile.ConnectionString(dir.StorePath)))
         {
             c.Open();
             using var cmd = c.CreateCommand();
-            cmd.CommandText = "UPDATE preferences SET value = 5000000000 WHERE key = 'GoldCount'";
+            cmd.CommandText = "CREATE TABLE preferences (key TEXT PRIMARY KEY, value INTEGER);" +
+                              $"INSERT INTO preferences VALUES ('LevelCount', 12), {badRow};";
             cmd.ExecuteNonQuery();
         }
 
-        var (again, lines) = Open(dir.Path);
-        Assert.Equal(0, again.GetInt("GoldCount"));
-        Assert.Contains(lines.Lines, l => l.Contains("\"GoldCount\" is not a 32-bit integer"));
+        var (prefs, lines) = Open(dir.Path);
+        Assert.IsType<SqlitePreferences>(prefs);
+        Assert.Equal(12, prefs.GetInt("LevelCount"));
+        Assert.Equal(0, prefs.GetInt("GoldCount"));
+        Assert.Contains(lines.Lines, l => l.StartsWith("ERROR store:") && l.Contains(line));
+        Assert.DoesNotContain(lines.Lines, l => l.Contains("moved aside"));
+
+        prefs.SetInt("GoldCount", 7);
+        Close(prefs);
+        var (again, _) = Open(dir.Path);
+        Assert.Equal(7, again.GetInt("GoldCount"));
+        Assert.Equal(12, again.GetInt("LevelCount"));
         Close(again);
     }
 

@@ -233,11 +233,13 @@ public class AdManagerTests
         var ran = new List<string>();
 
         AdManager.showRewardVideo(AdManager.rewardAdWeaponStrengthenID, () => ran.Add("weapon"));
-        AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID, () => ran.Add("gold"));
+        // The action notes the last line written and whether it is still stored as it runs.
+        AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID,
+            () => ran.Add($"gold after {rig.AdLines.Last()}, stored {AdManager.rewardAdCallback != null}"));
         rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdGoldInsufficientID, RecordingAdClient.Info));
         rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdGoldInsufficientID, RecordingAdClient.Info));
 
-        Assert.Equal(["gold"], ran);
+        Assert.Equal(["gold after Developer onReward------, stored True"], ran);
         Assert.Null(AdManager.rewardAdCallback);
         Assert.Equal(2, rig.AdLines.Count(l => l == "Developer onReward------"));
     }

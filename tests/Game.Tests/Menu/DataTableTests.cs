@@ -51,14 +51,15 @@ public class DataTableTests
     [InlineData("""[{"harm": null}]""", 0, "harm", true, "found null, expected an integer")]
     [InlineData("""[{"harm": 10}]""", 0, "crit", true, "the key is missing, expected an integer")]
     [InlineData("""[{"harm": 10}]""", 0, "speed", false, "the key is missing, expected a real")]
-    [InlineData("""[{"harm": 10}]""", 1, "harm", true, "no such row, the table has 1 rows")]
-    [InlineData("""[{"harm": 10}]""", -1, "harm", true, "no such row, the table has 1 rows")]
-    [InlineData("""{"a": {"harm": 10}}""", 1, "harm", true, "no such row, the table has 1 rows")]
+    [InlineData("""[{"harm": 10}]""", 1, "harm", true, "no such row, the table has 1 rows, expected a row from 0 to 0")]
+    [InlineData("""[{"harm": 10}]""", -1, "harm", true, "no such row, the table has 1 rows, expected a row from 0 to 0")]
+    [InlineData("""[]""", 0, "harm", true, "no such row, the table has 0 rows, expected at least one")]
+    [InlineData("""{"a": {"harm": 10}}""", 1, "harm", true, "no such row, the table has 1 rows, expected a row from 0 to 0")]
     [InlineData("""[[10]]""", 0, "harm", true, "the row is an array, expected an object")]
     [InlineData("""[7]""", 0, "harm", true, "the row is the number 7, expected an object")]
     [InlineData("""42""", 0, "harm", true, "the table is the number 42, expected an array or an object of rows")]
-    [InlineData("""[{"harm": 10},""", 0, "harm", true, "the table is not JSON")]
-    [InlineData("", 0, "harm", true, "the table is not JSON")]
+    [InlineData("""[{"harm": 10},""", 0, "harm", true, "), expected an array or an object of rows")]
+    [InlineData("", 0, "harm", true, "the table is not JSON (")]
     [InlineData("""[{"harm": 10} // note""", 0, "harm", true, "the table is not JSON")]
     public void TryRead_ErrorFailsTheReadWithOneLineNamingTableRowAndKey(string json, int row, string key, bool integer, string what)
     {
@@ -88,7 +89,7 @@ public class DataTableTests
         Assert.Equal(28, last);
         Assert.False(DataTable.TryReadInt(table, 29, "harm", out var missing));
         Assert.Equal(0, missing);
-        Assert.Contains("the table has 29 rows", Assert.Single(rig.Errors));
+        Assert.Contains("the table has 29 rows, expected a row from 0 to 28", Assert.Single(rig.Errors));
     }
 
     [Fact]
@@ -96,6 +97,6 @@ public class DataTableTests
     {
         var rig = new TestEngine();
         Assert.False(DataTable.TryReadInt(null, 0, "harm", out _));
-        Assert.Contains("there is no table asset", Assert.Single(rig.Errors));
+        Assert.Contains("there is no table asset, expected the text of a table", Assert.Single(rig.Errors));
     }
 }
