@@ -91,6 +91,16 @@ public class BoardGenerationTests
         }
     }
 
+    // Boards worked out apart from this code, from the order of draws: the six types, three
+    // pattern indices, three line types, up to 25 origins per pattern, one shuffle per filled cell.
+    [Theory]
+    [InlineData(1766400000, false, "0255236", "3304465", "6603553", "2056024", "2543450")]
+    [InlineData(1766400000, true, "4025405", "0256650", "3553560", "6304305", "0226643")]
+    [InlineData(42, false, "5451422", "0522165", "2140040", "5614461", "6446212")]
+    [InlineData(-5, true, "1402550", "0656404", "5225220", "0544601", "1624421")]
+    public void GetInfoList_FromASeed_BuildsThisBoard(int seed, bool newPlayer, params string[] rows) =>
+        Assert.Equal(Boards.Matrix(rows), Generate(seed, newPlayer).matchItemInfoList);
+
     [Fact]
     public void GetInfoList_FromOneSeed_GivesOneBoard()
     {

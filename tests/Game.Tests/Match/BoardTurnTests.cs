@@ -97,6 +97,30 @@ public class BoardTurnTests
         Assert.Null(scene.RestFault());
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(2024)]
+    public void Refill_DrawsTheEmptyCellsRowByRowFromTheBottom(int seed)
+    {
+        using var scene = new BoardScene();
+        // (4,3) down into (4,2) makes a corner of 4s: row 2 from column 2 and column 4 from row 0.
+        // The 5s at the bottom left keep a move on the board, so the move search draws nothing.
+        scene.SetBoard("0123012", "2301430", "0144012", "2351430", "5523412");
+        FrameWork.Utils.Random.Seed(seed);
+        scene.Drag((4, 3), (4, 2));
+        scene.Step(29 + 12 + 12);   // refill at 0.9 s
+
+        // Left empty by the fall: column 4 from row 2 up, and the top cells of columns 2 and 3.
+        var reference = new BulletMatch.Engine.GameRandom(seed);
+        var refilled = new[] { (4, 2), (4, 3), (2, 4), (3, 4), (4, 4) };
+        foreach (var (x, y) in refilled)
+        {
+            int type = reference.Range(0, 6);
+            Assert.Equal(type, scene.Node.matchItemInfoList[y][x]);
+            Assert.Equal(type, scene.PieceAt(x, y).itemType);
+        }
+    }
+
     [Fact]
     public void Turn_ACascadeScanClearsEachSeparateLineOnItsOwn()
     {

@@ -1,3 +1,4 @@
+using BulletMatch.Engine;
 using FrameWork;
 
 namespace BulletMatch.Game.Tests.Match;
@@ -27,8 +28,14 @@ public class MoveSearchTests
     [InlineData("422..01", "41.1513", "0132434", "3154342", "4453111")]
     // A move at the very last vertical pair discards the candidates found before it.
     [InlineData("134..02", "4523002", "2553122", "3002114", "5304300")]
-    public void FindCanMatchCombination_WithAMoveOrNothingToOffer_IsEmpty(params string[] rows) =>
+    public void FindCanMatchCombination_WithAMoveOrNothingToOffer_IsEmpty(params string[] rows)
+    {
         Assert.Equal(new[] { "" }, Draws(rows));
+        // Nothing to choose from, so the game-wide source is left untouched.
+        Utils.Random.Seed(17);
+        Utils.FindCanMatchCombination(Boards.Matrix(rows));
+        Assert.Equal(new GameRandom(17).Range(0, 1000), Utils.Random.Range(0, 1000));
+    }
 
     [Theory]
     // The only empty cell (1,4) is diagonal to a pair of 2 at (2,3), (3,3).
@@ -43,6 +50,26 @@ public class MoveSearchTests
     [InlineData(new[] { "(0,4,1) (1,4,1)" }, "..4.542", "3515201", "4153503", "0305111", "4332014")]
     public void FindCanMatchCombination_WithoutAMove_DrawsOneOfItsCandidates(string[] candidates, params string[] rows) =>
         Assert.Equal(candidates.OrderBy(c => c, StringComparer.Ordinal), Draws(rows));
+
+    // The candidates of each board in the order the search finds them: row pairs from the
+    // bottom row up, each pair's cells in table order, then the column pairs.
+    [Theory]
+    [InlineData(new[] { "(3,4,0)", "(3,4,2) (4,4,2)", "(3,4,0) (4,4,0)", "(4,4,3)", "(4,4,1)" }, "134..02", "4523002", "2553112", "3002114", "5304300")]
+    [InlineData(new[] { "(4,4,5)", "(3,4,3)", "(3,4,5) (4,4,5)", "(3,4,3) (4,4,3)" }, "332..01", "3455434", "0032325", "2413542", "0540343")]
+    [InlineData(new[] { "(3,0,3)", "(3,0,5)" }, "2413005", "0345411", "5305224", "4420335", "501.331")]
+    // A lone pair of 5s with every cell it examines empty: one candidate per cell, in table order.
+    [InlineData(new[] { "(1,3,5)", "(1,1,5)", "(0,2,5)", "(4,3,5)", "(4,1,5)", "(5,2,5)" }, "0123012", "2.01.30", ".1550.2", "2.01.30", "0123012")]
+    [InlineData(new[] { "(2,0,5)", "(4,0,5)", "(4,3,5)", "(2,3,5)", "(3,4,5)" }, "012.012", "23.1.30", "0125012", "2305230", "01.3.12")]
+    public void FindCanMatchCombination_DrawsOnceFromTheCandidatesInTheOrderFound(string[] candidates, params string[] rows)
+    {
+        for (int seed = 0; seed < 40; seed++)
+        {
+            var reference = new GameRandom(seed);
+            Utils.Random.Seed(seed);
+            Assert.Equal(candidates[reference.Range(0, candidates.Length)], Boards.Entries(Utils.FindCanMatchCombination(Boards.Matrix(rows))));
+            Assert.Equal(reference.Range(0, 1000), Utils.Random.Range(0, 1000));
+        }
+    }
 
     [Fact]
     public void FindCanMatchCombination_CountsACandidateOnceForEveryPairThatFindsIt()
