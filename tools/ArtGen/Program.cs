@@ -1,6 +1,9 @@
 using ArtGen;
+using ArtGen.Battle;
 using ArtGen.Board;
 using ArtGen.Foods;
+using ArtGen.Guide;
+using ArtGen.Menu;
 using ArtGen.Ui;
 
 // Usage: ArtGen [OUTPUT_DIR]. Without a folder the sprites go to assets/sprites of the
@@ -37,5 +40,17 @@ CloseArt.Write(writer);
 StreetArt.Write(writer);
 MenuBackdropArt.Write(writer);
 DesignGridArt.Write(writer);
+HeroineArt.Write(writer);
+ZombieArt.Write(writer);
+CoinArt.Write(writer);
+LaneHudArt.Write(writer);
+AirstrikeArt.Write(writer);
+IconArt.Write(writer);
+DialogArt.Write(writer);
+HudBitsArt.Write(writer);
+TitleLogoArt.Write(writer);
+GunArt.Write(writer);
+LoadingBackdropArt.Write(writer);
+GuideArt.Write(writer);
 Console.WriteLine($"ArtGen: {writer.Count} sprites written to {outDir}");
 return 0;

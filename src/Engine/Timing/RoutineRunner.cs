@@ -1,7 +1,8 @@
 namespace BulletMatch.Engine;
 
 /// Resumes routines once per frame after the updates. A wait of d seconds started at game time t
-/// resumes in the first frame whose time reaches t + d.
+/// resumes in the first frame whose time reaches t + d. Routines due in the same frame resume in
+/// the order they were started; game sequences that run side by side rely on it.
 public sealed class RoutineRunner
 {
     private readonly GameEngine _engine;
