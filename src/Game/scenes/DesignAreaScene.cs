@@ -19,8 +19,13 @@ public static class DesignAreaScene
         rect.AnchoredPosition = Vector2.Zero;
         area.AddComponent<Image>().Sprite = engine.Assets.Sprite("ui/design_grid");
         canvas.AddChild(area);
+        // The title sits in the safe area: on a phone with a notch it would stay clear of it.
+        var safe = new GameObject("SafeArea") { Layer = SceneKit.UiLayer };
+        safe.AddComponent<RectTransform>().Stretch();
+        safe.AddComponent<MatchSaveArea>();
+        canvas.AddChild(safe);
         var label = SceneKit.Label("Title", "BulletMatch 1080 x 1920", 64, new Vector2(0, 700));
-        canvas.AddChild(label);
+        safe.AddChild(label);
         scene.Add(canvas);
     }
 }
