@@ -127,4 +127,23 @@ public class LifecycleTests
         f.Step();
         Assert.Equal(new[] { 1, 2 }, ran);
     }
+
+    [Fact]
+    public void SetParentNull_KeepsTheObjectLiveAtItsSceneRoot()
+    {
+        var f = new EngineFixture();
+        Recorder.Calls = new();
+        var zombie = f.Scene.Add(new GameObject("zombie"));
+        var coin = new GameObject("coin");
+        coin.AddComponent(new Recorder { Tag = "coin" });
+        zombie.AddChild(coin);
+        f.Step();
+        Recorder.Calls.Clear();
+        coin.Transform.SetParent(null);
+        f.Step();
+        Assert.Equal(new[] { "coin:update" }, Recorder.Calls);
+        Assert.Contains(coin, f.Scene.Roots);
+        f.Engine.LoadSceneNow("Empty");
+        Assert.True(coin.IsDestroyed);
+    }
 }

@@ -31,6 +31,13 @@ public sealed class Scene
         return root;
     }
 
+    /// Puts an object that left its parent at the root, without any activation change.
+    internal void AddRoot(GameObject root)
+    {
+        root.SetRootScene(this);
+        _roots.Add(root);
+    }
+
     internal void RemoveRoot(GameObject root)
     {
         if (_roots.Remove(root)) root.SetRootScene(null);

@@ -59,10 +59,12 @@ public sealed class Transform
         var world = Position;
         var worldScale = LossyScale;
         var wasLive = GameObject.IsLive;
+        var scene = GameObject.Scene;
         Parent?._children.Remove(this);
-        GameObject.Scene?.RemoveRoot(GameObject);
+        scene?.RemoveRoot(GameObject);
         Parent = parent;
         if (parent != null) parent._children.Add(this);
+        else scene?.AddRoot(GameObject);
         if (keepWorldPosition)
         {
             Position = world;
