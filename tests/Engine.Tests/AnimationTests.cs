@@ -61,4 +61,38 @@ public class AnimationTests
         Assert.True(f.Log.Contains("no state \"Nope\""));
         Assert.True(f.Log.Contains("\"Missing\" has no receiver"));
     }
+
+    private sealed class Chain : Component
+    {
+        public Animator Animator = null!;
+        public List<string> Calls = new();
+        public int Replays = 1;
+        public void Aim() => Calls.Add("Aim");
+        public void ShotDone()
+        {
+            Calls.Add("ShotDone");
+            if (Replays-- > 0) Animator.Play("Shoot");
+        }
+        public void Fall() { Calls.Add("Fall"); Animator.Play("Dead"); }
+        public void Twitch() => Calls.Add("Twitch");
+        public void LieStill() => Calls.Add("LieStill");
+    }
+
+    [Theory]
+    [InlineData("Shoot", "Aim,ShotDone,Aim,ShotDone")]
+    [InlineData("Die", "Fall,LieStill")]
+    public void PlayFromAnEvent_EndsTheOldRun_AndTheNewOneFiresFromItsStart(string state, string expected)
+    {
+        var f = new EngineFixture();
+        var obj = new GameObject("zombie");
+        var chain = obj.AddComponent<Chain>();
+        var animator = chain.Animator = obj.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("Shoot", 0.5f, false).WithEvent(0f, nameof(Chain.Aim)).WithEvent(0.5f, nameof(Chain.ShotDone)));
+        animator.AddState(new AnimationClip("Die", 0.5f, false).WithEvent(0.2f, nameof(Chain.Fall)).WithEvent(0.3f, nameof(Chain.Twitch)));
+        animator.AddState(new AnimationClip("Dead", 0.5f, false).WithEvent(0f, nameof(Chain.LieStill)));
+        f.Scene.Add(obj);
+        animator.Play(state);
+        f.Step(90);
+        Assert.Equal(expected, string.Join(",", chain.Calls));
+    }
 }

@@ -12,6 +12,8 @@ public sealed class Animator : Component
     private AnimationClip? _current;
     private double _time;
     private bool _fresh;
+    // Counts Play calls, so an event that plays a state (even the same one again) ends the old run.
+    private int _plays;
 
     public float Speed { get; set; } = 1f;
     public bool IgnoresTimeScale { get; set; }
@@ -42,6 +44,7 @@ public sealed class Animator : Component
         _current = clip;
         _time = 0;
         _fresh = true;
+        _plays++;
         ShowFrame();
     }
 
@@ -60,14 +63,15 @@ public sealed class Animator : Component
         double from = _time;
         double to = from + dt * Speed;
         if (!clip.Loop && clip.Length > 0) to = Math.Min(to, clip.Length);
-        FireEvents(clip, from, to, _fresh);
+        int play = _plays;
+        FireEvents(clip, from, to, _fresh, play);
+        if (_plays != play) return;
         _fresh = false;
-        if (_current != clip) return;
         _time = clip.Loop && clip.Length > 0 && to >= clip.Length ? to % clip.Length : to;
         ShowFrame();
     }
 
-    private void FireEvents(AnimationClip clip, double from, double to, bool includeStart)
+    private void FireEvents(AnimationClip clip, double from, double to, bool includeStart, int play)
     {
         if (clip.Events.Count == 0 || to <= from && !includeStart) return;
         if (clip.Loop && clip.Length > 0)
@@ -76,17 +80,17 @@ public sealed class Animator : Component
             double lapStart = Math.Floor(from / clip.Length) * clip.Length;
             for (double lap = lapStart; lap <= to; lap += clip.Length)
             {
-                FireRange(clip, from - lap, to - lap, includeStart && lap == lapStart);
+                FireRange(clip, from - lap, to - lap, includeStart && lap == lapStart, play);
                 includeStart = true;
                 from = lap + clip.Length;
-                if (_current != clip) return;
+                if (_plays != play) return;
             }
             return;
         }
-        FireRange(clip, from, to, includeStart);
+        FireRange(clip, from, to, includeStart, play);
     }
 
-    private void FireRange(AnimationClip clip, double from, double to, bool includeStart)
+    private void FireRange(AnimationClip clip, double from, double to, bool includeStart, int play)
     {
         foreach (var e in clip.Events)
         {
@@ -94,7 +98,7 @@ public sealed class Animator : Component
             if (!passes) continue;
             if (clip.Loop && e.Time >= clip.Length && clip.Length > 0) continue;
             Invoke(e.MethodName);
-            if (_current != clip) return;
+            if (_plays != play) return;
         }
     }
 
