@@ -95,4 +95,29 @@ public class AnimationTests
         f.Step(90);
         Assert.Equal(expected, string.Join(",", chain.Calls));
     }
+
+    private sealed class Bomb : Component
+    {
+        public void Explode() => GameObject.DestroyNow(GameObject);
+    }
+
+    [Fact]
+    public void AnimatorDestroyedByItsOwnEvent_DoesNotHoldBackTheNextOne()
+    {
+        var f = new EngineFixture();
+        var bomb = new GameObject("bomb");
+        bomb.AddComponent<Bomb>();
+        var fuse = bomb.AddComponent<Animator>().AddState(new AnimationClip("Fuse", 0.1f, false).WithEvent(0.05f, nameof(Bomb.Explode)));
+        f.Scene.Add(bomb);
+        var heroine = new GameObject("heroine");
+        var gun = heroine.AddComponent<Gun>();
+        var animator = heroine.AddComponent<Animator>().AddState(new AnimationClip("Shoot", 0.5f, false).WithEvent(0.25f, nameof(Gun.GunFire)));
+        f.Scene.Add(heroine);
+        fuse.Play("Fuse");
+        animator.Play("Shoot");
+        f.Step(15);
+        Assert.True(bomb.IsDestroyed);
+        Assert.Single(gun.Fired);
+        Assert.Equal(0.25f, animator.StateTime, 4);
+    }
 }

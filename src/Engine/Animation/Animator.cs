@@ -54,7 +54,7 @@ public sealed class Animator : Component
         if (DefaultState != null && _current == null) Play(DefaultState);
     }
 
-    protected override void OnDestroyed() => Engine.Animators.Remove(this);
+    protected override void OnDestroyed() => Engine.RemoveAnimator(this);
 
     internal void Advance(float dt)
     {

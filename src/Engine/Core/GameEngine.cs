@@ -13,6 +13,7 @@ public sealed class GameEngine
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
     private string? _requestedScene;
     private GameObject? _hover, _pressed;
+    private bool _advancingAnimators, _animatorGone;
     private readonly List<IPointerTarget> _targets = new();
 
     public GameEngine(string? assetRoot = null)
@@ -110,12 +111,27 @@ public sealed class GameEngine
 
     private void AdvanceAnimators()
     {
+        _advancingAnimators = true;
         int count = Animators.Count;
-        for (int i = 0; i < count && i < Animators.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var a = Animators[i];
             a.Advance(a.IgnoresTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
         }
+        _advancingAnimators = false;
+        if (_animatorGone)
+        {
+            Animators.RemoveAll(static a => a.Destroyed);
+            _animatorGone = false;
+        }
+    }
+
+    /// An animator torn down by an event of another mid-pass leaves the list after the pass,
+    /// so the ones after it still advance this frame.
+    internal void RemoveAnimator(Animator animator)
+    {
+        if (_advancingAnimators) _animatorGone = true;
+        else Animators.Remove(animator);
     }
 
     private void ApplySceneLoad()
