@@ -32,6 +32,19 @@ public class WidgetTests
         Assert.Equal(new Vector2(50, 20), handle.GetComponent<RectTransform>()!.Size);
     }
 
+    [Fact]
+    public void Scrollbar_PlacesAHandleWiredAfterItJoinedTheScene()
+    {
+        var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var track = f.Box(canvas, "bar", Vector2.Zero, new Vector2(200, 20));
+        var handle = f.Box(track, "handle", Vector2.Zero, Vector2.Zero);
+        var bar = track.AddComponent<Scrollbar>();
+        bar.Handle = handle.GetComponent<RectTransform>();
+        f.Step();
+        Assert.Equal(new Vector2(200, 20), handle.GetComponent<RectTransform>()!.Size);
+    }
+
     [Theory]
     [InlineData(1080, 1920, 1f, 1f)]
     [InlineData(540, 960, 1f, 0.5f)]

@@ -7,8 +7,13 @@ namespace BulletMatch.Engine;
 public sealed class Scrollbar : Component
 {
     private float _size = 1f, _value;
+    private RectTransform? _handle;
 
-    public RectTransform? Handle { get; set; }
+    public RectTransform? Handle
+    {
+        get => _handle;
+        set { _handle = value; Place(); }
+    }
 
     public float Size
     {
