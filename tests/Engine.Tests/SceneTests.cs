@@ -32,6 +32,23 @@ public class SceneTests
         Assert.Same(keeper, f.Engine.Find("Overlay"));
     }
 
+    private sealed class BackToMenu : Component
+    {
+        protected override void OnDestroyed() => Engine.LoadScene("Empty");
+    }
+
+    [Fact]
+    public void LoadSceneFromATeardownStep_IsIgnoredWithALogLine()
+    {
+        var f = new EngineFixture();
+        f.Engine.RegisterScene("Next", scene => scene.Add(new GameObject("NextRoot")));
+        f.Add<BackToMenu>();
+        f.Engine.LoadScene("Next");
+        f.Step(2);
+        Assert.Equal("Next", f.Engine.ActiveScene!.Name);
+        Assert.True(f.Log.Contains("scene load of \"Empty\" ignored"));
+    }
+
     [Fact]
     public void UnknownScene_IsLoggedAndTheSceneStays()
     {

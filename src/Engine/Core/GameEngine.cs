@@ -14,6 +14,7 @@ public sealed class GameEngine
     private string? _requestedScene;
     private GameObject? _hover, _pressed;
     private bool _advancingAnimators, _animatorGone;
+    private string? _unloading;
     private readonly List<IPointerTarget> _targets = new();
 
     public GameEngine(string? assetRoot = null)
@@ -81,6 +82,12 @@ public sealed class GameEngine
             Log.Error($"no scene named \"{name}\"");
             return;
         }
+        // A scene being torn down for another one cannot send the game elsewhere afterwards.
+        if (_unloading != null)
+        {
+            Log.Error($"scene load of \"{name}\" ignored: \"{_unloading}\" is being unloaded");
+            return;
+        }
         _requestedScene = name;
     }
 
@@ -142,7 +149,9 @@ public sealed class GameEngine
         if (ActiveScene != null)
         {
             ActiveScene.IsLoaded = false;
+            _unloading = ActiveScene.Name;
             foreach (var root in ActiveScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
+            _unloading = null;
         }
         _hover = _pressed = null;
         var scene = new Scene(name, this) { IsLoaded = true };
