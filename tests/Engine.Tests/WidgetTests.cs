@@ -77,6 +77,28 @@ public class WidgetTests
     }
 
     [Fact]
+    public void CanvasGroupedUnderAPlainObject_IsLaidOutAndDrawnOverTheScreen()
+    {
+        var f = new EngineFixture();
+        var group = f.Scene.Add(new GameObject("Battle"));
+        group.Transform.LocalPosition = new Vector3(3, -2, 0);
+        group.Transform.LocalScale = new Vector3(2, 2, 1);
+        var canvas = new GameObject("Canvas") { Layer = 5 };
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1;
+        group.AddChild(canvas);
+        var corner = f.Box(canvas, "corner", Vector2.Zero, new Vector2(100, 100));
+        var rect = corner.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
+        f.Step();
+        var drawn = f.Engine.Renderer.Build().Single(i => i.Source == corner);
+        Assert.Equal(new Vector2(1080, 1920), canvas.GetComponent<RectTransform>()!.Size);
+        Assert.Equal(0f, drawn.X, 2);
+        Assert.Equal(0f, drawn.Y, 2);
+        Assert.Equal(100f, drawn.Width, 2);
+    }
+
+    [Fact]
     public void CullingMask_HidesLayersOutsideIt()
     {
         var f = new EngineFixture();

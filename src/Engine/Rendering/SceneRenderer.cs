@@ -60,16 +60,27 @@ public sealed class SceneRenderer
         var cam = CameraPosition;
         foreach (var canvas in _engine.Canvases)
         {
-            if (canvas.GameObject.Transform.Parent != null) continue;
+            // A canvas inside another canvas is laid out as one of its rectangles.
+            if (UnderCanvas(canvas.Transform)) continue;
             var scaler = canvas.GetComponent<CanvasScaler>();
             float factor = scaler?.ScaleFactor(screen.Width, screen.Height) ?? 1f;
             var rect = canvas.GetComponent<RectTransform>();
             if (rect == null) continue;
             rect.Size = new Vector2(screen.Width / factor, screen.Height / factor);
             var t = canvas.Transform;
-            t.LocalPosition = new Vector3(cam.X, cam.Y, 0);
             float s = factor / ppu;
-            t.LocalScale = new Vector3(s, s, 1);
+            if (t.Parent == null)
+            {
+                t.LocalPosition = new Vector3(cam.X, cam.Y, 0);
+                t.LocalScale = new Vector3(s, s, 1);
+            }
+            else
+            {
+                // Grouped under a plain object, it still covers the screen.
+                t.Position = new Vector3(cam.X, cam.Y, t.Position.Z);
+                var parentScale = t.Parent.LossyScale;
+                t.LocalScale = new Vector3(Divide(s, parentScale.X), Divide(s, parentScale.Y), 1);
+            }
             LayoutChildren(t, rect);
         }
     }
@@ -139,13 +150,27 @@ public sealed class SceneRenderer
 
     private void CollectCanvases(Scene scene)
     {
-        for (int i = 0; i < scene.Roots.Count; i++)
-        {
-            var root = scene.Roots[i];
-            var canvas = root.GetComponent<Canvas>();
-            if (canvas != null && root.ActiveSelf && !root.IsDestroyed) _canvasOrder.Add(canvas);
-        }
+        for (int i = 0; i < scene.Roots.Count; i++) CollectCanvases(scene.Roots[i].Transform);
     }
+
+    /// The outermost canvases, at the root or grouped under plain objects; nested ones draw with theirs.
+    private void CollectCanvases(Transform t)
+    {
+        var obj = t.GameObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var canvas = obj.GetComponent<Canvas>();
+        if (canvas != null) { _canvasOrder.Add(canvas); return; }
+        for (int i = 0; i < t.Children.Count; i++) CollectCanvases(t.Children[i]);
+    }
+
+    private static bool UnderCanvas(Transform t)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<Canvas>() != null) return true;
+        return false;
+    }
+
+    private static float Divide(float value, float by) => by == 0 ? 0 : value / by;
 
     private void AddSprite(SpriteRenderer r)
     {
