@@ -146,4 +146,37 @@ public class LifecycleTests
         f.Engine.LoadSceneNow("Empty");
         Assert.True(coin.IsDestroyed);
     }
+
+    private sealed class SelfDestroyer : Component
+    {
+        public string Step = "";
+        public List<string> Calls = new();
+        protected override void OnDisabled()
+        {
+            Calls.Add("disabled");
+            if (Step == "disabled") GameObject.DestroyNow(Transform.Parent!.GameObject);
+        }
+        protected override void OnDestroyed()
+        {
+            Calls.Add("destroyed");
+            if (Step == "destroyed") GameObject.DestroyNow(Transform.Parent!.GameObject);
+        }
+    }
+
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("destroyed")]
+    public void DestroyNowFromATeardownStep_TearsEachObjectDownOnce(string step)
+    {
+        var f = new EngineFixture();
+        var zombie = f.Scene.Add(new GameObject("zombie"));
+        var part = new GameObject("part");
+        var destroyer = part.AddComponent(new SelfDestroyer { Step = step });
+        zombie.AddChild(part);
+        f.Step();
+        GameObject.DestroyNow(zombie);
+        Assert.Equal(new[] { "disabled", "destroyed" }, destroyer.Calls);
+        Assert.True(zombie.IsDestroyed);
+        Assert.True(part.IsDestroyed);
+    }
 }

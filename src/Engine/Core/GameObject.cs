@@ -23,6 +23,7 @@ public sealed class GameObject
     public bool ActiveSelf { get; private set; } = true;
     public bool IsDestroyed { get; private set; }
     internal bool DestroyQueued { get; set; }
+    internal bool TearingDown { get; set; }
 
     public int Layer
     {

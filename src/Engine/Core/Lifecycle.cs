@@ -134,7 +134,9 @@ public sealed class Lifecycle
     /// Tears a tree down at once: used by the end of the frame and by scene unloading.
     internal void DestroyNow(GameObject target)
     {
-        if (target.IsDestroyed) return;
+        // A teardown step that destroys its own object (or an ancestor) again must not start over.
+        if (target.IsDestroyed || target.TearingDown) return;
+        target.TearingDown = true;
         if (target.IsLive || target.Components.Any(c => c.EnabledLive)) DeactivateTree(target);
         DestroyTree(target);
         target.Transform.SetParentSilently(null);
@@ -143,7 +145,13 @@ public sealed class Lifecycle
 
     private void DestroyTree(GameObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            var o = child.GameObject;
+            if (o.IsDestroyed || o.TearingDown) continue;
+            o.TearingDown = true;
+            DestroyTree(o);
+        }
         _engine.Routines.StopAll(obj);
         foreach (var c in obj.Components.ToArray())
         {
