@@ -98,6 +98,18 @@ public class WidgetTests
         Assert.Equal(100f, drawn.Width, 2);
     }
 
+    [Theory]
+    [InlineData("a<b", "a<b", 3)]
+    [InlineData("5 < 6 <b>x</b>", "5 < 6 x", 9)]
+    public void Text_ShowsAnUnterminatedAngleBracketAsText(string content, string shown, int steps)
+    {
+        var f = new EngineFixture();
+        var text = f.Add<Text>();
+        text.Content = content;
+        Assert.Equal(shown, text.VisibleText);
+        Assert.Equal(steps, text.StepCount);
+    }
+
     [Fact]
     public void CullingMask_HidesLayersOutsideIt()
     {

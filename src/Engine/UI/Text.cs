@@ -63,10 +63,19 @@ public sealed class Text : Graphic, IRevealable
         int steps = 0;
         for (int i = 0; i < s.Length; i++)
         {
-            if (s[i] == '<' && s.IndexOf('>', i) is var close and > 0) i = close;
+            if (s[i] == '<' && TagEnd(s, i) is var close and > 0) i = close;
             steps++;
         }
         return steps;
+    }
+
+    /// Where the tag opened at `i` ends, or -1 when that '<' is plain text: "5 < 6 <b>x</b>"
+    /// keeps its first '<' because another '<' comes before any '>'.
+    private static int TagEnd(string s, int i)
+    {
+        int close = s.IndexOf('>', i + 1);
+        if (close < 0) return -1;
+        return s.IndexOf('<', i + 1, close - i - 1) < 0 ? close : -1;
     }
 
     private List<TextRun> BuildRuns()
@@ -86,7 +95,7 @@ public sealed class Text : Graphic, IRevealable
         for (int i = 0; i < _content.Length && steps < limit; i++)
         {
             char ch = _content[i];
-            if (RichText && ch == '<' && _content.IndexOf('>', i) is var close and > 0)
+            if (RichText && ch == '<' && TagEnd(_content, i) is var close and > 0)
             {
                 var tag = _content.Substring(i + 1, close - i - 1).Trim().ToLowerInvariant();
                 Flush();
