@@ -179,4 +179,37 @@ public class LifecycleTests
         Assert.True(zombie.IsDestroyed);
         Assert.True(part.IsDestroyed);
     }
+
+    private sealed class DisableHook : Component
+    {
+        public Action? Then;
+        protected override void OnDisabled() => Then?.Invoke();
+    }
+
+    [Theory]
+    [InlineData("panel back on")]
+    [InlineData("coin to the pool")]
+    public void DisabledStepThatPutsAnObjectBackInPlay_LeavesItsComponentsOn(string what)
+    {
+        var f = new EngineFixture();
+        Recorder.Calls = new();
+        var pool = f.Scene.Add(new GameObject("pool"));
+        var panel = new GameObject("panel");
+        panel.AddComponent(new Recorder { Tag = "panel" });
+        var slot = new GameObject("slot");
+        var hook = slot.AddComponent<DisableHook>();
+        panel.AddChild(slot);
+        var coin = new GameObject("coin");
+        coin.AddComponent(new Recorder { Tag = "coin" });
+        panel.AddChild(coin);
+        f.Scene.Add(panel);
+        hook.Then = what == "panel back on" ? () => panel.SetActive(true) : () => coin.Transform.SetParent(pool.Transform);
+        f.Step();
+        Recorder.Calls.Clear();
+        panel.SetActive(false);
+        f.Step();
+        Assert.DoesNotContain("coin:disabled", Recorder.Calls);
+        Assert.Contains("coin:update", Recorder.Calls);
+        Assert.Equal(what == "panel back on", Recorder.Calls.Contains("panel:update"));
+    }
 }

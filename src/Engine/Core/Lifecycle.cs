@@ -48,13 +48,24 @@ public sealed class Lifecycle
     {
         foreach (var c in root.Components.ToArray())
         {
+            // A disabled step may switch the object back on or move it somewhere live:
+            // then the rest of it stays on.
+            if (root.IsLive && !InTeardown(root)) return;
             if (!c.EnabledLive) continue;
             c.EnabledLive = false;
             Guard(c, static x => x.CallDisabled(), "OnDisabled");
         }
+        if (root.IsLive && !InTeardown(root)) return;
         _engine.Routines.StopAll(root);
         foreach (var child in root.Transform.Children.ToArray())
             DeactivateTree(child.GameObject);
+    }
+
+    private static bool InTeardown(GameObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.GameObject.TearingDown) return true;
+        return false;
     }
 
     internal void RefreshEnabled(Component c)
