@@ -75,6 +75,31 @@ public class TimingTests
         Assert.Equal(0, f.Engine.Routines.Count);
     }
 
+    private sealed class Watcher : Component
+    {
+        public bool Reached;
+        public IEnumerator<Wait> WaitForTarget(Func<bool> condition)
+        {
+            yield return Wait.Until(condition);
+            Reached = true;
+        }
+    }
+
+    [Fact]
+    public void Routine_WhoseWaitConditionThrows_IsLoggedAndStopped_AndTheFrameGoesOn()
+    {
+        var f = new EngineFixture();
+        var bad = f.Add<Watcher>("bad");
+        var good = f.Add<Watcher>("good");
+        bad.StartRoutine(bad.WaitForTarget(() => throw new InvalidOperationException("no target")));
+        good.StartRoutine(good.WaitForTarget(() => true));
+        f.Step();
+        Assert.True(good.Reached);
+        Assert.False(bad.Reached);
+        Assert.Contains(f.Log.Lines, l => l.Contains("no target") && l.Contains("routine of 'bad'"));
+        Assert.Equal(0, f.Engine.Routines.Count);
+    }
+
     [Fact]
     public void Tween_ReachesItsTargetOnTime_AndCallsBackOnce()
     {

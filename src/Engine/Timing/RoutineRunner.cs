@@ -41,7 +41,16 @@ public sealed class RoutineRunner
             var r = _routines[i];
             if (!r.IsRunning || r.ResumedFrame == clock.FrameCount) continue;
             if (r.Owner.IsDestroyed || !r.Owner.ActiveInHierarchy) { r.IsRunning = false; continue; }
-            if (IsDue(r, clock)) Step(r);
+            bool due;
+            try { due = IsDue(r, clock); }
+            catch (Exception e)
+            {
+                // A throwing wait condition ends its routine like a throwing step does.
+                _engine.Log.Exception(e, $"routine of '{r.Owner.Name}'");
+                r.IsRunning = false;
+                continue;
+            }
+            if (due) Step(r);
         }
         _routines.RemoveAll(static r => !r.IsRunning);
     }
