@@ -79,6 +79,18 @@ public class SceneTests
     }
 
     [Fact]
+    public void SiblingIndex_OfARootObject_OrdersTheSceneRoots()
+    {
+        var f = new EngineFixture();
+        var coin = f.Scene.Add(new GameObject("coin"));
+        var street = f.Scene.Add(new GameObject("street"));
+        coin.Transform.SetAsLastSibling();
+        Assert.Equal(f.Scene.Roots.Count - 1, coin.Transform.GetSiblingIndex());
+        street.Transform.SetSiblingIndex(0);
+        Assert.Same(street, f.Scene.Roots[0]);
+    }
+
+    [Fact]
     public void Random_SameSeedSameDraws_AndRangeIsHalfOpen()
     {
         var a = new GameRandom(1234);

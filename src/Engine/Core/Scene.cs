@@ -44,4 +44,10 @@ public sealed class Scene
     }
 
     internal int IndexOfRoot(GameObject root) => _roots.IndexOf(root);
+
+    internal void MoveRoot(GameObject root, int index)
+    {
+        if (!_roots.Remove(root)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), root);
+    }
 }

@@ -42,7 +42,7 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
-        if (Parent == null) return;
+        if (Parent == null) { GameObject.Scene?.MoveRoot(GameObject, index); return; }
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
