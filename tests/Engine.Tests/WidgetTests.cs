@@ -111,6 +111,17 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Text_SwitchingRichTextOff_ShowsTheTagsAfterTheTextWasDrawn()
+    {
+        var f = new EngineFixture();
+        var text = f.Add<Text>();
+        text.Content = "<b>x</b>";
+        Assert.Equal("x", text.VisibleText);
+        text.RichText = false;
+        Assert.Equal("<b>x</b>", text.VisibleText);
+    }
+
+    [Fact]
     public void CullingMask_HidesLayersOutsideIt()
     {
         var f = new EngineFixture();

@@ -11,13 +11,23 @@ public sealed class Text : Graphic, IRevealable
     private string _content = "";
     private int _visibleSteps = -1;
     private List<TextRun>? _runs;
+    private bool _richText = true;
 
     public Text() => RaycastTarget = false;
 
     public float FontSize { get; set; } = 48;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public Color? Outline { get; set; }
-    public bool RichText { get; set; } = true;
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            if (value == _richText) return;
+            _richText = value;
+            _runs = null;
+        }
+    }
 
     public string Content
     {
