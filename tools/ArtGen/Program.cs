@@ -1,4 +1,5 @@
 using ArtGen;
+using BulletMatch.Tools;
 using ArtGen.Battle;
 using ArtGen.Board;
 using ArtGen.Foods;
@@ -6,29 +7,8 @@ using ArtGen.Guide;
 using ArtGen.Menu;
 using ArtGen.Ui;
 
-// Usage: ArtGen [OUTPUT_DIR]. Without a folder the sprites go to assets/sprites of the
-// repository that holds this tool, so a plain `dotnet run --project tools/ArtGen` remakes them.
-if (args.Length > 1 || (args.Length == 1 && args[0] is "-h" or "--help"))
-{
-    Console.WriteLine("usage: ArtGen [OUTPUT_DIR]   (default: <repo>/assets/sprites)");
-    return args.Length > 1 ? 2 : 0;
-}
-
-string outDir;
-if (args.Length == 1)
-{
-    outDir = Path.GetFullPath(args[0]);
-}
-else
-{
-    var root = RepoRoot.Find();
-    if (root is null)
-    {
-        Console.Error.WriteLine("ArtGen: cannot find the repository root (a folder with BulletMatch.sln or .git); pass the output folder.");
-        return 1;
-    }
-    outDir = Path.Combine(root, "assets", "sprites");
-}
+var outDir = OutputFolder.Resolve(args, "ArtGen", "sprites", out var exitCode);
+if (outDir is null) return exitCode;
 
 var writer = new SpriteWriter(outDir);
 FoodSheet.WriteAll(writer);

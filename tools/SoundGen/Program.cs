@@ -1,29 +1,9 @@
 using SoundGen;
+using BulletMatch.Tools;
 using SoundGen.Sounds;
 
-// Usage: SoundGen [OUTPUT_DIR]. Without a folder the sounds go to assets/sounds of the
-// repository that holds this tool, so a plain `dotnet run --project tools/SoundGen` remakes them.
-if (args.Length > 1 || (args.Length == 1 && args[0] is "-h" or "--help"))
-{
-    Console.WriteLine("usage: SoundGen [OUTPUT_DIR]   (default: <repo>/assets/sounds)");
-    return args.Length > 1 ? 2 : 0;
-}
-
-string outDir;
-if (args.Length == 1)
-{
-    outDir = Path.GetFullPath(args[0]);
-}
-else
-{
-    var root = RepoRoot.Find();
-    if (root is null)
-    {
-        Console.Error.WriteLine("SoundGen: cannot find the repository root (a folder with BulletMatch.sln or .git); pass the output folder.");
-        return 1;
-    }
-    outDir = Path.Combine(root, "assets", "sounds");
-}
+var outDir = OutputFolder.Resolve(args, "SoundGen", "sounds", out var exitCode);
+if (outDir is null) return exitCode;
 
 Directory.CreateDirectory(outDir);
 var sounds = new (string Name, Func<Clip> Make)[]

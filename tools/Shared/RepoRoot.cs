@@ -1,4 +1,4 @@
-namespace SoundGen;
+namespace BulletMatch.Tools;
 
 /// <summary>Finds the repository that holds this tool, from the working folder or the binary's folder.</summary>
 public static class RepoRoot
