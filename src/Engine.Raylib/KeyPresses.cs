@@ -13,7 +13,7 @@ internal sealed class KeyPresses
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Back),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.M, Key.M), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.M, Key.M), (KeyboardKey.N, Key.N), (KeyboardKey.B, Key.B), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
     ];
 
     private readonly HashSet<KeyboardKey> _pressed = new();

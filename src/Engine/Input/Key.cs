@@ -1,3 +1,3 @@
 namespace BulletMatch.Engine;
 
-public enum Key { Escape, Space, Enter, Back, M, F11, F12, Left, Right, Up, Down }
+public enum Key { Escape, Space, Enter, Back, M, N, B, F11, F12, Left, Right, Up, Down }

@@ -8,11 +8,20 @@ public sealed class Scrollbar : Component
 {
     private float _size = 1f, _value;
     private RectTransform? _handle;
+    private GameObject? _handleObject;
 
     public RectTransform? Handle
     {
         get => _handle;
         set { _handle = value; Place(); }
+    }
+
+    /// The object that shows the handle: the handle rectangle's, or a world sprite's (see
+    /// `ScrollbarSprite`) for a bar drawn in the world.
+    public GameObject? HandleObject
+    {
+        get => _handleObject ?? _handle?.GameObject;
+        set => _handleObject = value;
     }
 
     public float Size

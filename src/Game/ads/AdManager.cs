@@ -113,6 +113,22 @@ public static class AdManager
         Client.RewardedVideo.Show(rewardId);
     }
 
+    /// Forgets the stored reward and interstitial actions of a screen that is going away, so a
+    /// report that arrives later cannot run them on a screen that no longer exists.
+    public static void DropRewardActionsOf(object owner)
+    {
+        if (rewardAdCallback?.Target == owner)
+        {
+            rewardAdCallback = null;
+            Write("Developer reward action dropped: its screen is gone");
+        }
+        if (interstitialAdCallback?.Target == owner)
+        {
+            interstitialAdCallback = null;
+            Write("Developer interstitial action dropped: its screen is gone");
+        }
+    }
+
     public static void isReady()
     {
         Write("Developer isReady interstitial...." + Client.Interstitial.IsReady(interstitialAdEnterGame));

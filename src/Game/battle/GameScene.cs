@@ -2,8 +2,8 @@ using BulletMatch.Engine;
 
 namespace BulletMatch.Game.Battle;
 
-/// The battle's receiver of the board's awards: it logs each award and flies a "+N" label from
-/// above the board towards the bullet counter.
+/// The battle's receiver of the board's awards: it flies a "+N" label from above the board
+/// towards the bullet counter and adds the bullets to the heroine's hand.
 public class GameScene : Component
 {
     public GameObject? AddBulletPoint;
@@ -21,16 +21,29 @@ public class GameScene : Component
     {
         Engine.Log.Write($"{bulletCnt}========bulletCnt====");
         AddBullets(bulletCnt);
-        // A first-time player's award moves the first-play guide on; it joins the scene with it.
-        if (bulletCnt != 0 && isNewPlayer == 0) return;
+        if (bulletCnt != 0 && isNewPlayer == 0)
+        {
+            // Before the guide has shown itself in this battle there is no guide to move on.
+            if (NoviceGuide.Instance is { } guide) guide.Correct = true;
+            return;
+        }
         Engine.Log.Write("不是第一次了");
     }
 
     private void AddBullets(int bulletCnt)
     {
         if (bulletCnt < 0) return;
-        isNewPlayer = Engine.Preferences.GetInt("isNewPlayer", 0);
+        isNewPlayer = Engine.Preferences.GetInt(ProgressKeys.isNewPlayer, 0);
         ShowAwardLabel(bulletCnt);
+        var screen = UIView.Instance;
+        if (screen == null) return;
+        screen.NowBullet += bulletCnt;
+        int n = screen.NowBullet;
+        if (n is >= 1 and <= 29)
+        {
+            for (int i = 0; i < n && i < screen.buttlesList.Count; i++) screen.buttlesList[i].SetActive(true);
+        }
+        else if (n != 0) Engine.Log.Write("霸体了");
     }
 
     private void ShowAwardLabel(int bulletCnt)
@@ -40,8 +53,7 @@ public class GameScene : Component
             Engine.Log.Error("award label has no template or anchors");
             return;
         }
-        // Labels live beside their starting anchor, on the canvas, until the battle screen owns them.
-        var parent = AddBulletPoint.Transform.Parent ?? AddBulletPoint.Transform;
+        var parent = UIView.Instance?.addBulletPoint?.Transform ?? AddBulletPoint.Transform.Parent ?? AddBulletPoint.Transform;
         var label = AddBullet.Instantiate(parent, AddBulletPoint.Transform.Position);
         if (label.Transform.ChildCount > 0 && label.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } text)
             text.Content = "+" + bulletCnt.ToString(System.Globalization.CultureInfo.InvariantCulture);

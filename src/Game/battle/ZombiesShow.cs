@@ -1,10 +1,225 @@
+using System.Globalization;
+using System.Numerics;
 using BulletMatch.Engine;
+using FrameWork;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Battle;
 
-/// The battle's wave director.
+/// The battle's director: reads the level and the weapon for the saved progress, sends the
+/// level's zombies in small batches, decides every shot interval whether the heroine shoots,
+/// walks or has run dry, keeps the super state, and declares the victory.
 public class ZombiesShow : Component
 {
+    public static ZombiesShow? Instance;
+
+    public Camera? _camera;
+    public double intervalTime;
+    public float timer;
+    public int randomMinCount;
+    public int randomMaxCount;
+    public int Count;
+    public int NowCount;
+    public int SurplusCount;
+    public int ZombiesHP;
+    public int MaxCount;
+    public bool info;
+    public float yy;
+    public Template? prefabs;
+    public Vector3 pos;
+    public GameObject? ZombiesParent;
+    public double shootSpeed;
+    public float shoot;
+    public bool stopShoot;
+    public float WeaponCrit;
+    public TextAsset? levelJson;
+    public TextAsset? WeaponJson;
+    public int levelCount;
+    public int WeaponCount;
+    public int WeaponHarm;
+    public float LoseHp;
+    public int GoldCount;
+    public bool isSpure;
+    public SoundSource? victoryAudio;
+    public bool isInstantiateZombies;
+
+    /// Bullets in hand above which the heroine is in the super state.
+    public const int SuperThreshold = 30;
+    private const int IconCount = 30;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        info = true;
+        Engine.Clock.TimeScale = 1;
+        // A broken table stops its own reading; the saved progress is read whatever happens, so
+        // that gold written back at the end of the battle is never a default in place of the real one.
+        if (ReadLevelJsonData()) ReadWeaponJsonData();
+        ReadRecord();
+    }
+
+    private bool ReadLevelJsonData()
+    {
+        levelCount = Math.Min(Engine.Preferences.GetInt(ProgressKeys.LevelCount, 0), 49);
+        if (!DataTable.TryReadDouble(levelJson, levelCount, "jiange", out var jiange)) return false;
+        intervalTime = jiange;
+        if (!DataTable.TryReadInt(levelJson, levelCount, "blood", out var blood)) return false;
+        ZombiesHP = blood;
+        if (!DataTable.TryReadInt(levelJson, levelCount, "max", out var max)) return false;
+        MaxCount = max;
+        return true;
+    }
+
+    private void ReadWeaponJsonData()
+    {
+        WeaponCount = Math.Min(Engine.Preferences.GetInt(ProgressKeys.WeaponLevel, 0), 29);
+        if (!DataTable.TryReadDouble(WeaponJson, WeaponCount, "speed", out var speed)) return;
+        shootSpeed = speed;
+        if (!DataTable.TryReadInt(WeaponJson, WeaponCount, "harm", out var harm)) return;
+        WeaponHarm = harm;
+        Engine.Log.Write("...........武器伤害..........." + WeaponHarm.ToString(CultureInfo.InvariantCulture));
+        if (!DataTable.TryReadInt(WeaponJson, WeaponCount, "crit", out var crit)) return;
+        WeaponCrit = crit / 100f;
+    }
+
+    private void ReadRecord()
+    {
+        var prefs = Engine.Preferences;
+        levelCount = prefs.GetInt(ProgressKeys.LevelCount, 0);
+        WeaponCount = prefs.GetInt(ProgressKeys.WeaponLevel, 0);
+        GoldCount = prefs.GetInt(ProgressKeys.GoldCount, 0);
+    }
+
+    protected override void OnStarted()
+    {
+        isInstantiateZombies = true;
+        Engine.Log.Write(shootSpeed.ToString(CultureInfo.InvariantCulture) + "...............");
+        _camera = Engine.MainCamera;
+        randomMinCount = 1;
+        randomMaxCount = 2;
+        timer = 1.5f;
+        if (ZombiesParent != null) pos = ZombiesParent.Transform.Position;
+        isSpure = false;
+        stopShoot = true;
+        LoseHp = ZombiesHP == 0 ? float.PositiveInfinity : WeaponHarm / (float)ZombiesHP;
+        if (UIView.Instance != null) UIView.Instance.GoldCount = GoldCount;
+    }
+
+    protected override void OnUpdate()
+    {
+        var screen = UIView.Instance;
+        if (screen == null) return;
+        changeAniSpeed(screen);
+        if (isInstantiateZombies) InstantiateZombies();
+        FindEnemy.Instance?.FindNearestEnemy();
+        showBullets(screen);
+        ShotDecision(screen);
+        VictoryTest(screen);
+    }
+
+    private void changeAniSpeed(UIView screen)
+    {
+        // A table without a shot interval leaves the speed alone rather than make it infinite.
+        if (screen.girlUp is { } up && up.CurrentStateName == "nvzhujue_sq_zoushe_s" && shootSpeed > 0)
+            up.Speed = (float)(1 / shootSpeed);
+    }
+
+    private void InstantiateZombies()
+    {
+        timer += Engine.Clock.DeltaTime;
+        if (!(timer > (float)intervalTime) || !info) return;
+        Count = Utils.Random.Range(randomMinCount, randomMaxCount + 1);
+        NowCount += Count;
+        SurplusCount = MaxCount - NowCount;
+        if (SurplusCount > 0)
+        {
+            Spawn(Count);
+            timer = 0;
+            return;
+        }
+        Count = MaxCount - (NowCount - Count);
+        Spawn(Count);
+        info = false;
+        timer = 0;
+    }
+
+    private void Spawn(int count)
+    {
+        if (prefabs == null || ZombiesParent == null) return;
+        for (int i = 0; i < count; i++)
+        {
+            yy = Utils.Random.Range(0f, 1f);
+            prefabs.Instantiate(ZombiesParent.Transform, new Vector3(pos.X, pos.Y + yy, pos.Z));
+        }
+    }
+
+    private void showBullets(UIView screen)
+    {
+        int n = screen.NowBullet;
+        if (n > 29 || n < 0)
+        {
+            Engine.Log.Write("......");
+            return;
+        }
+        if (n == 0) return;
+        for (int i = 0; i < n && i < screen.buttlesList.Count; i++) screen.buttlesList[i].SetActive(true);
+    }
+
+    private void ShotDecision(UIView screen)
+    {
+        shoot += Engine.Clock.DeltaTime;
+        if (!(shoot >= (float)shootSpeed)) return;
+        if (screen.NowBullet <= 0)
+        {
+            Engine.Log.Write("UIView.Instance.NowBullet..........." + screen.NowBullet.ToString(CultureInfo.InvariantCulture));
+            foreach (var icon in screen.buttlesList) icon.SetActive(false);
+            return;
+        }
+        if (Lane.IsNone(FindEnemy.Instance?.nearestEnemy))
+            screen.PlayAnomator("nvzhujue_sq_zou_s", "nvzhujue_sq_zou_x");
+        else if (!screen.die)
+        {
+            screen.PlayAnomator("nvzhujue_sq_zoushe_s", "nvzhujue_sq_zou_x");
+            shoot = 0;
+        }
+        if (screen.NowBullet < IconCount && screen.NowBullet < screen.buttlesList.Count)
+            screen.buttlesList[screen.NowBullet].SetActive(false);
+        if (screen.NowBullet > SuperThreshold)
+        {
+            isSpure = true;
+            screen.spuer?.SetActive(true);
+            foreach (var icon in screen.buttlesList) icon.SetActive(true);
+        }
+        else
+        {
+            isSpure = false;
+            screen.spuer?.SetActive(false);
+        }
+    }
+
+    private void VictoryTest(UIView screen)
+    {
+        if (!stopShoot || NowCount < MaxCount || Engine.FindWithTag(Lane.ZombieTag) != null) return;
+        Engine.Log.Write("赢了");
+        victoryAudio?.Play();
+        StartRoutine(Utils.DelayToInvokeDo(VictoryStep, 2f));
+        stopShoot = false;
+    }
+
+    private void VictoryStep()
+    {
+        levelCount += 1;
+        Engine.Preferences.SetInt(ProgressKeys.LevelCount, levelCount);
+        var screen = UIView.Instance;
+        if (screen == null) return;
+        Engine.Preferences.SetInt(ProgressKeys.GoldCount, screen.GoldCount);
+        screen.Player?.SetActive(false);
+        if (_camera != null) _camera.CullingMask = UIView.PanelMask;
+        if (screen.Advertising.Length > 0) screen.Advertising[0]?.SetActive(true);
+        AdManager.showBannerAD(AdManager.rewardAdDoubleRewardDownID);
+        if (screen.levelGoldCountText != null)
+            screen.levelGoldCountText.Content = screen.levelGoldCount.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// Sets level, weapon level and gold at once; the novice flag stays as it is.
     public void WriterJsonLevel(int levelCount, int weaponCount, int goldCount)
     {

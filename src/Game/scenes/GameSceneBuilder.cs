@@ -7,8 +7,9 @@ using FrameWork;
 
 namespace BulletMatch.Game.Scenes;
 
-/// The battle scene: the street in the upper half, the match board in the lower half, anchored
-/// to the bottom of the canvas so it stays there at any window shape.
+/// The battle scene: the lane in the upper half, the match board in the lower half, anchored
+/// to the bottom of the canvas so it stays there at any window shape; the counters over the
+/// lane and the outcome panels above everything.
 public static class GameSceneBuilder
 {
     public const string Name = "GameScene";
@@ -21,14 +22,18 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
+        var art = new BattleArt(engine.Assets);
         scene.Add(SceneKit.MainCamera());
 
+        var screenObject = new GameObject("UIView");
+        var screen = screenObject.AddComponent<UIView>();
+        var lane = LaneBuilder.Build(art);
+
         var canvas = SceneKit.Canvas("Canvas");
-        canvas.AddChild(Street(engine));
         var board = Board(engine, out var node);
         canvas.AddChild(board);
-        canvas.AddChild(Anchor("AddBulletPoint", new Vector2(0.5f, 0), new Vector2(0, BoardBottom + 800)));
-        canvas.AddChild(Anchor("BulletToPoint", new Vector2(0, 1), new Vector2(150, -150)));
+        HudBuilder.Build(canvas, art, screen);
+        var panels = PanelsBuilder.Build(art, screen);
 
         var director = new GameObject("GameScene");
         var gameScene = director.AddComponent<GameScene>();
@@ -36,21 +41,41 @@ public static class GameSceneBuilder
         node.controller = gameScene;
         if (GameOptions.AutoPlay) board.AddComponent<BoardAutoPlayer>().board = node;
 
+        var waves = director.AddComponent<ZombiesShow>();
+        waves.levelJson = engine.Assets.Text("level.json");
+        waves.WeaponJson = engine.Assets.Text("weapon.json");
+        waves.ZombiesParent = lane.ZombiesParent;
+        waves.prefabs = ZombieTemplate.Zombie(art, ZombieTemplate.Coin(art), art.Sound("zombie_die"));
+        waves.victoryAudio = LaneBuilder.Sound(director, art.Sound("victory"));
+
+        var finder = director.AddComponent<FindEnemy>();
+        finder.player = lane.Player;
+        finder.range = lane.Range;
+
+        WireScreen(screen, lane, panels, art, screenObject);
+        scene.Add(lane.Lane);
+        scene.Add(screenObject);
         scene.Add(director);
         scene.Add(canvas);
+        scene.Add(panels);
     }
 
-    private static GameObject Street(GameEngine engine)
+    private static void WireScreen(UIView screen, LaneBuilder.Parts lane, GameObject panels, BattleArt art, GameObject owner)
     {
-        var street = Ui("Street");
-        var rect = street.AddComponent<RectTransform>();
-        // Tall art for the lane's scroll; its bottom end lies behind the board.
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 2200));
-        var image = street.AddComponent<Image>();
-        image.Sprite = engine.Assets.Sprite("ui/bg_street");
-        image.RaycastTarget = false;
-        return street;
+        screen.girlUp = lane.GirlUp;
+        screen.girlDown = lane.GirlDown;
+        screen.girl = lane.Girl;
+        screen.girlAni = lane.GirlAni;
+        screen.Player = lane.Player;
+        screen.bomb = lane.Bomb;
+        for (int i = 0; i < 3; i++) screen.Advertising[i] = panels.Transform.GetChild(i).GameObject;
+        screen.AudioS = LaneBuilder.Sound(owner, art.Sound("bgm"));
+        screen.AudioS.Loop = true;
+        screen.AudioS.Volume = 0.6f;
+        screen.click = LaneBuilder.Sound(owner, art.Sound("click"));
+        screen.bobmAudio = LaneBuilder.Sound(owner, art.Sound("airstrike"));
+        screen.dieAudio = LaneBuilder.Sound(owner, art.Sound("defeat"));
+        screen.explainPrefabs = ExplainTemplate.Build(art.Sprite("ui/panel"));
     }
 
     private static GameObject Board(GameEngine engine, out MatchNode node)
@@ -160,13 +185,6 @@ public static class GameSceneBuilder
         award.AddChild(text);
         return award;
     });
-
-    private static GameObject Anchor(string name, Vector2 anchor, Vector2 position)
-    {
-        var obj = Ui(name);
-        obj.AddComponent<RectTransform>().SetAnchors(anchor, anchor, position, Vector2.Zero);
-        return obj;
-    }
 
     private static GameObject Ui(string name) => new(name) { Layer = SceneKit.UiLayer };
 }

@@ -7,7 +7,7 @@ namespace BulletMatch.Game.Tests.Match;
 public class AwardLabelTests
 {
     private static List<GameObject> Labels(BoardScene scene) =>
-        scene.Engine.Find("Canvas")!.Transform.Children.Select(c => c.GameObject)
+        scene.Engine.Find("AwardLabels")!.Transform.Children.Select(c => c.GameObject)
             .Where(o => o.Name == "AddBullet" && !o.IsDestroyed).ToList();
 
     [Fact]
@@ -17,7 +17,8 @@ public class AwardLabelTests
         var gameScene = scene.Engine.FindObjectOfType<GameScene>()!;
         gameScene.MatchAwardBullet(5);
 
-        Assert.Equal(["5========bulletCnt====", "不是第一次了"], scene.Log.Lines.TakeLast(2));
+        // A returning player holds 30 bullets already, so 5 more are beyond the icons.
+        Assert.Equal(["5========bulletCnt====", "霸体了", "不是第一次了"], scene.Log.Lines.TakeLast(3));
         var label = Assert.Single(Labels(scene));
         Assert.Equal("+5", label.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content);
         var start = scene.Engine.Find("AddBulletPoint")!.Transform.Position;

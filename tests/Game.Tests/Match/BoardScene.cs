@@ -8,7 +8,7 @@ namespace BulletMatch.Game.Tests.Match;
 
 /// The real "GameScene" on a headless engine, built through its builder, stepped with a fixed
 /// frame time, played with the simulated finger. The clock behind the time stamp is fixed, so
-/// the board's seed is the `seconds` given.
+/// the board's seed is the `seconds` given. The battle's director is switched off.
 internal sealed class BoardScene : IDisposable
 {
     public const float Dt = 1 / 60f;
@@ -36,6 +36,8 @@ internal sealed class BoardScene : IDisposable
         if (!newPlayer) Engine.Preferences.SetInt("isNewPlayer", 1);
         SceneCatalog.RegisterAll(Engine);
         Engine.LoadSceneNow(GameSceneBuilder.Name);
+        // Board tests play the board alone: no zombies come, so no battle ends and covers it.
+        Engine.FindObjectOfType<BulletMatch.Game.Battle.ZombiesShow>()!.Enabled = false;
         Step();
         Node = Engine.FindObjectOfType<MatchNode>()!;
     }

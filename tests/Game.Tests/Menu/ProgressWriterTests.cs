@@ -1,4 +1,5 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Battle;
 
 namespace BulletMatch.Game.Tests.Menu;
 

@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Numerics;
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game.Battle;
+
+/// Picks the heroine's target once a frame: the nearest living zombie within her range.
+public class FindEnemy : Component
+{
+    public static FindEnemy? Instance;
+
+    /// Every zombie of the latest search, in the scene's order; the lane freeze and the guide
+    /// pause and resume their walks through it.
+    public List<GameObject> allEnemy = new();
+    public GameObject? nearestEnemy;
+    public GameObject? player;
+    public GameObject? range;
+    public float rangeDis;
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnStarted()
+    {
+        if (player != null && range != null)
+            rangeDis = Vector3.Distance(player.Transform.Position, range.Transform.Position);
+        Engine.Log.Write(rangeDis.ToString(CultureInfo.InvariantCulture) + "射击距离");
+    }
+
+    public void FindNearestEnemy()
+    {
+        allEnemy.Clear();
+        Engine.FindAllWithTag(Lane.ZombieTag, allEnemy);
+        var heroine = Engine.Find("Player");
+        if (heroine == null) return;
+        var from = heroine.Transform.Position;
+        float best = 50000f;
+        float reach = rangeDis * rangeDis;
+        foreach (var zombie in allEnemy)
+        {
+            float d = Vector3.DistanceSquared(from, zombie.Transform.Position);
+            if (d < best && d <= reach && Lane.HealthBar(zombie) is { Size: not 0 })
+            {
+                nearestEnemy = zombie;
+                best = d;
+            }
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game.Battle;
+
+/// The two values the battle takes from the last menu screen. A battle opened straight from the
+/// command line has had no menu: it plays with the sound on and a full magazine.
+internal static class MenuValues
+{
+    public const int DefaultMagazine = 30;
+
+    public static bool PlayAudioInfo => StartGame.Instance?.PlayAudioInfo ?? true;
+
+    public static int WeaponDanjia => StartGame.Instance?.WeaponDanjia ?? DefaultMagazine;
+
+    /// One line at the battle's start when there was no menu before it.
+    public static void NoteMissingMenu(Log log)
+    {
+        if (StartGame.Instance == null)
+            log.Write($"no menu before this battle: sound on, magazine of {DefaultMagazine}");
+    }
+
+    /// Plays a sound that follows the switch, or stops it while the switch is off.
+    public static void PlayOrStop(SoundSource? source)
+    {
+        if (source == null) return;
+        if (PlayAudioInfo) source.Play();
+        else source.Stop();
+    }
+}

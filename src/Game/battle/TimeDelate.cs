@@ -1,0 +1,29 @@
+using System.Globalization;
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game.Battle;
+
+/// The revive panel's countdown. It lives on the panel, so it starts when the panel first shows;
+/// when it runs out the player is taken back to the menu, with nothing saved.
+public class TimeDelate : Component
+{
+    public static TimeDelate? Instance;
+
+    public Text? text;
+    public float TotalTime;
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnStarted() => TotalTime = 10;
+
+    protected override void OnUpdate()
+    {
+        TotalTime -= Engine.Clock.DeltaTime;
+        if (text != null) text.Content = ((int)TotalTime).ToString(CultureInfo.InvariantCulture);
+        if (TotalTime <= 0)
+        {
+            Engine.LoadScene("MainScene");
+            AdManager.removeBannerAd(AdManager.rewardAdResurrectionDownID);
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using BulletMatch.Engine;
+using BulletMatch.Services.Stats;
+
+namespace BulletMatch.Game.Battle;
+
+/// The outcome panels' buttons and the rewards their videos grant.
+public partial class UIView
+{
+    private GameObject? VictoryPanel => Advertising.Length > 0 ? Advertising[0] : null;
+    private GameObject? RevivePanel => Advertising.Length > 1 ? Advertising[1] : null;
+    private GameObject? AirPanel => Advertising.Length > 2 ? Advertising[2] : null;
+
+    public void AirButton()
+    {
+        ClickPlay(click);
+        Player?.SetActive(false);
+        AirPanel?.SetActive(true);
+        AdManager.showBannerAD(AdManager.rewardAdAirSupportDownID);
+        SetMask(PanelMask);
+    }
+
+    public void GetAirButton()
+    {
+        AdManager.showRewardVideo(AdManager.rewardAdAirSupportID, GetAirCallback);
+        AdManager.removeBannerAd(AdManager.rewardAdAirSupportDownID);
+        StatsClient.Current.OnEvent("AirSupport");
+    }
+
+    private void GetAirCallback()
+    {
+        Engine.Log.Write("空中支援");
+        ClickPlay(bobmAudio);
+        Player?.SetActive(true);
+        AirPanel?.SetActive(false);
+        SetMask(Camera.Everything);
+        StartRoutine(Bomb());
+        levelZombies = Lane.EmptyEveryHealthBar(Engine);
+    }
+
+    private IEnumerator<Wait> Bomb()
+    {
+        bomb?.SetActive(true);
+        yield return Wait.Seconds(1f);
+        bomb?.SetActive(false);
+    }
+
+    public void OffAirButton()
+    {
+        ClickPlay(click);
+        Player?.SetActive(true);
+        AirPanel?.SetActive(false);
+        SetMask(Camera.Everything);
+        AdManager.removeBannerAd(AdManager.rewardAdAirSupportDownID);
+    }
+
+    public void GetVictorButton()
+    {
+        AdManager.showRewardVideo(AdManager.rewardAdDoubleRewardID, GetVictorCallback);
+        AdManager.removeBannerAd(AdManager.rewardAdDoubleRewardDownID);
+        StatsClient.Current.OnEvent("DoubleAward");
+    }
+
+    private void GetVictorCallback()
+    {
+        ClickPlay(click);
+        GoldCount += levelGoldCount;
+        if (GoldCountText != null) GoldCountText.Content = GoldCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Engine.Preferences.SetInt(ProgressKeys.GoldCount, GoldCount);
+        Engine.LoadScene("MainScene");
+    }
+
+    public void OffVictorButton()
+    {
+        ClickPlay(click);
+        Engine.Preferences.SetInt(ProgressKeys.GoldCount, GoldCount);
+        AdManager.removeBannerAd(AdManager.rewardAdDoubleRewardDownID);
+        Engine.LoadScene("MainScene");
+    }
+
+    public void GetDieButton()
+    {
+        Engine.Log.Write("原地满血复活");
+        AdManager.showRewardVideo(AdManager.rewardAdResurrectionID, GetDieCallback);
+        AdManager.removeBannerAd(AdManager.rewardAdResurrectionDownID);
+        StatsClient.Current.OnEvent("Resurgence");
+    }
+
+    private void GetDieCallback()
+    {
+        Engine.Log.Write("原地满血复活");
+        ClickPlay(click);
+        NowBullet = 30;
+        RevivePanel?.SetActive(false);
+        Player?.SetActive(true);
+        girl?.SetActive(false);
+        SetMask(Camera.Everything);
+        levelZombies = Lane.EmptyEveryHealthBar(Engine);
+        if (TimeDelate.Instance != null) TimeDelate.Instance.TotalTime = 10;
+        die = false;
+    }
+
+    public void OffDieButton()
+    {
+        ClickPlay(click);
+        Engine.Preferences.SetInt(ProgressKeys.GoldCount, GoldCount);
+        RevivePanel?.SetActive(false);
+        SetMask(Camera.Everything);
+        AdManager.removeBannerAd(AdManager.rewardAdResurrectionDownID);
+        Engine.LoadScene("MainScene");
+    }
+
+    public void BackButton()
+    {
+        ClickPlay(click);
+        Engine.Preferences.SetInt(ProgressKeys.GoldCount, GoldCount);
+        Engine.LoadScene("MainScene");
+    }
+
+    private void OnRewardedLoadFile(string ID)
+    {
+        if (explainPrefabs == null || explainPoint == null) return;
+        explainPrefabs.Instantiate(explainPoint.Transform);
+    }
+}

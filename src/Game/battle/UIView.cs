@@ -1,0 +1,148 @@
+using System.Globalization;
+using BulletMatch.Engine;
+using BulletMatch.Services.Stats;
+
+namespace BulletMatch.Game.Battle;
+
+/// The battle's screen: the bullet counter and its 30 icons, the gold counters, the heroine's two
+/// animation controllers, the three outcome panels with their banners and rewarded videos, the
+/// back button, the music and the button sounds. The panels' buttons are in UIView.Panels.cs.
+public partial class UIView : Component
+{
+    public static UIView? Instance;
+
+    /// While a panel covers the lane only layers 3 to 5, where the panels lie, are drawn.
+    public const int PanelMask = 56;
+    private const int IconCount = 30;
+
+    public Camera? _camera;
+    public int GoldCount;
+    public Text? GoldCountText;
+    public int levelGoldCount;
+    public Text? levelGoldCountText;
+    public Text? NewBulletCount;
+    public Text? MaxBulletCount;
+    public int NowBullet;
+    public int MaxBullet;
+    public GameObject? bulletsParent;
+    public Template? bulletPrefabs;
+    public List<GameObject> buttlesList = new();
+    public Animator? girlUp;
+    public Animator? girlDown;
+    public GameObject? girl;
+    public Animator? girlAni;
+    public GameObject? addBulletPoint;
+    public GameObject?[] Advertising = new GameObject?[3];
+    public bool die;
+    public GameObject? Player;
+    public SoundSource? AudioS;
+    public SoundSource? click;
+    public GameObject? bomb;
+    public SoundSource? bobmAudio;
+    public GameObject? spuer;
+    public GameObject? diemask;
+    public SoundSource? dieAudio;
+    public Template? explainPrefabs;
+    public GameObject? explainPoint;
+    public int isNewPlayer;
+    public GameObject[] levelZombies = [];
+
+    private string? _shownGold, _shownBullets;
+    private int _lastGold = int.MinValue, _lastBullets = int.MinValue;
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnStarted() => DoStart();
+
+    private void DoStart()
+    {
+        _camera = Engine.MainCamera;
+        StatsClient.Current.OnEvent("loadingScene");
+        BindEvent();
+        die = false;
+        levelGoldCount = 0;
+        isNewPlayer = Engine.Preferences.GetInt(ProgressKeys.isNewPlayer, 0);
+        NowBullet = isNewPlayer != 0 ? 30 : 1;
+        MenuValues.NoteMissingMenu(Engine.Log);
+        MaxBullet = MenuValues.WeaponDanjia;
+        InsButtles();
+        MenuValues.PlayOrStop(AudioS);
+    }
+
+    private void BindEvent()
+    {
+        AdManager.loadRewardVideo(AdManager.rewardAdAirSupportID);
+        AdManager.loadRewardVideo(AdManager.rewardAdDoubleRewardID);
+        AdManager.loadRewardVideo(AdManager.rewardAdResurrectionID);
+        AdManager.loadBannerAd(AdManager.rewardAdResurrectionDownID);
+        AdManager.loadBannerAd(AdManager.rewardAdDoubleRewardDownID);
+        AdManager.loadBannerAd(AdManager.rewardAdAirSupportDownID);
+        AdManager.OnRewardedVLoadFail += OnRewardedLoadFile;
+    }
+
+    private void InsButtles()
+    {
+        if (bulletPrefabs == null || bulletsParent == null) return;
+        for (int i = 0; i < IconCount; i++)
+        {
+            var icon = bulletPrefabs.Instantiate(bulletsParent.Transform, bulletsParent.Transform.Position);
+            buttlesList.Add(icon);
+            icon.SetActive(false);
+        }
+        for (int i = 0; i < NowBullet && i < IconCount; i++) buttlesList[i].SetActive(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        TextShow();
+        if (NowBullet <= 0 && !die) PlayAnomator("nvzhujue_sq_paiqing_s", "nvzhujue_sq_zou_x");
+    }
+
+    private void TextShow()
+    {
+        // Numbers are turned into text only when they change, so a steady frame allocates nothing.
+        if (GoldCountText != null && GoldCount != _lastGold)
+        {
+            _lastGold = GoldCount;
+            _shownGold = GoldCount.ToString(CultureInfo.InvariantCulture);
+            GoldCountText.Content = _shownGold;
+        }
+        if (NewBulletCount != null && NowBullet != _lastBullets)
+        {
+            _lastBullets = NowBullet;
+            _shownBullets = NowBullet.ToString(CultureInfo.InvariantCulture);
+            NewBulletCount.Content = _shownBullets;
+        }
+        if (MaxBulletCount != null) MaxBulletCount.Content = "30";
+    }
+
+    protected override void OnDisabled() => RemoveEvent();
+
+    private void RemoveEvent() => AdManager.OnRewardedVLoadFail -= OnRewardedLoadFile;
+
+    protected override void OnDestroyed() => AdManager.DropRewardActionsOf(this);
+
+    /// Plays a pair of states on the heroine's upper and lower body. A state already playing
+    /// goes on where it is, so asking for it every frame does not hold it at its first picture.
+    public void PlayAnomator(string nameUp, string NameDown)
+    {
+        PlayIfNew(girlUp, nameUp);
+        PlayIfNew(girlDown, NameDown);
+    }
+
+    private static void PlayIfNew(Animator? animator, string state)
+    {
+        if (animator == null || animator.IsInState(state)) return;
+        animator.Play(state);
+    }
+
+    private void ClickPlay(SoundSource? sound)
+    {
+        if (MenuValues.PlayAudioInfo) sound?.Play();
+    }
+
+    private void SetMask(int mask)
+    {
+        if (_camera != null) _camera.CullingMask = mask;
+    }
+}

@@ -1,0 +1,124 @@
+using BulletMatch.Engine;
+using FrameWork;
+
+namespace BulletMatch.Game.Battle;
+
+/// One zombie: walks straight at the heroine, shows its health bar once hit, dies at 0 health
+/// with a coin for the player, or, reaching her alive, kills her and freezes the lane.
+public class ZombiesAttribute : Component
+{
+    public Camera? _camera;
+    public Scrollbar? HPscrollbar;
+    public GameObject? player;
+    public float dic;
+    public Template? insGold;
+    public GameObject? GoldParent;
+    public GameObject? GoldTo;
+    public Animator? ZomAni;
+    public string[] AniName = ["sanshi1_zou", "sanshi1_zou2"];
+    public bool GoInfo;
+    public List<IHasAlpha> SR = new();
+    public Tween? tweener;
+    public SoundSource? dieAudio;
+    public bool isMove;
+
+    /// Seconds a zombie takes to reach the heroine.
+    public const float WalkSeconds = 10f;
+
+    protected override void OnStarted()
+    {
+        _camera = Engine.MainCamera;
+        ZomAni?.Play(AniName[Utils.Random.Range(0, 2)]);
+        if (HPscrollbar != null) HPscrollbar.Size = 1;
+        player = Engine.Find("Player");
+        GoldParent = Engine.Find("GoldBG");
+        GoldTo = Engine.Find("Gold");
+        // The heroine stands still; the lane's motion is the street's scroll.
+        if (player != null) tweener = Engine.Tweens.Move(Transform, player.Transform.Position, WalkSeconds);
+        GoInfo = true;
+    }
+
+    private float Health => HPscrollbar?.Size ?? 0;
+
+    protected override void OnUpdate()
+    {
+        if (Health <= 0 && GoInfo) Die();
+        if (player != null) dic = System.Numerics.Vector3.Distance(player.Transform.Position, Transform.Position);
+        var screen = UIView.Instance;
+        if (player != null && dic <= 0.1f && screen is { die: false } && Health >= 0.1f) KillHeroine(screen);
+        if (isMove) StopEveryOne();
+    }
+
+    private void Die()
+    {
+        dieAudio?.Play();
+        if (HPscrollbar != null)
+        {
+            HPscrollbar.HandleObject?.SetActive(false);
+            HPscrollbar.GameObject.SetActive(false);
+        }
+        ZomAni?.Play("sanshi1_siwang");
+        DropCoin();
+        foreach (var sprite in SR) Engine.Tweens.Fade(sprite, 0, 0.25f);
+        GameObject.Destroy(GameObject, 0.25f);
+        GoInfo = false;
+    }
+
+    private void DropCoin()
+    {
+        if (insGold != null && GoldParent != null)
+        {
+            // The coin keeps its own size under the counters' canvas; only its place is the zombie's.
+            var coin = insGold.Instantiate(GoldParent.Transform, Transform.Position);
+            if (GoldTo != null) Engine.Tweens.Move(coin.Transform, GoldTo.Transform.Position, 2.5f);
+        }
+        if (UIView.Instance is { } screen)
+        {
+            screen.GoldCount += 1;
+            screen.levelGoldCount += 1;
+        }
+    }
+
+    private void KillHeroine(UIView screen)
+    {
+        Engine.Log.Write("输了");
+        isMove = true;
+        screen.die = true;
+        screen.Player?.SetActive(false);
+        screen.girl?.SetActive(true);
+        screen.girlAni?.Play("nvzhujue_sq_siwang");
+        Engine.Preferences.SetInt(ProgressKeys.GoldCount, screen.GoldCount);
+        screen.diemask?.SetActive(true);
+        // The screen owns the step, so it still opens the revive panel if this zombie is
+        // removed in the meantime (an air strike bought during the freeze).
+        screen.StartRoutine(delayDieAnimator());
+    }
+
+    private void StopEveryOne()
+    {
+        if (FindEnemy.Instance is { } finder)
+            foreach (var zombie in finder.allEnemy)
+                zombie.GetComponent<ZombiesAttribute>()?.tweener?.Pause();
+        if (BgMove.Instance != null) BgMove.Instance.isMove = false;
+        if (ZombiesShow.Instance != null) ZombiesShow.Instance.isInstantiateZombies = false;
+    }
+
+    private IEnumerator<Wait> delayDieAnimator()
+    {
+        yield return Wait.Seconds(3f);
+        isMove = false;
+        if (FindEnemy.Instance is { } finder)
+            foreach (var zombie in finder.allEnemy)
+                if (!zombie.IsDestroyed) zombie.GetComponent<ZombiesAttribute>()?.tweener?.Play();
+        if (BgMove.Instance != null) BgMove.Instance.isMove = true;
+        if (ZombiesShow.Instance != null) ZombiesShow.Instance.isInstantiateZombies = true;
+        var screen = UIView.Instance;
+        if (screen == null) yield break;
+        screen.Player?.SetActive(false);
+        screen.diemask?.SetActive(false);
+        if (screen.Advertising.Length > 1) screen.Advertising[1]?.SetActive(true);
+        AdManager.showBannerAD(AdManager.rewardAdResurrectionDownID);
+        if (MenuValues.PlayAudioInfo) screen.dieAudio?.Play();
+        if (_camera != null) _camera.CullingMask = UIView.PanelMask;
+    }
+}

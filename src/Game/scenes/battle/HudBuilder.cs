@@ -1,0 +1,84 @@
+using System.Numerics;
+using BulletMatch.Engine;
+using BulletMatch.Game.Battle;
+
+namespace BulletMatch.Game.Scenes;
+
+/// The battle's counters and buttons over the lane, on the board's canvas: the top bar with the
+/// back button, the gold, the bullets in hand over 30 and the air-support button; the row of 30
+/// bullet icons; the super indicator; the death overlay; and the points labels and coins fly from.
+internal static class HudBuilder
+{
+    /// Design pixels from the canvas' bottom edge to the top of the board's frame.
+    public const float BoardTop = 830;
+
+    private static readonly Vector2 Top = new(0.5f, 1), TopLeft = new(0, 1), TopRight = new(1, 1);
+    private static readonly Color Gold = new(1f, 0.86f, 0.3f);
+
+    public static void Build(GameObject canvas, BattleArt art, UIView screen)
+    {
+        var bar = UiKit.Ui("TopBar");
+        bar.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -80), new Vector2(0, 180));
+        bar.AddComponent<Image>().Sprite = art.Sprite("ui/top_bar");
+        bar.GetComponent<Image>()!.RaycastTarget = false;
+        canvas.AddChild(bar);
+
+        canvas.AddChild(UiKit.Button("BackButton", art.Sprite("ui/icon_back"), "", TopLeft, new Vector2(80, -80), new Vector2(112, 112), screen.BackButton));
+
+        var gold = UiKit.Picture("Gold", art.Sprite("ui/icon_gold"), TopLeft, new Vector2(210, -80), new Vector2(84, 84));
+        canvas.AddChild(gold);
+        var goldText = UiKit.Rect("GoldCount", TopLeft, new Vector2(370, -80), new Vector2(220, 90));
+        screen.GoldCountText = UiKit.Label(goldText, "Text", "0", 60, Vector2.Zero, new Vector2(220, 90), Gold, TextAlign.Left);
+        canvas.AddChild(goldText);
+
+        canvas.AddChild(UiKit.Picture("BulletIcon", art.Sprite("ui/icon_bullet"), Top, new Vector2(-150, -80), new Vector2(84, 84)));
+        var counter = UiKit.Rect("BulletCounter", Top, new Vector2(40, -80), new Vector2(300, 90));
+        screen.NewBulletCount = UiKit.Label(counter, "NowBullet", "0", 64, new Vector2(-75, 0), new Vector2(150, 90), Color.White, TextAlign.Right);
+        UiKit.Label(counter, "Slash", "/", 52, new Vector2(12, 0), new Vector2(40, 90), new Color(0.8f, 0.82f, 0.9f));
+        screen.MaxBulletCount = UiKit.Label(counter, "MaxBullet", "30", 52, new Vector2(90, 0), new Vector2(120, 90), new Color(0.8f, 0.82f, 0.9f), TextAlign.Left);
+        canvas.AddChild(counter);
+
+        var air = UiKit.Button("AirButton", art.Sprite("ui/icon_airstrike"), "", TopRight, new Vector2(-90, -80), new Vector2(124, 124), screen.AirButton);
+        air.AddChild(UiKit.Picture("Video", art.Sprite("ui/icon_video"), new Vector2(1, 0), new Vector2(-14, 14), new Vector2(52, 52)));
+        canvas.AddChild(air);
+
+        var bullets = UiKit.Rect("Bullets", Top, new Vector2(0, -205), new Vector2(930, 60));
+        bullets.AddComponent<RowLayout>().Spacing = 31;
+        screen.bulletsParent = bullets;
+        canvas.AddChild(bullets);
+        var icon = art.Sprite("battle/bullet_icon");
+        screen.bulletPrefabs = new Template("Bullet", () => UiKit.Picture("Bullet", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 54)));
+
+        var super = UiKit.Picture("Super", art.Sprite("ui/star"), Top, new Vector2(0, -290), new Vector2(96, 96));
+        UiKit.Label(super, "Text", "霸体 ×1.5", 44, new Vector2(0, -70), new Vector2(400, 60), Gold);
+        super.SetActive(false);
+        screen.spuer = super;
+        canvas.AddChild(super);
+
+        var mask = UiKit.Ui("DieMask");
+        mask.AddComponent<RectTransform>().SetAnchors(Vector2.Zero, Vector2.One, new Vector2(0, BoardTop / 2), new Vector2(0, -BoardTop));
+        var red = mask.AddComponent<Image>();
+        red.Color = new Color(0.55f, 0.02f, 0.02f, 0.45f);
+        red.RaycastTarget = false;
+        mask.SetActive(false);
+        screen.diemask = mask;
+        canvas.AddChild(mask);
+
+        canvas.AddChild(UiKit.Rect("AddBulletPoint", new Vector2(0.5f, 0), new Vector2(0, BoardTop + 60), Vector2.Zero));
+        canvas.AddChild(UiKit.Rect("BulletToPoint", Top, new Vector2(-150, -80), Vector2.Zero));
+        screen.explainPoint = UiKit.Rect("ExplainPoint", Top, new Vector2(0, -560), Vector2.Zero);
+        canvas.AddChild(screen.explainPoint);
+
+        // Labels and coins fly over everything else on the screen.
+        screen.addBulletPoint = Layer("AwardLabels");
+        canvas.AddChild(screen.addBulletPoint);
+        canvas.AddChild(Layer("GoldBG"));
+    }
+
+    private static GameObject Layer(string name)
+    {
+        var obj = UiKit.Ui(name);
+        obj.AddComponent<RectTransform>().Stretch();
+        return obj;
+    }
+}

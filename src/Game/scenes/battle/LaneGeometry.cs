@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace BulletMatch.Game.Scenes;
+
+/// Where things stand on the battle lane, in world units (100 design pixels each, +y up, the
+/// design area's centre at the origin). The lane is seen between the board's top edge and the
+/// bottom of the top bar; the heroine stands at its left facing right; zombies come in from
+/// behind its right edge and walk to her feet in 10 s, easing off as they come.
+internal static class LaneGeometry
+{
+    public const float Left = -5.4f, Right = 5.4f;
+    public const float Bottom = -1.3f, Top = 8.2f;
+
+    public static readonly Vector3 Heroine = new(-3.6f, 1.2f, 0);
+    /// Zombies appear up to 1 unit above this point, out of sight beyond the right edge.
+    public static readonly Vector3 ZombiesParent = new(6.4f, 0.7f, 0);
+
+    /// The walk eases off (fast at first, slow at the end), so a zombie is within this distance
+    /// of the heroine for about the last 8 s of its 10-s walk: 0.64 of the way it comes.
+    public const float RangeDistance = 6.4f;
+    public static Vector3 RangeMarker => Heroine + new Vector3(RangeDistance, 0, 0);
+
+    public const float HeroineScale = 1.35f;
+    public const float ZombieScale = 1.15f;
+
+    /// The street is a row of tiles this wide, starting just left of the screen; 24 tiles give
+    /// about 11 minutes of scroll at 0.4 units/s, several times the longest level.
+    public const float TileWidth = 11f, TileHeight = 9.5f;
+    public const int TileCount = 24;
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using BulletMatch.Engine;
+using BulletMatch.Game.Battle;
+
+namespace BulletMatch.Game.Scenes;
+
+/// The three outcome panels, on a canvas of their own above the board's: victory on layer 3,
+/// revival on layer 4, air support on layer 5. Each one covers the lane, takes every touch on
+/// the screen while it is open, and leaves the bottom edge to its banner.
+internal static class PanelsBuilder
+{
+    public const int VictoryLayer = 3, ReviveLayer = 4, AirLayer = 5;
+
+    private static readonly Vector2 Top = new(0.5f, 1), Centre = new(0.5f, 0.5f);
+    private static readonly Color Gold = new(1f, 0.86f, 0.3f);
+    private static readonly Color Soft = new(0.92f, 0.93f, 0.97f);
+    /// The card's middle, in design pixels below the top of the screen.
+    private const float CardY = -600;
+
+    public static GameObject Build(BattleArt art, UIView screen)
+    {
+        var canvas = SceneKit.Canvas("Panels", sortingOrder: 1);
+        canvas.AddChild(Victory(art, screen));
+        canvas.AddChild(Revive(art, screen));
+        canvas.AddChild(Air(art, screen));
+        return canvas;
+    }
+
+    private static GameObject Victory(BattleArt art, UIView screen)
+    {
+        var (panel, card) = Panel("VictoryPanel", VictoryLayer, art.Sprite("ui/panel_victory"));
+        UiKit.Label(card, "Title", "胜利！", 110, new Vector2(0, 300), new Vector2(800, 140), Gold);
+        UiKit.Label(card, "Caption", "本关获得金币", 52, new Vector2(0, 150), new Vector2(800, 80), Soft);
+        card.AddChild(UiKit.Picture("Coin", art.Sprite("ui/icon_gold"), Centre, new Vector2(-90, 30), new Vector2(110, 110), VictoryLayer));
+        screen.levelGoldCountText = UiKit.Label(card, "LevelGold", "0", 100, new Vector2(70, 30), new Vector2(260, 130), Gold, TextAlign.Left);
+        card.AddChild(VideoButton("GetVictorButton", art, "双倍金币", new Vector2(0, -150), VictoryLayer, screen.GetVictorButton));
+        card.AddChild(UiKit.Button("OffVictorButton", art.Sprite("ui/button_blue"), "继续", Centre, new Vector2(0, -310), new Vector2(330, 118), screen.OffVictorButton, VictoryLayer));
+        return panel;
+    }
+
+    private static GameObject Revive(BattleArt art, UIView screen)
+    {
+        var (panel, card) = Panel("RevivePanel", ReviveLayer, art.Sprite("ui/panel_revive"));
+        UiKit.Label(card, "Title", "复活？", 110, new Vector2(0, 300), new Vector2(800, 140), new Color(1f, 0.55f, 0.45f));
+        UiKit.Label(card, "Caption", "看完视频，原地满血复活", 46, new Vector2(0, 170), new Vector2(820, 80), Soft);
+        var countdown = UiKit.Rect("Countdown", Centre, new Vector2(0, 30), new Vector2(200, 200), ReviveLayer);
+        countdown.AddComponent<TimeDelate>().text = UiKit.Label(countdown, "Seconds", "10", 150, Vector2.Zero, new Vector2(240, 200), Color.White);
+        card.AddChild(countdown);
+        card.AddChild(VideoButton("GetDieButton", art, "原地满血复活", new Vector2(0, -150), ReviveLayer, screen.GetDieButton));
+        card.AddChild(UiKit.Button("OffDieButton", art.Sprite("ui/button_red"), "放弃", Centre, new Vector2(0, -310), new Vector2(330, 118), screen.OffDieButton, ReviveLayer));
+        return panel;
+    }
+
+    private static GameObject Air(BattleArt art, UIView screen)
+    {
+        var (panel, card) = Panel("AirPanel", AirLayer, art.Sprite("ui/panel"));
+        UiKit.Label(card, "Title", "空中支援", 100, new Vector2(0, 300), new Vector2(800, 140), new Color(0.6f, 0.85f, 1f));
+        card.AddChild(UiKit.Picture("Plane", art.Sprite("battle/airstrike_plane"), Centre, new Vector2(0, 110), new Vector2(360, 240), AirLayer));
+        UiKit.Label(card, "Caption", "一次炸掉场上全部僵尸", 48, new Vector2(0, -30), new Vector2(820, 80), Soft);
+        card.AddChild(VideoButton("GetAirButton", art, "呼叫空袭", new Vector2(0, -170), AirLayer, screen.GetAirButton));
+        card.AddChild(UiKit.Button("OffAirButton", art.Sprite("ui/close"), "", Centre, new Vector2(360, 330), new Vector2(96, 96), screen.OffAirButton, AirLayer));
+        return panel;
+    }
+
+    /// A panel over the whole screen: a touch blocker, a dimmed backdrop over the lane, a card.
+    private static (GameObject Panel, GameObject Card) Panel(string name, int layer, Sprite cardSprite)
+    {
+        var panel = UiKit.Ui(name, layer);
+        panel.AddComponent<RectTransform>().Stretch();
+        panel.AddChild(UiKit.TouchBlocker(layer));
+
+        var dim = UiKit.Ui("Backdrop", layer);
+        dim.AddComponent<RectTransform>().SetAnchors(Vector2.Zero, Vector2.One, new Vector2(0, HudBuilder.BoardTop / 2), new Vector2(0, -HudBuilder.BoardTop));
+        var shade = dim.AddComponent<Image>();
+        shade.Color = new Color(0.05f, 0.06f, 0.1f, 0.92f);
+        shade.RaycastTarget = false;
+        panel.AddChild(dim);
+
+        var card = UiKit.Picture("Card", cardSprite, Top, new Vector2(0, CardY), new Vector2(900, 860), layer);
+        panel.AddChild(card);
+        panel.SetActive(false);
+        return (panel, card);
+    }
+
+    private static GameObject VideoButton(string name, BattleArt art, string caption, Vector2 position, int layer, Action action)
+    {
+        var size = new Vector2(560, 140);
+        var button = UiKit.Button(name, art.Sprite("ui/button_green"), "", Centre, position, size, action, layer);
+        button.AddChild(UiKit.Picture("Video", art.Sprite("ui/icon_video"), new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(76, 76), layer));
+        UiKit.Label(button, "Caption", caption, 52, new Vector2(36, 0), new Vector2(460, 140), Color.White);
+        return button;
+    }
+}

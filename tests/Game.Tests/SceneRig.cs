@@ -1,0 +1,83 @@
+using BulletMatch.Engine;
+using BulletMatch.Game.Scenes;
+using BulletMatch.Game.Tests.Ads;
+using FrameWork;
+
+namespace BulletMatch.Game.Tests;
+
+/// A real scene of the game on a headless engine, stepped at 60 frames a second with named
+/// steps, on a hand-driven ad client. The clock behind the time stamp is fixed, so the game's
+/// random source is seeded the same way every run.
+public sealed class SceneRig : IDisposable
+{
+    public const float Dt = 1 / 60f;
+    private readonly Func<DateTime> _savedClock = Utils.UtcNow;
+    private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
+
+    /// `progress` sets saved values before the scene loads (a returning player by default).
+    public SceneRig(string scene, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, bool autoPlay = false)
+    {
+        Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
+        GameOptions.AutoPlay = autoPlay;
+        StartGame.Instance = null;
+        AdManager.Reset(Ads);
+        Engine = new GameEngine(AssetStore.FindRoot());
+        Engine.Log.AddSink(Log);
+        Engine.Screen.Resize(1080, 1920);
+        Prefs.SetInt(ProgressKeys.isNewPlayer, 1);
+        progress?.Invoke(Prefs);
+        SceneCatalog.RegisterAll(Engine);
+        Engine.LoadSceneNow(scene);
+    }
+
+    public GameEngine Engine { get; }
+    public MemoryLogSink Log { get; } = new();
+    public RecordingAdClient Ads { get; } = new();
+    public IPreferences Prefs => Engine.Preferences;
+    public RecordingAudioOutput Audio => (RecordingAudioOutput)Engine.Audio;
+    public double Time => Engine.Clock.Time;
+
+    public void StepFrames(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Tick(Dt);
+    }
+
+    public void StepSeconds(float seconds) => StepFrames((int)MathF.Round(seconds / Dt));
+
+    /// Steps until `condition` holds; fails the test, naming `what`, when it never does.
+    public void StepUntil(string what, Func<bool> condition, float limitSeconds = 60f)
+    {
+        for (int i = 0; i < limitSeconds / Dt; i++)
+        {
+            if (condition()) return;
+            StepFrames();
+        }
+        if (!condition()) throw new Xunit.Sdk.XunitException($"{what}: did not happen within {limitSeconds} s of game time");
+    }
+
+    /// The active object of that name; the test fails when there is none.
+    public GameObject Find(string name) =>
+        Engine.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named \"{name}\"");
+
+    /// Presses and lifts the finger on an object, as a player's tap would.
+    public void Tap(string name)
+    {
+        var point = Engine.ScreenPointOf(Find(name));
+        Engine.Input.Press(point);
+        StepFrames();
+        Engine.Input.Release(point);
+        StepFrames();
+    }
+
+    public int Count(string fragment) => Log.Lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    public IEnumerable<string> Errors => Log.Lines.Where(l => l.StartsWith("ERROR", StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Utils.UtcNow = _savedClock;
+        GameOptions.AutoPlay = _savedAutoPlay;
+        StartGame.Instance = null;
+        AdManager.Reset();
+    }
+}
