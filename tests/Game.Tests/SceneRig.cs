@@ -15,18 +15,25 @@ public sealed class SceneRig : IDisposable
     private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
 
     /// `progress` sets saved values before the scene loads (a returning player by default).
-    public SceneRig(string scene, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, bool autoPlay = false)
+    public SceneRig(string scene, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, bool autoPlay = false,
+        string? levels = null, string? weapons = null, StartGame? menu = null)
     {
         Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
         GameOptions.AutoPlay = autoPlay;
-        StartGame.Instance = null;
+        // The menu screen the battle reads its sound switch and magazine from, as if just left.
+        StartGame.Instance = menu;
         AdManager.Reset(Ads);
         Engine = new GameEngine(AssetStore.FindRoot());
         Engine.Log.AddSink(Log);
         Engine.Screen.Resize(1080, 1920);
         Prefs.SetInt(ProgressKeys.isNewPlayer, 1);
         progress?.Invoke(Prefs);
+        if (levels != null) Engine.Assets.SetText("level.json", levels);
+        if (weapons != null) Engine.Assets.SetText("weapon.json", weapons);
         SceneCatalog.RegisterAll(Engine);
+        // Where a scene leads to one that is not built yet, it arrives on an empty stand-in.
+        foreach (var name in new[] { "MainScene", "GameScene" })
+            if (!Engine.HasScene(name)) Engine.RegisterScene(name, _ => { });
         Engine.LoadSceneNow(scene);
     }
 
@@ -66,6 +73,29 @@ public sealed class SceneRig : IDisposable
         Engine.Input.Press(point);
         StepFrames();
         Engine.Input.Release(point);
+        StepFrames();
+    }
+
+    public string SceneName => Engine.ActiveScene?.Name ?? "";
+
+    /// The rewarded video of `placement` is watched to the end: its reward and its close arrive
+    /// from the service's thread, and the next frame takes them in.
+    public void WatchVideo(string placement)
+    {
+        var listener = Ads.RewardedListeners.Last();
+        RecordingAdClient.OnServiceThread(() =>
+        {
+            listener.OnReward(placement, RecordingAdClient.Info);
+            listener.OnRewardedVideoClosed(placement, true, RecordingAdClient.Info);
+        });
+        StepFrames();
+    }
+
+    /// The rewarded video of `placement` fails to play.
+    public void FailVideo(string placement)
+    {
+        var listener = Ads.RewardedListeners.Last();
+        RecordingAdClient.OnServiceThread(() => listener.OnRewardedVideoPlayFailed(placement, "1", "no fill"));
         StepFrames();
     }
 

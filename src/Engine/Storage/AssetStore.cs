@@ -52,8 +52,14 @@ public sealed class AssetStore
         return clip;
     }
 
+    private readonly Dictionary<string, string> _textOverrides = new();
+
+    /// Serves `content` in place of a data file from now on: a test's own table, say.
+    public void SetText(string fileName, string content) => _textOverrides[fileName] = content;
+
     public TextAsset Text(string fileName)
     {
+        if (_textOverrides.TryGetValue(fileName, out var own)) return new TextAsset(Path.GetFileNameWithoutExtension(fileName), own);
         var path = Path.Combine(Root, "data", fileName);
         try { return new TextAsset(Path.GetFileNameWithoutExtension(fileName), File.ReadAllText(path)); }
         catch (IOException e) { _log.Error($"text asset {fileName} could not be read: {e.Message}"); }

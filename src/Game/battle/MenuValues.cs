@@ -12,11 +12,13 @@ internal static class MenuValues
 
     public static int WeaponDanjia => StartGame.Instance?.WeaponDanjia ?? DefaultMagazine;
 
-    /// One line at the battle's start when there was no menu before it.
-    public static void NoteMissingMenu(Log log)
+    /// A battle opened without the menu (straight from the command line) says so in one line
+    /// and starts the ad client itself, which the loading scene would have done.
+    public static void StandInForMissingMenu(Log log)
     {
-        if (StartGame.Instance == null)
-            log.Write($"no menu before this battle: sound on, magazine of {DefaultMagazine}");
+        if (StartGame.Instance != null) return;
+        log.Write($"no menu before this battle: sound on, magazine of {DefaultMagazine}");
+        AdManager.InitSDK();
     }
 
     /// Plays a sound that follows the switch, or stops it while the switch is off.

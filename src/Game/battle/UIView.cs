@@ -56,6 +56,7 @@ public partial class UIView : Component
 
     private void DoStart()
     {
+        MenuValues.StandInForMissingMenu(Engine.Log);
         _camera = Engine.MainCamera;
         StatsClient.Current.OnEvent("loadingScene");
         BindEvent();
@@ -63,7 +64,6 @@ public partial class UIView : Component
         levelGoldCount = 0;
         isNewPlayer = Engine.Preferences.GetInt(ProgressKeys.isNewPlayer, 0);
         NowBullet = isNewPlayer != 0 ? 30 : 1;
-        MenuValues.NoteMissingMenu(Engine.Log);
         MaxBullet = MenuValues.WeaponDanjia;
         InsButtles();
         MenuValues.PlayOrStop(AudioS);

@@ -39,7 +39,11 @@ public static class GameSceneBuilder
         var gameScene = director.AddComponent<GameScene>();
         gameScene.AddBullet = AwardLabel();
         node.controller = gameScene;
-        if (GameOptions.AutoPlay) board.AddComponent<BoardAutoPlayer>().board = node;
+        if (GameOptions.AutoPlay)
+        {
+            board.AddComponent<BoardAutoPlayer>().board = node;
+            screenObject.AddComponent<BattleAutoPlayer>();
+        }
 
         var waves = director.AddComponent<ZombiesShow>();
         waves.levelJson = engine.Assets.Text("level.json");
