@@ -29,7 +29,9 @@ public sealed class GameEngine
         Current = this;
     }
 
-    /// The engine that last ran or was made: static game helpers reach the scene through it.
+    /// The engine that last ran or was made. Only for static helpers that have no object of their
+    /// own to ask (the game-wide random source, a log line from a static service wrapper):
+    /// components reach their engine through their object, so engines in one process never cross.
     public static GameEngine? Current { get; private set; }
 
     public Clock Clock { get; } = new();
