@@ -101,6 +101,24 @@ public sealed class GameEngine
         Renderer.LayoutAll();
     }
 
+    /// Tears down the loaded scene and the top layer, every component getting its destroyed
+    /// step, and loads nothing after. For an engine that is done while the process goes on (a
+    /// test's, a tool's): class-wide lookups such as scene singletons then let go of its objects.
+    public void Shutdown()
+    {
+        _requestedScene = null;
+        foreach (var scene in new[] { ActiveScene, TopLayer })
+        {
+            if (scene == null) continue;
+            scene.IsLoaded = false;
+            _unloading = scene.Name;
+            foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyNow(root);
+            _unloading = null;
+        }
+        _hover = _pressed = null;
+        Log.Write("engine shut down");
+    }
+
     public void Tick(float dt)
     {
         Current = this;

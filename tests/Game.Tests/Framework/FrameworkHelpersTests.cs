@@ -153,8 +153,9 @@ public class FrameworkHelpersTests
         GameObject.Destroy(later.GameObject);
         engine.Tick(1 / 60f);
         Assert.Same(hidden, Hint.Instance);
-        GameObject.Destroy(hidden.GameObject);
-        engine.Tick(1 / 60f);
+        // An engine that is done lets go of its objects.
+        engine.Shutdown();
+        Assert.True(hidden.GameObject.IsDestroyed);
         Assert.Null(Hint.Instance);
     }
 }
