@@ -30,8 +30,9 @@ public sealed class GameEngine
     }
 
     /// The engine that last ran or was made. Only for static helpers that have no object of their
-    /// own to ask (the game-wide random source, a log line from a static service wrapper):
-    /// components reach their engine through their object, so engines in one process never cross.
+    /// own to ask (the game-wide random source, the static ad wrapper's log lines, a data table's
+    /// complaint about a bad row): components reach their engine through their object, so
+    /// engines in one process never cross.
     public static GameEngine? Current { get; private set; }
 
     public Clock Clock { get; } = new();

@@ -133,7 +133,6 @@ public static class DataTable
     {
         public bool Fail(string what)
         {
-            // Tables are read by static code with no object at hand: the running engine's log.
             var log = GameEngine.Current?.Log ?? FallbackLog;
             log.Error($"table {Table}, row {Row}, key \"{Key}\": {what}");
             return false;
