@@ -20,6 +20,8 @@ public sealed record CommandLine
           --autoplay         let a bot play the board
           --ads PRESET       ad network behaviour: normal, instant, fail or off
           --stats            print the recorded usage statistics and exit
+          --headless         run without a window, GL or sound device, at a fixed 1/60 s
+                             step as fast as the machine allows (until --frames, or killed)
 
         Keys: F11 fullscreen, F12 screenshot (into the data folder), M mute.
         """;
@@ -33,6 +35,7 @@ public sealed record CommandLine
     public bool AutoPlay { get; init; }
     public string? Ads { get; init; }
     public bool Stats { get; init; }
+    public bool Headless { get; init; }
     public string? Error { get; init; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -95,10 +98,15 @@ public sealed record CommandLine
                 case "--stats":
                     result = result with { Stats = true };
                     break;
+                case "--headless":
+                    result = result with { Headless = true };
+                    break;
                 default:
                     return new() { Error = $"unknown option: {args[i]}" };
             }
         }
+        // Nothing is drawn without a window, so there is no picture to save.
+        if (result.Headless && result.Screenshot != null) return new() { Error = "--screenshot needs the window; it cannot be used with --headless" };
         return result;
     }
 }

@@ -56,7 +56,7 @@ var window = new GameWindow(engine, new WindowOptions
 {
     Title = "BulletMatch", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
 });
-var exitCode = window.Run(scene);
+var exitCode = options.Headless ? HeadlessMode.Run(engine, scene, options.Frames, Console.Out) : window.Run(scene);
 StatsClient.Current.Dispose();
 (engine.Preferences as IDisposable)?.Dispose();
 return exitCode;

@@ -59,10 +59,12 @@ internal sealed class TextPainter : IDisposable
 
         float x = item.X, y = item.Y + (item.Height - layout.Height) / 2;
         bool rotated = item.Angle != 0;
+        // Glyphs are cut one by one; turned text shows whole.
+        var clip = rotated ? null : item.Clip;
         if (rotated)
         {
             Rlgl.PushMatrix();
-            Rlgl.Translatef(item.X + item.Width / 2, item.Y + item.Height / 2, 0);
+            Rlgl.Translatef(item.Origin.X, item.Origin.Y, 0);
             Rlgl.Rotatef(-item.Angle, 0, 0, 1);
             x = -item.Width / 2;
             y = -layout.Height / 2;
@@ -71,14 +73,14 @@ internal sealed class TextPainter : IDisposable
         {
             float thickness = Math.Max(1f, size / 16f);
             foreach (var d in OutlineDirections)
-                DrawGlyphs(layout, text.Runs, x + d.X * thickness, y + d.Y * thickness, size, item.Color, outline);
+                DrawGlyphs(layout, text.Runs, x + d.X * thickness, y + d.Y * thickness, size, item.Color, outline, clip);
         }
-        DrawGlyphs(layout, text.Runs, x, y, size, item.Color, null);
+        DrawGlyphs(layout, text.Runs, x, y, size, item.Color, null, clip);
         if (rotated) Rlgl.PopMatrix();
     }
 
     /// Draws every glyph in its run's colour, or all in `outline` for an outline pass.
-    private void DrawGlyphs(Layout layout, IReadOnlyList<TextRun> runs, float x, float y, float size, Color color, Color? outline)
+    private void DrawGlyphs(Layout layout, IReadOnlyList<TextRun> runs, float x, float y, float size, Color color, Color? outline, Box? clip)
     {
         var outlineTint = Premultiplied.Of(outline ?? default, color.A);
         float scale = size / _font.BaseSize;
@@ -93,6 +95,14 @@ internal sealed class TextPainter : IDisposable
             var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
             var dst = new Rectangle(x + g.X + (offset.X - pad) * scale, y + g.Y + (offset.Y - pad) * scale,
                 src.Width * scale, src.Height * scale);
+            if (clip is { } cut)
+            {
+                var to = Box.FromSize(dst.X, dst.Y, dst.Width, dst.Height);
+                var from = Box.FromSize(src.X, src.Y, src.Width, src.Height);
+                if (!Box.Cut(cut, ref to, ref from)) continue;
+                dst = SpriteQuad.Rect(to);
+                src = SpriteQuad.Rect(from);
+            }
             var run = runs[g.Run];
             var tint = outline.HasValue ? outlineTint : run.Color is { } c ? Premultiplied.Of(c, color.A) : Premultiplied.Of(color);
             RL.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, tint);

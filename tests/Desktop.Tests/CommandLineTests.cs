@@ -27,6 +27,8 @@ public sealed class CommandLineTests
     [InlineData("--ads sometimes", "normal, instant, fail, off")]
     [InlineData("--scene", "needs a value")]
     [InlineData("--data-dir=", "needs a value")]
+    [InlineData("--headless --screenshot s.png", "cannot be used with --headless")]
+    [InlineData("--screenshot s.png --headless", "cannot be used with --headless")]
     public void Parse_RejectsBadInput(string line, string message)
     {
         var options = CommandLine.Parse(line.Split(' '));

@@ -32,7 +32,7 @@ public sealed class GameWindowTests
         var run = GameProcess.Run(window: false, "--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--help", "--frames", "--screenshot", "--data-dir", "--scene", "--verbose", "--autoplay", "--ads", "--stats" })
+        foreach (var option in new[] { "--help", "--frames", "--screenshot", "--data-dir", "--scene", "--verbose", "--autoplay", "--ads", "--stats", "--headless" })
             Assert.Contains(option, run.Output);
     }
 

@@ -62,6 +62,76 @@ public class AnimationTests
         Assert.True(f.Log.Contains("\"Missing\" has no receiver"));
     }
 
+    [Fact]
+    public void MissingState_IsLoggedOncePerAnimatorAsAPlainLine_AndTheCurrentStateGoesOn()
+    {
+        var (f, animator, gun) = Build(loop: true);
+        var other = new GameObject("zombie").AddComponent<Animator>();
+        f.Scene.Add(other.GameObject);
+        animator.Play("Shoot");
+        f.Step(10);
+        animator.Play("Nope");
+        animator.Play("Nope");
+        other.Play("Nope");
+        f.Step(10);
+
+        Assert.True(animator.IsInState("Shoot"));
+        Assert.Single(gun.Fired);
+        var lines = f.Log.Lines.Where(l => l.Contains("no state \"Nope\"")).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Single(lines, l => l.Contains("'heroine'"));
+        Assert.DoesNotContain(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    private static readonly Sprite A = new("a", "a", 1, 1), B = new("b", "b", 1, 1), C = new("c", "c", 1, 1), D = new("d", "d", 1, 1);
+
+    [Theory]
+    // Length 1: a from 0, b from 0.2, c from 0.7 (its 0.5 s runs past the end), d left out.
+    [InlineData(true, 1f, 6, "a")]
+    [InlineData(true, 1f, 15, "b")]
+    [InlineData(true, 1f, 41, "b")]
+    [InlineData(true, 1f, 45, "c")]
+    [InlineData(true, 1f, 59, "c")]
+    // Laps start over with a.
+    [InlineData(true, 1f, 66, "a")]
+    [InlineData(true, 1f, 78, "b")]
+    // At twice the speed 24 frames are 0.8 s of the clip.
+    [InlineData(true, 2f, 24, "c")]
+    [InlineData(true, 2f, 33, "a")]
+    // Played out, a clip that does not loop holds its last picture.
+    [InlineData(false, 1f, 200, "c")]
+    public void TimedFrames_ShowThePictureDueAtThatTime(bool loop, float speed, int frames, string expected)
+    {
+        var f = new EngineFixture();
+        var walker = new GameObject("walker");
+        var body = walker.AddComponent<SpriteRenderer>();
+        var animator = walker.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("Walk", 1f, loop).WithFrames([(A, 0.2f), (B, 0.5f), (C, 0.5f), (D, 0.3f)]));
+        animator.Speed = speed;
+        f.Scene.Add(walker);
+        animator.Play("Walk");
+
+        f.Step(frames);
+
+        Assert.Equal(expected, body.Sprite?.Name);
+    }
+
+    [Fact]
+    public void TimedFrames_ThatFallShort_HoldTheLastPictureToTheEnd()
+    {
+        var clip = new AnimationClip("Hit", 1f, true).WithFrames([(A, 0.2f), (B, 0.3f)]);
+        Assert.Equal(["a", "b"], clip.Frames.Select(s => s.Name));
+        var f = new EngineFixture();
+        var obj = new GameObject("z");
+        var body = obj.AddComponent<SpriteRenderer>();
+        var animator = obj.AddComponent<Animator>().AddState(clip);
+        f.Scene.Add(obj);
+        animator.Play("Hit");
+        f.Step(55);
+        Assert.Equal("b", body.Sprite?.Name);
+        Assert.Throws<InvalidOperationException>(() => clip.WithFrames([C]));
+    }
+
     private sealed class Chain : Component
     {
         public Animator Animator = null!;

@@ -78,6 +78,54 @@ public class SceneTests
         Assert.Equal("label", one.Transform.GetChild(0).GameObject.Name);
     }
 
+    private sealed class Probe : Component
+    {
+        public GameEngine? SeenAtCreation;
+        protected override void OnCreated() => SeenAtCreation = Engine;
+    }
+
+    [Fact]
+    public void EnginesSideBySide_EachObjectReachesItsOwn()
+    {
+        var first = new EngineFixture();
+        var second = new EngineFixture();
+        var template = new Template("probe", () =>
+        {
+            var obj = new GameObject("probe");
+            obj.AddComponent<Probe>();
+            return obj;
+        });
+
+        // The second engine was made last; an object of the first still finds the first.
+        var probe = template.Instantiate(first.Scene, new System.Numerics.Vector3(3, 0, 0)).GetComponent<Probe>()!;
+        Assert.Same(first.Engine, probe.SeenAtCreation);
+        Assert.Contains(probe.GameObject, first.Scene.Roots);
+        Assert.Equal(3, probe.Transform.Position.X);
+        var other = template.Instantiate(second.Engine, default).GetComponent<Probe>()!;
+        Assert.Same(second.Engine, other.SeenAtCreation);
+
+        var loose = new GameObject("loose").AddComponent<Probe>();
+        var error = Assert.Throws<InvalidOperationException>(() => loose.Engine);
+        Assert.Contains("not in a scene", error.Message);
+    }
+
+    [Fact]
+    public void ObjectMovedOutOfItsScene_IsSwitchedOffByItsOwnEngine()
+    {
+        var f = new EngineFixture();
+        // Made last, so it is the process-wide current one: it must not be the one asked.
+        _ = new EngineFixture();
+        var obj = f.Scene.Add(new GameObject("walker"));
+        var routine = obj.AddComponent<Probe>().StartRoutine(Forever());
+        obj.Transform.SetParent(new GameObject("loose").Transform);
+        Assert.False(routine.IsRunning);
+    }
+
+    private static IEnumerator<Wait> Forever()
+    {
+        while (true) yield return Wait.Seconds(1);
+    }
+
     [Fact]
     public void SiblingIndex_OfARootObject_OrdersTheSceneRoots()
     {

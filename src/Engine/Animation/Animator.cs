@@ -4,11 +4,14 @@ namespace BulletMatch.Engine;
 
 /// Plays one named state at a time. An event fires in the frame whose playback passes its
 /// time, by calling the parameterless method of that name on a component of this object.
-/// Looping states fire their events again on every lap.
+/// Looping states fire their events again on every lap. Playing a state it does not have
+/// changes nothing: the current state goes on, and the name is logged once.
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimationClip> _states = new();
     private readonly Dictionary<string, Action?> _handlers = new();
+    // States asked for but missing: each is logged once.
+    private readonly HashSet<string> _missing = new();
     private AnimationClip? _current;
     private double _time;
     private bool _fresh;
@@ -38,7 +41,9 @@ public sealed class Animator : Component
     {
         if (!_states.TryGetValue(stateName, out var clip))
         {
-            Engine.Log.Error($"animator on '{Name}' has no state \"{stateName}\"");
+            // Not an error: a controller may be asked on purpose for a state it does not have.
+            if (_missing.Add(stateName))
+                GameObject.Engine?.Log.Write($"animator on '{Name}' has no state \"{stateName}\"; it goes on with \"{CurrentStateName}\"");
             return;
         }
         _current = clip;
@@ -129,10 +134,8 @@ public sealed class Animator : Component
 
     private void ShowFrame()
     {
-        var clip = _current;
-        if (clip == null || clip.Frames.Count == 0) return;
-        int index = clip.Length <= 0 ? 0 : (int)(_time / clip.Length * clip.Frames.Count);
-        var sprite = clip.Frames[Math.Clamp(index, 0, clip.Frames.Count - 1)];
+        var sprite = _current?.FrameAt(_time);
+        if (sprite == null) return;
         var target = GetComponent<ISpriteHolder>();
         if (target != null) target.Sprite = sprite;
     }

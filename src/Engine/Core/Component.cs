@@ -16,8 +16,10 @@ public abstract class Component
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
-    public GameEngine Engine => GameObject.Engine ?? GameEngine.Current
-        ?? throw new InvalidOperationException("no engine is running");
+    /// The engine of the scene this component's object is in. Each object reaches only its own
+    /// engine, so engines side by side in one process (tests, tools) never cross.
+    public GameEngine Engine => GameObject?.Engine ?? throw new InvalidOperationException(
+        $"{GetType().Name} on '{GameObject?.Name}' has no engine: its object is not in a scene (add it to one first)");
 
     internal bool Created { get; set; }
     internal bool Started { get; set; }

@@ -29,7 +29,10 @@ public sealed class GameEngine
         Current = this;
     }
 
-    /// The engine that last ran or was made: static game helpers reach the scene through it.
+    /// The engine that last ran or was made. Only for static helpers that have no object of their
+    /// own to ask (the game-wide random source, the static ad wrapper's log lines, a data table's
+    /// complaint about a bad row): components reach their engine through their object, so
+    /// engines in one process never cross.
     public static GameEngine? Current { get; private set; }
 
     public Clock Clock { get; } = new();
@@ -97,6 +100,24 @@ public sealed class GameEngine
         LoadScene(name);
         ApplySceneLoad();
         Renderer.LayoutAll();
+    }
+
+    /// Tears down the loaded scene and the top layer, every component getting its destroyed
+    /// step, and loads nothing after. For an engine that is done while the process goes on (a
+    /// test's, a tool's): class-wide lookups such as scene singletons then let go of its objects.
+    public void Shutdown()
+    {
+        _requestedScene = null;
+        foreach (var scene in new[] { ActiveScene, TopLayer })
+        {
+            if (scene == null) continue;
+            scene.IsLoaded = false;
+            _unloading = scene.Name;
+            foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyNow(root);
+            _unloading = null;
+        }
+        _hover = _pressed = null;
+        Log.Write("engine shut down");
     }
 
     public void Tick(float dt)

@@ -9,6 +9,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private Scene? _rootScene;
+    private GameEngine? _destroyedIn;
     private int _layer;
 
     public GameObject(string name = "Object")
@@ -32,7 +33,9 @@ public sealed class GameObject
     }
 
     public Scene? Scene => Transform.Parent?.GameObject.Scene ?? _rootScene;
-    public GameEngine? Engine => Scene?.Engine;
+    /// The engine of its scene; a destroyed object keeps the one it was destroyed in, so a late
+    /// callback of one of its components (a reward after its screen closed) still reaches it.
+    public GameEngine? Engine => Scene?.Engine ?? _destroyedIn;
 
     public bool ActiveInHierarchy => ActiveSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
 
@@ -93,18 +96,20 @@ public sealed class GameObject
 
     internal void SetRootScene(Scene? scene) => _rootScene = scene;
 
-    internal void OnHierarchyChanged(bool wasLive)
+    internal void OnHierarchyChanged(bool wasLive, GameEngine? formerEngine)
     {
         if (Transform.Parent != null) _rootScene = null;
-        ApplyLiveChange(wasLive);
+        ApplyLiveChange(wasLive, formerEngine);
     }
 
-    internal void ApplyLiveChange(bool wasLive)
+    /// `formerEngine`: the engine the object belonged to before a move, which switches it off
+    /// when it has just left its scene.
+    internal void ApplyLiveChange(bool wasLive, GameEngine? formerEngine = null)
     {
         bool live = IsLive;
         if (live == wasLive) return;
         if (live) Engine!.Lifecycle.ActivateTree(this);
-        else (Engine ?? GameEngine.Current)?.Lifecycle.DeactivateTree(this);
+        else (formerEngine ?? Engine)?.Lifecycle.DeactivateTree(this);
     }
 
     internal void RefreshEnabled(Component component)
@@ -115,6 +120,7 @@ public sealed class GameObject
 
     internal void MarkDestroyed()
     {
+        _destroyedIn ??= Engine;
         IsDestroyed = true;
         foreach (var c in _components) c.Destroyed = true;
     }

@@ -24,6 +24,7 @@ public sealed class Lifecycle
             c.CreatedFrame = _engine.Clock.FrameCount;
             _live.Add(c);
             _toStart.Add(c);
+            if (c is ISceneMember member) Guard(c, _ => member.JoinedScene(), nameof(ISceneMember.JoinedScene));
             Guard(c, static x => x.CallCreated(), "OnCreated");
         }
         if (c.Enabled && !c.EnabledLive && c.GameObject.IsLive && !c.Destroyed)
@@ -168,6 +169,7 @@ public sealed class Lifecycle
         {
             if (!c.Created) continue;
             Guard(c, static x => x.CallDestroyed(), "OnDestroyed");
+            if (c is ISceneMember member) Guard(c, _ => member.LeftScene(), nameof(ISceneMember.LeftScene));
         }
         obj.MarkDestroyed();
         _liveNeedsCompaction = true;

@@ -23,11 +23,12 @@ public sealed class Scene
     public GameObject Add(GameObject root)
     {
         bool wasLive = root.IsLive;
+        var former = root.Engine;
         root.Transform.SetParent(null, false);
         root.Scene?.RemoveRoot(root);
         root.SetRootScene(this);
         _roots.Add(root);
-        root.ApplyLiveChange(wasLive);
+        root.ApplyLiveChange(wasLive, former);
         return root;
     }
 

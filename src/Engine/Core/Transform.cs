@@ -60,6 +60,7 @@ public sealed class Transform
         var worldScale = LossyScale;
         var wasLive = GameObject.IsLive;
         var scene = GameObject.Scene;
+        var engine = scene?.Engine;
         Parent?._children.Remove(this);
         scene?.RemoveRoot(GameObject);
         Parent = parent;
@@ -71,7 +72,7 @@ public sealed class Transform
             var scale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Divide(worldScale.X, scale.X), Divide(worldScale.Y, scale.Y), Divide(worldScale.Z, scale.Z));
         }
-        GameObject.OnHierarchyChanged(wasLive);
+        GameObject.OnHierarchyChanged(wasLive, engine);
     }
 
     public Transform? Find(string name)

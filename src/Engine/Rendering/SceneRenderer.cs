@@ -3,18 +3,28 @@ using System.Numerics;
 namespace BulletMatch.Engine;
 
 /// Lays out the canvases and lists what to draw, in order: world sprites through the main
-/// camera (by sorting order, then hierarchy order), then each canvas (by its sorting order,
-/// later siblings on top), then the persistent top layer. Only layers in the camera's mask show.
+/// camera (by sorting order, then hierarchy order; a `SortByHeight` group as one block in its
+/// place), then each canvas (by its sorting order, later siblings on top), then the persistent
+/// top layer. Only layers in the camera's mask show. Under a `ClipRect` quads are cut here, with
+/// their source rectangles, so the backend draws one kind of quad and keeps batching.
+/// Steady frames allocate nothing: the lists keep their room from frame to frame.
 public sealed class SceneRenderer
 {
+    private struct WorldEntry
+    {
+        public SpriteRenderer Renderer;
+        public int Order, Sequence;
+        public Box? Clip;
+    }
+
     private readonly GameEngine _engine;
     private readonly List<DrawItem> _items = new();
-    private readonly List<(SpriteRenderer Renderer, int Sequence)> _world = new();
+    private readonly List<WorldEntry> _world = new();
     private readonly List<Canvas> _canvasOrder = new();
-    private static readonly Comparison<(SpriteRenderer Renderer, int Sequence)> WorldOrder =
-        static (a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
-            ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
-            : a.Sequence.CompareTo(b.Sequence);
+    // The children of the groups being walked, each group's run sorted by height in place.
+    private readonly List<(Transform Child, float Y)> _byHeight = new();
+    private static readonly Comparison<WorldEntry> WorldOrder =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
     private static readonly Comparison<Canvas> CanvasOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
     internal SceneRenderer(GameEngine engine) => _engine = engine;
@@ -109,21 +119,22 @@ public sealed class SceneRenderer
         LayoutAll();
         _items.Clear();
         _world.Clear();
+        _byHeight.Clear();
         _canvasOrder.Clear();
         var scene = _engine.ActiveScene;
         if (scene != null)
         {
-            for (int i = 0; i < scene.Roots.Count; i++) CollectWorld(scene.Roots[i].Transform);
+            for (int i = 0; i < scene.Roots.Count; i++) CollectWorld(scene.Roots[i].Transform, null, null);
             _world.Sort(WorldOrder);
-            foreach (var (renderer, _) in _world) AddSprite(renderer);
+            foreach (var entry in _world) AddSprite(entry);
             CollectCanvases(scene);
             _canvasOrder.Sort(CanvasOrder);
-            foreach (var canvas in _canvasOrder) AddUi(canvas.Transform);
+            foreach (var canvas in _canvasOrder) AddUi(canvas.Transform, null);
         }
         _canvasOrder.Clear();
         CollectCanvases(_engine.TopLayer);
         _canvasOrder.Sort(CanvasOrder);
-        foreach (var canvas in _canvasOrder) AddUi(canvas.Transform);
+        foreach (var canvas in _canvasOrder) AddUi(canvas.Transform, null);
         return _items;
     }
 
@@ -139,13 +150,76 @@ public sealed class SceneRenderer
         return null;
     }
 
-    private void CollectWorld(Transform t)
+    /// `groupOrder` is set inside a height-sorted group: every sprite there takes the group's
+    /// place, and the walk itself (children by height) gives their order.
+    private void CollectWorld(Transform t, Box? clip, int? groupOrder)
     {
         var obj = t.GameObject;
         if (!obj.ActiveSelf || obj.IsDestroyed || obj.GetComponent<Canvas>() != null) return;
+        clip = ClipUnder(obj, clip);
+        if (clip is { IsEmpty: true }) return;
+        var group = obj.GetComponent<SortByHeight>();
+        if (group is { Enabled: true }) groupOrder ??= group.SortingOrder;
         var renderer = obj.GetComponent<SpriteRenderer>();
-        if (renderer != null && renderer.Enabled) _world.Add((renderer, _world.Count));
-        for (int i = 0; i < t.Children.Count; i++) CollectWorld(t.Children[i]);
+        if (renderer != null && renderer.Enabled)
+            _world.Add(new WorldEntry { Renderer = renderer, Order = groupOrder ?? renderer.SortingOrder, Sequence = _world.Count, Clip = clip });
+        var children = t.Children;
+        if (group is not { Enabled: true })
+        {
+            for (int i = 0; i < children.Count; i++) CollectWorld(children[i], clip, groupOrder);
+            return;
+        }
+        int start = _byHeight.Count;
+        for (int i = 0; i < children.Count; i++) _byHeight.Add((children[i], children[i].Position.Y));
+        SortRunByHeight(start);
+        int end = _byHeight.Count;
+        // Groups further down add their runs after this one and take them off again.
+        for (int i = start; i < end; i++) CollectWorld(_byHeight[i].Child, clip, groupOrder);
+        _byHeight.RemoveRange(start, end - start);
+    }
+
+    /// Highest first; an insertion sort, so equal heights keep hierarchy order and a lane that
+    /// barely changes from frame to frame costs one pass.
+    private void SortRunByHeight(int start)
+    {
+        for (int i = start + 1; i < _byHeight.Count; i++)
+        {
+            var item = _byHeight[i];
+            int j = i - 1;
+            while (j >= start && _byHeight[j].Y < item.Y)
+            {
+                _byHeight[j + 1] = _byHeight[j];
+                j--;
+            }
+            _byHeight[j + 1] = item;
+        }
+    }
+
+    /// The clip in force under `obj`: its own rectangle cut by the ones above it.
+    private Box? ClipUnder(GameObject obj, Box? outer)
+    {
+        var clip = obj.GetComponent<ClipRect>();
+        if (clip is not { Enabled: true }) return outer;
+        var t = obj.Transform;
+        var pos = new Vector2(t.Position.X, t.Position.Y);
+        Vector2 min, max;
+        var rect = obj.GetComponent<RectTransform>();
+        if (rect != null)
+        {
+            var scale = new Vector2(t.LossyScale.X, t.LossyScale.Y);
+            var (lmin, lmax) = rect.LocalRect;
+            min = pos + lmin * scale;
+            max = pos + lmax * scale;
+        }
+        else
+        {
+            min = pos + clip.Rect.Min;
+            max = pos + clip.Rect.Max;
+        }
+        var a = WorldToScreen(new Vector3(min, 0));
+        var b = WorldToScreen(new Vector3(max, 0));
+        var box = new Box(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+        return outer is { } o ? o.Intersect(box) : box;
     }
 
     private void CollectCanvases(Scene scene)
@@ -172,37 +246,72 @@ public sealed class SceneRenderer
 
     private static float Divide(float value, float by) => by == 0 ? 0 : value / by;
 
-    private void AddSprite(SpriteRenderer r)
+    private void AddSprite(in WorldEntry entry)
     {
+        var r = entry.Renderer;
         if (r.Sprite == null || !Shows(r.GameObject.Layer) || r.Color.A <= 0) return;
         var size = r.WorldSize * PixelsPerUnit;
-        var center = WorldToScreen(r.Transform.Position);
+        var at = WorldToScreen(r.Transform.Position);
+        var pivot = r.Pivot;
+        // Mirroring swaps the picture's sides about the pivot.
+        float left = at.X - size.X * (r.FlipX ? 1 - pivot.X : pivot.X);
+        float top = at.Y - size.Y * (1 - pivot.Y);
+        var quad = Box.FromSize(left, top, size.X, size.Y);
+        var source = Box.Unit;
+        float angle = r.Transform.LocalAngle;
+        if (!Fit(entry.Clip, angle, at, ref quad, ref source, r.FlipX, r.Sprite.Border == 0)) return;
         _items.Add(new DrawItem
         {
             Kind = DrawKind.Sprite, Source = r.GameObject, Sprite = r.Sprite,
-            X = center.X - size.X / 2, Y = center.Y - size.Y / 2, Width = size.X, Height = size.Y,
-            Angle = r.Transform.LocalAngle, Color = r.Color, FlipX = r.FlipX, FillAmount = 1, Scale = 1,
+            X = quad.Left, Y = quad.Top, Width = quad.Width, Height = quad.Height, SourceRect = source,
+            Angle = angle, Origin = at, Color = r.Color, FlipX = r.FlipX, Scale = 1, Clip = entry.Clip,
         });
+    }
+
+    /// Cuts a quad to the clip; false when none of it shows. Turned quads and those the backend
+    /// draws in pieces are only tested for overlap here.
+    private static bool Fit(Box? clip, float angle, Vector2 origin, ref Box quad, ref Box source, bool flipX, bool plain)
+    {
+        if (clip is not { } c) return true;
+        if (angle != 0) return c.Overlaps(TurnedBounds(quad, origin, angle));
+        if (!plain) return c.Overlaps(quad);
+        return Box.Cut(c, ref quad, ref source, flipX);
+    }
+
+    private static Box TurnedBounds(Box quad, Vector2 origin, float degrees)
+    {
+        float rad = -degrees * MathF.PI / 180f, cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i & 1) == 0 ? quad.Left : quad.Right, y = (i & 2) == 0 ? quad.Top : quad.Bottom;
+            float dx = x - origin.X, dy = y - origin.Y;
+            float px = origin.X + dx * cos - dy * sin, py = origin.Y + dx * sin + dy * cos;
+            l = Math.Min(l, px); r = Math.Max(r, px); t = Math.Min(t, py); b = Math.Max(b, py);
+        }
+        return new Box(l, t, r, b);
     }
 
     private bool Shows(int layer) => (Mask & (1 << layer)) != 0;
 
-    private void AddUi(Transform t)
+    private void AddUi(Transform t, Box? clip)
     {
         var obj = t.GameObject;
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        clip = ClipUnder(obj, clip);
+        if (clip is { IsEmpty: true }) return;
         var rect = obj.GetComponent<RectTransform>();
         if (rect != null && Shows(obj.Layer))
         {
             var image = obj.GetComponent<Image>();
-            if (image is { Enabled: true }) AddGraphic(image, rect, DrawKind.Sprite);
+            if (image is { Enabled: true }) AddGraphic(image, rect, DrawKind.Sprite, clip);
             var text = obj.GetComponent<Text>();
-            if (text is { Enabled: true }) AddGraphic(text, rect, DrawKind.Text);
+            if (text is { Enabled: true }) AddGraphic(text, rect, DrawKind.Text, clip);
         }
-        for (int i = 0; i < t.Children.Count; i++) AddUi(t.Children[i]);
+        for (int i = 0; i < t.Children.Count; i++) AddUi(t.Children[i], clip);
     }
 
-    private void AddGraphic(Graphic g, RectTransform rect, DrawKind kind)
+    private void AddGraphic(Graphic g, RectTransform rect, DrawKind kind, Box? clip)
     {
         var t = g.Transform;
         var scale = t.LossyScale;
@@ -223,11 +332,24 @@ public sealed class SceneRenderer
             float fw = Math.Min(w, h * ratio), fh = fw / ratio;
             x += (w - fw) / 2; y += (h - fh) / 2; w = fw; h = fh;
         }
+        var quad = Box.FromSize(x, y, w, h);
+        var centre = new Vector2(x + w / 2, y + h / 2);
+        var source = Box.Unit;
+        bool plain = kind == DrawKind.Sprite && (sprite == null || sprite.Border == 0);
+        // Filling shows the left part of the picture, and only that part catches the finger.
+        if (plain && image!.FillAmount < 1)
+        {
+            float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+            quad = quad with { Right = quad.Left + quad.Width * fill };
+            source = source with { Right = fill };
+        }
+        if (!Fit(clip, t.LocalAngle, centre, ref quad, ref source, false, plain)) return;
         _items.Add(new DrawItem
         {
             Kind = kind, Source = g.GameObject, Sprite = sprite, Text = g as Text,
-            X = x, Y = y, Width = w, Height = h, Angle = t.LocalAngle, Color = g.Color,
-            FillAmount = image?.FillAmount ?? 1, Scale = scale.Y * ppu, RaycastTarget = g.RaycastTarget,
+            X = quad.Left, Y = quad.Top, Width = quad.Width, Height = quad.Height, SourceRect = source,
+            Angle = t.LocalAngle, Origin = centre, Color = g.Color,
+            Scale = scale.Y * ppu, RaycastTarget = g.RaycastTarget, Clip = clip,
         });
     }
 }

@@ -162,6 +162,8 @@ public static class AdManager
 
     internal static void RaiseRewardedVLoadFail(string placementId) => OnRewardedVLoadFail?.Invoke(placementId);
 
+    /// The ad wrapper is static, as the ad SDK's is: its lines go to the log of the engine running
+    /// now, the only one there is in the game.
     internal static void Write(string line) => (GameEngine.Current?.Log ?? FallbackLog).Write(line);
 
     /// Back to the state of a fresh process, for tests.

@@ -8,6 +8,8 @@ internal static class MainThreadHandOff
 {
     public static void Post(Action report)
     {
+        // Reports come from the ad service's thread, which holds no object of the scene: they go
+        // to the engine running now.
         var engine = GameEngine.Current;
         // Without an engine there is no frame to wait for (a tool or a test without scenes).
         if (engine == null) report();

@@ -3,10 +3,13 @@ using BulletMatch.Engine;
 namespace FrameWork;
 
 /// A scene component that others reach as `T.Instance`: the first active T in the loaded scenes,
-/// remembered until it is destroyed. It never creates one.
-public class Singleton<T> : Component where T : Singleton<T>
+/// remembered until it is destroyed. It never creates one. Each T enters a class-wide list when
+/// it joins a scene and leaves it when destroyed, so the lookup needs no engine at hand.
+public class Singleton<T> : Component, ISceneMember where T : Singleton<T>
 {
     private static T? _Instance;
+    // In the order they joined: the first active one is the one a scene search would find.
+    private static readonly List<T> Joined = new();
 
     public Singleton() : base() { }
 
@@ -15,8 +18,22 @@ public class Singleton<T> : Component where T : Singleton<T>
         get
         {
             if (_Instance != null && !_Instance.GameObject.IsDestroyed) return _Instance;
-            _Instance = GameEngine.Current?.FindObjectOfType<T>();
+            _Instance = null;
+            foreach (var candidate in Joined)
+            {
+                if (!candidate.IsActiveAndEnabled || candidate.GameObject.Scene is not { IsLoaded: true }) continue;
+                _Instance = candidate;
+                break;
+            }
             return _Instance;
         }
+    }
+
+    void ISceneMember.JoinedScene() => Joined.Add((T)this);
+
+    void ISceneMember.LeftScene()
+    {
+        Joined.Remove((T)this);
+        if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
 }

@@ -41,6 +41,7 @@ public partial class Utils
         }
         catch (Exception e)
         {
+            // A static text helper has no object of its own: the log of the engine running now.
             GameEngine.Current?.Log.Write("MidStrEx Err:" + e.Message);
             return string.Empty;
         }

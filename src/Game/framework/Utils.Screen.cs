@@ -8,7 +8,8 @@ public partial class Utils
     public static float adjustor = -1f;
 
     /// 1 scales the interface with the screen's height (screens at least as wide as 9:16),
-    /// 0 with its width (taller screens). Worked out once per process.
+    /// 0 with its width (taller screens). Worked out once per process, from the screen of the
+    /// engine running then: a static helper, called without an object to ask.
     public static float GetMatchSceenAdjustor()
     {
         if (adjustor >= -0.5f) return adjustor;

@@ -11,7 +11,8 @@ public partial class Utils
 
     private static readonly GameRandom FallbackRandom = new();
 
-    /// The game-wide random source: the running engine's.
+    /// The game-wide random source: the running engine's. A static helper with no object to ask,
+    /// so it takes the process-wide current engine; one engine runs at a time in the game.
     public static GameRandom Random => GameEngine.Current?.Random ?? FallbackRandom;
 
     /// Where the time stamp reads the time; tests replace it.

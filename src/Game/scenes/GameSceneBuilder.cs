@@ -86,8 +86,10 @@ public static class GameSceneBuilder
     {
         var board = Ui("MatchNode");
         var rect = board.AddComponent<RectTransform>();
-        rect.Pivot = new Vector2(0.5f, 0);
+        // The rectangle is the frame (its border reaches 33.5 below the grid); new pieces drop in from behind its top edge.
+        rect.Pivot = new Vector2(0.5f, 33.5f / 760);
         rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BoardBottom), new Vector2(1040, 760));
+        board.AddComponent<ClipRect>();
 
         var backdrop = Ui("BoardBg");
         backdrop.AddComponent<RectTransform>().SizeDelta = new Vector2(1040, 760);
@@ -133,8 +135,6 @@ public static class GameSceneBuilder
             var piece = Ui("FoodMatch");
             piece.AddComponent<RectTransform>().SizeDelta = CellSize;
             var face = piece.AddComponent<Image>();
-            face.Alpha = 0;
-            piece.AddComponent<PieceEntryFade>();
             var button = piece.AddComponent<Button>();
             button.TargetImage = face;
 

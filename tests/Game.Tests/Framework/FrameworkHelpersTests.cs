@@ -127,4 +127,35 @@ public class FrameworkHelpersTests
         engine.Tick(1 / 60f);
         Assert.Null(Guide.Instance);
     }
+
+    private sealed class Hint : Singleton<Hint> { }
+
+    [Fact]
+    public void Singleton_FindsTheFirstActiveOne_WhicheverEngineWasMadeLast()
+    {
+        var engine = NewEngine(out var scene);
+        var hidden = new GameObject("hidden").AddComponent<Hint>();
+        hidden.GameObject.SetActive(false);
+        var shown = new GameObject("shown").AddComponent<Hint>();
+        var later = new GameObject("later").AddComponent<Hint>();
+        scene.Add(hidden.GameObject);
+        scene.Add(shown.GameObject);
+        scene.Add(later.GameObject);
+        // A second engine, the process-wide current one now, with no Hint of its own.
+        NewEngine(out _);
+
+        Assert.Same(shown, Hint.Instance);
+        GameObject.Destroy(shown.GameObject);
+        engine.Tick(1 / 60f);
+        Assert.Same(later, Hint.Instance);
+        hidden.GameObject.SetActive(true);
+        Assert.Same(later, Hint.Instance);
+        GameObject.Destroy(later.GameObject);
+        engine.Tick(1 / 60f);
+        Assert.Same(hidden, Hint.Instance);
+        // An engine that is done lets go of its objects.
+        engine.Shutdown();
+        Assert.True(hidden.GameObject.IsDestroyed);
+        Assert.Null(Hint.Instance);
+    }
 }

@@ -148,6 +148,7 @@ internal sealed class BoardScene : IDisposable
 
     public void Dispose()
     {
+        Engine.Shutdown();
         Utils.UtcNow = _savedClock;
         GameOptions.AutoPlay = _savedAutoPlay;
     }

@@ -76,12 +76,13 @@ public class BoardTurnTests
 
         scene.Step(12);              // refill at 0.9 s: three new pieces high above their cells
         var fresh = Enumerable.Range(2, 3).Select(y => scene.PieceAt(2, y)).ToList();
+        var drawn = scene.Engine.Renderer.Build();
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(scene.Node.GetFallItemPos(2, 2 + i), fresh[i].Transform.LocalPosition);
             Assert.InRange(fresh[i].itemType, 0, 5);
-            // Up there, above the board's frame, a new piece is not to be seen yet.
-            Assert.Equal(0f, fresh[i].GetComponent<BulletMatch.Engine.Image>()!.Alpha);
+            // Up there, behind the board frame's top edge, a new piece is not to be seen yet.
+            Assert.DoesNotContain(drawn, d => d.Source == fresh[i].GameObject);
         }
         scene.Step(6);               // falls of three rows take 0.3 s
         Assert.Equal(scene.Node.GetItemPos(2, 0), above[0].Transform.LocalPosition);
