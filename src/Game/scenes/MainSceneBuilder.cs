@@ -42,7 +42,7 @@ public static class MainSceneBuilder
         canvas.AddChild(menu.GetColdMask);
 
         // Hints appear above the offers, clear of the banner at the bottom edge.
-        var explainPoint = Group("explainPoint", new Vector2(0.5f, 0), new Vector2(0, 420), Vector2.Zero);
+        var explainPoint = Group("explainPoint", new Vector2(0.5f, 0), new Vector2(0, 290), Vector2.Zero);
         canvas.AddChild(explainPoint);
         menu.explainPoint = explainPoint.Transform;
         menu.explainPrefabs = ExplainHint.Template(assets);
@@ -104,7 +104,7 @@ public static class MainSceneBuilder
         for (int i = 0; i < guns.Length; i++)
         {
             var name = "gun_" + i.ToString(CultureInfo.InvariantCulture);
-            guns[i] = Picture(name, assets.Sprite("menu/" + name), new Vector2(525, 300), new Vector2(0, 200));
+            guns[i] = Picture(name, assets.Sprite("menu/" + name), new Vector2(610, 349), new Vector2(0, 215));
             card.AddChild(guns[i]);
         }
         menu.WeaponList = guns;
@@ -128,7 +128,7 @@ public static class MainSceneBuilder
     private static Text Stat(GameObject card, AssetStore assets, string name, string caption, Vector2 at)
     {
         var plate = Picture(name + "Plate", assets.Sprite("menu/stat_plate"), new Vector2(410, 110), at);
-        var label = Caption("Caption", caption, 34, new Vector2(-60, 0), new Vector2(270, 80), Color.FromHex("#F6E7C8"));
+        var label = Caption("Caption", caption, 32, new Vector2(-45, 0), new Vector2(270, 80), Color.FromHex("#F6E7C8"));
         label.GetComponent<Text>()!.Align = TextAlign.Left;
         label.GetComponent<Text>()!.Outline = null;
         plate.AddChild(label);

@@ -27,6 +27,7 @@ public sealed class MenuOffers(AssetStore assets, int buttonBorder)
     {
         var (mask, card) = Frame("GetColdMask", "ui/panel_gold", "NOT ENOUGH GOLD");
         card.AddChild(Picture("Art", assets.Sprite("menu/offer_gold"), new Vector2(520, 300), new Vector2(0, 170)));
+        card.AddChild(Caption("Reward", "+200", 84, new Vector2(270, 110), new Vector2(260, 120), Color.FromHex("#FFE07A")));
         card.AddChild(Print("Pitch", "Watch a short video and get 200 gold!", 48, new Vector2(0, -30), new Vector2(740, 150)));
         card.AddChild(Watch("GetGoldButton", menu.GetGoldButton));
         card.AddChild(Decline("OffGoldButton", menu.OffGoldButton));
