@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Services.Stats;
 
@@ -75,9 +76,10 @@ public class StartGame : Component
     protected override void OnDisabled() => RemoveEvent();
 
     /// Esc is the phone's back key: it declines whichever offer is open, and does nothing else.
+    /// While a full-screen ad covers the menu the key belongs to the ad, not to the offer under it.
     protected override void OnUpdate()
     {
-        if (!Engine.Input.GetKeyDown(Key.Escape)) return;
+        if (!Engine.Input.GetKeyDown(Key.Escape) || CoveredFromAbove()) return;
         if (GetColdMask is { ActiveSelf: true }) OffGoldButton();
         else if (WeaponUpMask is { ActiveSelf: true }) OffWeaponUpButton();
     }
@@ -161,6 +163,7 @@ public class StartGame : Component
 
     public void WeaponUpCallback()
     {
+        if (Left("weapon level")) return;
         Engine.Log.Write("武器升级");
         ClickPlay();
         WeaponLevel += 1;
@@ -170,6 +173,7 @@ public class StartGame : Component
 
     public void GetGoldCallback()
     {
+        if (Left("gold")) return;
         Engine.Log.Write("获取金币");
         ClickPlay();
         GetColdMask?.SetActive(false);
@@ -177,6 +181,15 @@ public class StartGame : Component
         ShowGold();
         Prefs.SetInt(ProgressKeys.GoldCount, GoldCount);
         WeaponUpGoldCountTextColor();
+    }
+
+    /// A reward that comes after this menu was left would overwrite what the battle keeps in the
+    /// store (its gold) or send it back into a game; it is logged and dropped instead.
+    private bool Left(string reward)
+    {
+        if (!GameObject.IsDestroyed) return false;
+        Engine.Log.Write($"menu: the {reward} reward came after the menu was left; not granted");
+        return true;
     }
 
     // ---- ad events ----
@@ -296,6 +309,15 @@ public class StartGame : Component
         WeaponImage = image;
         if (!DataTable.TryReadInt(WeaponJson, row, "coinneed", out var coinNeed)) return;
         WeaponCoinNeed = coinNeed;
+    }
+
+    /// True when something on the persistent top layer (an ad's overlay) takes the finger at
+    /// the middle of the screen; a banner at the bottom edge does not count.
+    private bool CoveredFromAbove()
+    {
+        Engine.Renderer.Build();
+        var middle = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
+        return Engine.Renderer.Hit(middle)?.Scene == Engine.TopLayer;
     }
 
     private void ShowGold() => Show(GoldCountText, GoldCount);

@@ -69,6 +69,29 @@ public class MenuControlsTests
     }
 
     [Fact]
+    public void Escape_UnderAFullScreenOverlayLeavesTheOfferOpen()
+    {
+        using var rig = new MenuScene(gold: 0);
+        rig.Tap("WeaponUpButton");
+        var cover = new GameObject("Cover") { Layer = 5 };
+        cover.AddComponent<RectTransform>();
+        cover.AddComponent<Canvas>().SortingOrder = 100;
+        var sheet = new GameObject("Sheet") { Layer = 5 };
+        sheet.AddComponent<RectTransform>().Stretch();
+        sheet.AddComponent<Image>().Color = Color.Black;
+        cover.AddChild(sheet);
+        rig.Engine.TopLayer.Add(cover);
+        rig.Step();
+
+        rig.PressKey(Key.Escape);
+        Assert.True(rig.IsOpen(rig.Menu.GetColdMask));
+
+        GameObject.DestroyNow(cover);
+        rig.PressKey(Key.Escape);
+        Assert.False(rig.IsOpen(rig.Menu.GetColdMask));
+    }
+
+    [Fact]
     public void Escape_WithNoOfferOpenDoesNothing()
     {
         using var rig = new MenuScene(levelCount: 7, gold: 50);

@@ -142,4 +142,25 @@ public class WeaponUpgradeTests
         Assert.Empty(rig.Menu.explainPoint.Children);
         Assert.Equal(3, rig.Prefs.GetInt(ProgressKeys.GoldCount));
     }
+
+    [Theory]
+    [InlineData("GetGoldButton")]
+    [InlineData("GetWeaponUpButton")]
+    public void Reward_ArrivingAfterTheMenuWasLeftGrantsNothing(string watch)
+    {
+        using var rig = new MenuScene(levelCount: 5, weaponLevel: 3, gold: 2);
+        rig.Tap(watch == "GetGoldButton" ? "WeaponUpButton" : "StartGameButton");
+        rig.Tap(watch);
+        rig.Open("GameScene");
+        rig.Prefs.SetInt(ProgressKeys.GoldCount, 9);
+
+        rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdGoldInsufficientID, Ads.RecordingAdClient.Info));
+        rig.Step();
+
+        Assert.Equal("GameScene", rig.SceneName);
+        Assert.Equal(1, rig.Log.Lines.Count(l => l == "scene loaded: GameScene"));
+        Assert.Equal(9, rig.Prefs.GetInt(ProgressKeys.GoldCount));
+        Assert.Equal(3, rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
+        Assert.Single(rig.Log.Lines, l => l.Contains("came after the menu was left"));
+    }
 }
