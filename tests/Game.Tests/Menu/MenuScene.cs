@@ -54,9 +54,10 @@ internal sealed class MenuScene : IDisposable
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Dt));
 
     /// Presses and lifts the finger on the middle of an object on show.
-    public void Tap(string name)
+    public void Tap(string name) => Tap(Engine.Find(name) ?? throw new InvalidOperationException($"nothing named {name} is on show"));
+
+    public void Tap(GameObject target)
     {
-        var target = Engine.Find(name) ?? throw new InvalidOperationException($"nothing named {name} is on show");
         Engine.Renderer.Build();
         var at = Engine.ScreenPointOf(target);
         Engine.Input.Press(at);
