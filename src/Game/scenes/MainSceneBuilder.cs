@@ -11,7 +11,6 @@ public static class MainSceneBuilder
 {
     public const string Name = "MainScene";
     private const int GunPictures = 6;
-    private const int ButtonBorder = 60;
     private const int PanelBorder = 70;
 
     public static void Build(Scene scene)
@@ -35,7 +34,7 @@ public static class MainSceneBuilder
         canvas.AddChild(WeaponCard(assets, menu));
         canvas.AddChild(PlayRow(engine, menu));
 
-        var offers = new MenuOffers(assets, ButtonBorder);
+        var offers = new MenuOffers(assets);
         menu.WeaponUpMask = offers.WeaponUpMask(menu);
         menu.GetColdMask = offers.GetColdMask(menu);
         canvas.AddChild(menu.WeaponUpMask);
@@ -114,7 +113,7 @@ public static class MainSceneBuilder
         menu.WeaponDanjiaText = Stat(card, assets, "Danjia", "MAGAZINE", new Vector2(-218, -185));
         menu.WeaponCritText = Stat(card, assets, "Crit", "CRITICAL (%)", new Vector2(218, -185));
 
-        var upgrade = Button("WeaponUpButton", assets.Sprite("ui/button_blue"), new Vector2(640, 150), new Vector2(0, -345), menu.WeaponUpButton, ButtonBorder);
+        var upgrade = Pill(assets, "blue", "WeaponUpButton", new Vector2(640, 150), new Vector2(0, -345), menu.WeaponUpButton);
         upgrade.AddChild(Caption("Caption", "UPGRADE", 62, new Vector2(-125, 8), new Vector2(340, 100)));
         upgrade.AddChild(Picture("Coin", assets.Sprite("ui/icon_gold"), new Vector2(86, 86), new Vector2(105, 8)));
         var price = Caption("WeaponUpGoldCountText", "0", 62, new Vector2(225, 8), new Vector2(190, 100));
@@ -141,7 +140,7 @@ public static class MainSceneBuilder
     private static GameObject PlayRow(GameEngine engine, StartGame menu)
     {
         var row = Group("PlayRow", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(660, 200));
-        var play = Button("StartGameButton", engine.Assets.Sprite("ui/button_green"), new Vector2(660, 200), Vector2.Zero, menu.StartGameButton, ButtonBorder);
+        var play = Pill(engine.Assets, "green", "StartGameButton", new Vector2(660, 200), Vector2.Zero, menu.StartGameButton);
         play.AddChild(Caption("Caption", "PLAY", 104, new Vector2(0, 10), new Vector2(600, 150)));
         row.AddChild(play);
         // A slow breath draws the eye to the one button that starts a game.

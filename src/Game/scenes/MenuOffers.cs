@@ -7,7 +7,7 @@ namespace BulletMatch.Game.Scenes;
 /// The menu's two video offers, each a veil over the menu with a card: a free weapon level before
 /// a game, and 200 gold when the gold does not buy the next level. Both start closed. The cards
 /// sit high enough that the offer's banner at the bottom edge covers none of their buttons.
-public sealed class MenuOffers(AssetStore assets, int buttonBorder)
+public sealed class MenuOffers(AssetStore assets)
 {
     private static readonly Vector2 CardSize = new(900, 1000);
     private static readonly Vector2 CardAt = new(0, 90);
@@ -46,7 +46,7 @@ public sealed class MenuOffers(AssetStore assets, int buttonBorder)
 
     private GameObject Watch(string name, Action click)
     {
-        var button = Button(name, assets.Sprite("ui/button_green"), new Vector2(580, 160), new Vector2(0, -185), click, buttonBorder);
+        var button = Pill(assets, "green", name, new Vector2(580, 160), new Vector2(0, -185), click);
         button.AddChild(Picture("Icon", assets.Sprite("ui/icon_video"), new Vector2(110, 110), new Vector2(-170, 8)));
         button.AddChild(Caption("Caption", "WATCH", 76, new Vector2(50, 8), new Vector2(320, 120)));
         return button;
@@ -54,7 +54,7 @@ public sealed class MenuOffers(AssetStore assets, int buttonBorder)
 
     private GameObject Decline(string name, Action click)
     {
-        var button = Button(name, assets.Sprite("ui/button_red"), new Vector2(420, 118), new Vector2(0, -340), click, buttonBorder);
+        var button = Pill(assets, "red", name, new Vector2(420, 118), new Vector2(0, -340), click);
         button.AddChild(Caption("Caption", "NO THANKS", 50, new Vector2(0, 6), new Vector2(400, 90)));
         return button;
     }

@@ -9,6 +9,8 @@ public static class UiParts
 {
     public static readonly Color Ink = Color.FromHex("#3A1E08");
     public static readonly Color DarkOutline = Color.FromHex("#1A0E04");
+    /// The pills' rounded ends keep their shape when a button is stretched wider.
+    private const int PillBorder = 60;
 
     public static GameObject Ui(string name) => new(name) { Layer = SceneKit.UiLayer };
 
@@ -52,14 +54,18 @@ public static class UiParts
         return obj;
     }
 
-    public static GameObject Button(string name, Sprite sprite, Vector2 size, Vector2 position, Action click, int border = 0)
+    /// One of the glossy pill buttons ("green", "blue", "red"), stretched to `size`; it sinks
+    /// onto its lip while the finger is on it.
+    public static GameObject Pill(AssetStore assets, string colour, string name, Vector2 size, Vector2 position, Action click)
     {
         var obj = Ui(name);
         var rect = obj.AddComponent<RectTransform>();
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
-        obj.AddComponent<Image>().Sprite = border > 0 ? WithBorder(sprite, border) : sprite;
-        obj.AddComponent<Button>().AddListener(click);
+        obj.AddComponent<Image>().Sprite = WithBorder(assets.Sprite("ui/button_" + colour), PillBorder);
+        var button = obj.AddComponent<Button>();
+        button.PressedSprite = WithBorder(assets.Sprite("ui/button_" + colour + "_pressed"), PillBorder);
+        button.AddListener(click);
         return obj;
     }
 
