@@ -31,6 +31,7 @@ HudBitsArt.Write(writer);
 TitleLogoArt.Write(writer);
 GunArt.Write(writer);
 LoadingBackdropArt.Write(writer);
+MenuBitsArt.Write(writer);
 GuideArt.Write(writer);
 Console.WriteLine($"ArtGen: {writer.Count} sprites written to {outDir}");
 return 0;

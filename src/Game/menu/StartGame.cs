@@ -1,15 +1,329 @@
+using System.Globalization;
+using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Services.Stats;
 
 namespace BulletMatch.Game;
 
-/// The main menu's screen. The battle reads the sound switch and the magazine size of the last
-/// menu through `Instance`, so those two stay readable after the menu scene is gone.
+/// The main menu's screen: the weapon's values and its picture, the gold, the price of the next
+/// weapon level, the sound switch, the two video offers and the start of a game.
+///
+/// The battle reads the sound switch and the magazine size of the last menu through `Instance`,
+/// so those two stay readable after the menu scene is gone (until the next menu replaces them).
+///
+/// Gold lives in the preference store, not here: the menu reads it at start and writes it after
+/// each change, so the battle and the next menu see the same amount.
 public class StartGame : Component
 {
+    /// The top weapon level: the weapon table's last row.
+    private const int TopWeaponLevel = 29;
+    /// The last row of the level table; a game is never started past it.
+    private const int TopLevelCount = 49;
+    /// A game from this level on is preceded by the weapon-upgrade offer.
+    private const int FirstOfferLevel = 3;
+    private const int GoldOfferReward = 200;
+
+    /// The price shows red while the gold does not buy the next level.
+    public static readonly Color PriceAffordable = Color.White;
+    public static readonly Color PriceTooDear = new(1f, 0.22f, 0.18f);
+
     public static StartGame? Instance;
 
-    public bool PlayAudioInfo = true;
+    public TextAsset? WeaponJson;
+    public int WeaponLevel;
+    public int WeaponHarm;
+    public double WeaponSpeed;
+    public int WeaponCrit;
     public int WeaponDanjia = 30;
+    public int WeaponImage;
+    public int WeaponCoinNeed;
+    private int LevelCount;
+    public int GoldCount;
+    public Text? GoldCountText;
+    public Text? WeaponUpGoldCountText;
+    public Text? WeaponHarmText;
+    public Text? WeaponSpeedText;
+    public Text? WeaponDanjiaText;
+    public Text? WeaponCritText;
+    public GameObject? PlayButton;
+    public GameObject? StopButton;
+    public SoundSource? BGM;
+    public GameObject? WeaponUpMask;
+    public GameObject? GetColdMask;
+    public GameObject[] WeaponList = [];
+    public bool PlayAudioInfo = true;
+    public SoundSource? click;
+    public Template? explainPrefabs;
+    public Transform? explainPoint;
 
-    protected override void OnCreated() => Instance = this;
+    private IPreferences Prefs => Engine.Preferences;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        GetData();
+    }
+
+    protected override void OnStarted()
+    {
+        BindEvent();
+        StartGetData();
+        ShowWeaponFunction();
+        WeaponUpGoldCountTextColor();
+        PlayAudioInfo = true;
+    }
+
+    protected override void OnDisabled() => RemoveEvent();
+
+    /// Esc is the phone's back key: it declines whichever offer is open, and does nothing else.
+    /// While a full-screen ad covers the menu the key belongs to the ad, not to the offer under it.
+    protected override void OnUpdate()
+    {
+        if (!Engine.Input.GetKeyDown(Key.Escape) || CoveredFromAbove()) return;
+        if (GetColdMask is { ActiveSelf: true }) OffGoldButton();
+        else if (WeaponUpMask is { ActiveSelf: true }) OffWeaponUpButton();
+    }
+
+    // ---- buttons ----
+
+    public void PlaySoundButton()
+    {
+        ClickPlay();
+        PlayButton?.SetActive(false);
+        BGM?.Stop();
+        StopButton?.SetActive(true);
+        PlayAudioInfo = false;
+    }
+
+    public void StopSoundButton()
+    {
+        ClickPlay();
+        PlayButton?.SetActive(true);
+        BGM?.Play();
+        StopButton?.SetActive(false);
+        PlayAudioInfo = true;
+    }
+
+    public void WeaponUpButton()
+    {
+        ClickPlay();
+        // The last row has nothing to upgrade to: paying would raise the level only for the
+        // display to bring it back, so the top level refuses before any gold moves.
+        if (WeaponLevel >= TopWeaponLevel)
+        {
+            Engine.Log.Write($"weapon level {WeaponLevel} is the top level; nothing to buy");
+            return;
+        }
+        if (WeaponCoinNeed >= GoldCount)
+        {
+            GetColdMask?.SetActive(true);
+            AdManager.showBannerAD(AdManager.rewardAdGoldInsufficientDownID);
+            return;
+        }
+        GoldCount -= WeaponCoinNeed;
+        ShowGold();
+        WeaponLevel += 1;
+        Prefs.SetInt(ProgressKeys.GoldCount, GoldCount);
+        Prefs.SetInt(ProgressKeys.WeaponLevel, WeaponLevel);
+        ShowWeaponFunction();
+        WeaponUpGoldCountTextColor();
+    }
+
+    public void StartGameButton() => StartGameFunction();
+
+    public void GetWeaponUpButton()
+    {
+        AdManager.showRewardVideo(AdManager.rewardAdWeaponStrengthenID, WeaponUpCallback);
+        AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
+        StatsClient.Current.OnEvent("WeaponUp");
+    }
+
+    public void OffWeaponUpButton()
+    {
+        ClickPlay();
+        AdManager.showEnterGameInterstitialAd(() => Engine.LoadScene("GameScene"));
+        AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
+    }
+
+    public void GetGoldButton()
+    {
+        AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID, GetGoldCallback);
+        AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
+        StatsClient.Current.OnEvent("GetGold");
+    }
+
+    public void OffGoldButton()
+    {
+        ClickPlay();
+        GetColdMask?.SetActive(false);
+        AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
+    }
+
+    // ---- reward actions, run by the ad manager when the video's reward is reported ----
+
+    public void WeaponUpCallback()
+    {
+        if (Left("weapon level")) return;
+        Engine.Log.Write("武器升级");
+        ClickPlay();
+        WeaponLevel += 1;
+        Prefs.SetInt(ProgressKeys.WeaponLevel, WeaponLevel);
+        Engine.LoadScene("GameScene");
+    }
+
+    public void GetGoldCallback()
+    {
+        if (Left("gold")) return;
+        Engine.Log.Write("获取金币");
+        ClickPlay();
+        GetColdMask?.SetActive(false);
+        GoldCount += GoldOfferReward;
+        ShowGold();
+        Prefs.SetInt(ProgressKeys.GoldCount, GoldCount);
+        WeaponUpGoldCountTextColor();
+    }
+
+    /// A reward that comes after this menu was left would overwrite what the battle keeps in the
+    /// store (its gold) or send it back into a game; it is logged and dropped instead.
+    private bool Left(string reward)
+    {
+        if (!GameObject.IsDestroyed) return false;
+        Engine.Log.Write($"menu: the {reward} reward came after the menu was left; not granted");
+        return true;
+    }
+
+    // ---- ad events ----
+
+    /// The interstitial was not ready: the game starts without it.
+    public void OnNotReadyADEvent(string adUnitID) => Engine.LoadScene("GameScene");
+
+    /// A video could not be played: a short hint says so, and the offer stays open.
+    public void OnRewardedLoadFile(string ID)
+    {
+        if (explainPrefabs == null || explainPoint == null)
+        {
+            Engine.Log.Error("menu: the hint of an unavailable video has no template or no place");
+            return;
+        }
+        explainPrefabs.Instantiate(explainPoint);
+    }
+
+    // ---- steps ----
+
+    private void GetData()
+    {
+        WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
+        if (WeaponLevel >= TopWeaponLevel)
+        {
+            WeaponLevel = TopWeaponLevel;
+            Prefs.SetInt(ProgressKeys.WeaponLevel, TopWeaponLevel);
+        }
+        ReadWeaponRow();
+    }
+
+    private void StartGetData()
+    {
+        GoldCount = Prefs.GetInt(ProgressKeys.GoldCount, 0);
+        ShowGold();
+        WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
+    }
+
+    private void ShowWeaponFunction()
+    {
+        if (WeaponLevel >= TopWeaponLevel + 1)
+        {
+            WeaponLevel = TopWeaponLevel;
+            Prefs.SetInt(ProgressKeys.WeaponLevel, TopWeaponLevel);
+        }
+        ReadWeaponRow();
+        for (int i = 0; i < WeaponList.Length; i++)
+            WeaponList[i]?.SetActive(i == WeaponImage);
+        Show(WeaponHarmText, WeaponHarm);
+        if (WeaponSpeedText != null) WeaponSpeedText.Content = WeaponSpeed.ToString(CultureInfo.InvariantCulture);
+        Show(WeaponDanjiaText, WeaponDanjia);
+        Show(WeaponCritText, WeaponCrit);
+    }
+
+    private void WeaponUpGoldCountTextColor()
+    {
+        if (WeaponUpGoldCountText == null) return;
+        WeaponUpGoldCountText.Color = WeaponCoinNeed < GoldCount ? PriceAffordable : PriceTooDear;
+        Show(WeaponUpGoldCountText, WeaponCoinNeed);
+    }
+
+    private void StartGameFunction()
+    {
+        ClickPlay();
+        LevelCount = Prefs.GetInt(ProgressKeys.LevelCount, 0);
+        if (LevelCount >= TopLevelCount)
+        {
+            LevelCount = TopLevelCount;
+            Prefs.SetInt(ProgressKeys.LevelCount, TopLevelCount);
+        }
+        WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
+        Engine.Log.Write(WeaponLevel + "............武器等级............." + LevelCount + "............关卡等级.............");
+        if (LevelCount < FirstOfferLevel || WeaponLevel >= TopWeaponLevel)
+        {
+            Engine.LoadScene("GameScene");
+            return;
+        }
+        WeaponUpMask?.SetActive(true);
+        Engine.Log.Write("WeaponUpMask.SetActive" + (WeaponUpMask?.ActiveSelf == true ? "True" : "False"));
+        AdManager.showBannerAD(AdManager.rewardAdWeaponStrengthenDownID);
+    }
+
+    private void ClickPlay()
+    {
+        if (PlayAudioInfo) click?.Play();
+    }
+
+    private void BindEvent()
+    {
+        AdManager.loadRewardVideo(AdManager.rewardAdWeaponStrengthenID);
+        AdManager.loadRewardVideo(AdManager.rewardAdGoldInsufficientID);
+        AdManager.loadBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
+        AdManager.loadBannerAd(AdManager.rewardAdGoldInsufficientDownID);
+        AdManager.OnInterstitialNotReadyADEvent += OnNotReadyADEvent;
+        AdManager.OnRewardedVLoadFail += OnRewardedLoadFile;
+    }
+
+    private void RemoveEvent()
+    {
+        AdManager.OnInterstitialNotReadyADEvent -= OnNotReadyADEvent;
+        AdManager.OnRewardedVLoadFail -= OnRewardedLoadFile;
+    }
+
+    /// Reads the row of `WeaponLevel`, field by field; a broken field stops the reading and
+    /// leaves the fields after it as they were.
+    private void ReadWeaponRow()
+    {
+        int row = WeaponLevel;
+        if (!DataTable.TryReadInt(WeaponJson, row, "harm", out var harm)) return;
+        WeaponHarm = harm;
+        if (!DataTable.TryReadDouble(WeaponJson, row, "speed", out var speed)) return;
+        WeaponSpeed = speed;
+        if (!DataTable.TryReadInt(WeaponJson, row, "crit", out var crit)) return;
+        WeaponCrit = crit;
+        WeaponDanjia = 30;
+        if (!DataTable.TryReadInt(WeaponJson, row, "gunimage", out var image)) return;
+        WeaponImage = image;
+        if (!DataTable.TryReadInt(WeaponJson, row, "coinneed", out var coinNeed)) return;
+        WeaponCoinNeed = coinNeed;
+    }
+
+    /// True when something on the persistent top layer (an ad's overlay) takes the finger at
+    /// the middle of the screen; a banner at the bottom edge does not count.
+    private bool CoveredFromAbove()
+    {
+        Engine.Renderer.Build();
+        var middle = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
+        return Engine.Renderer.Hit(middle)?.Scene == Engine.TopLayer;
+    }
+
+    private void ShowGold() => Show(GoldCountText, GoldCount);
+
+    private static void Show(Text? text, int value)
+    {
+        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -7,10 +7,12 @@ public static class SceneCatalog
 {
     public const string DesignScene = "DesignScene";
 
-    public static string FirstScene => DesignScene;
+    public static string FirstScene => LoadingSceneBuilder.Name;
 
     public static void RegisterAll(GameEngine engine)
     {
+        engine.RegisterScene(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
+        engine.RegisterScene(MainSceneBuilder.Name, MainSceneBuilder.Build);
         engine.RegisterScene(DesignScene, DesignAreaScene.Build);
         engine.RegisterScene("AdTestScene", AdTestScene.Build);
         engine.RegisterScene(GameSceneBuilder.Name, GameSceneBuilder.Build);

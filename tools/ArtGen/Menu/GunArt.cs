@@ -38,6 +38,9 @@ public static class GunArt
         }
     }
 
+    /// <summary>The gun of one picture index, in its 420 x 240 frame, for art that shows it.</summary>
+    public static void DrawLevel(SKCanvas c, int picture) => Draw(c, Levels[picture]);
+
     private static void Draw(SKCanvas c, Gun g)
     {
         var left = (W - g.Length) / 2f;

@@ -15,12 +15,17 @@ public static class ButtonArt
         Write(writer, "blue", Palette.Hex("#8ED4FF", "#3394F2", "#1B58B4", "#0A2555"));
     }
 
-    private static void Write(SpriteWriter writer, string name, Palette p) =>
-        writer.Write($"ui/button_{name}.png", W, H, c => Draw(c, p));
-
-    private static void Draw(SKCanvas c, Palette p)
+    /// <summary>Each colour also has a pressed look: the face pushed down onto its lip, a little darker.</summary>
+    private static void Write(SpriteWriter writer, string name, Palette p)
     {
-        var face = new SKRect(8, 6, W - 8, H - 20);
+        writer.Write($"ui/button_{name}.png", W, H, c => Draw(c, p, false));
+        var down = p with { Light = Shade.Mix(p.Light, p.Base, 0.45f), Base = Shade.Mix(p.Base, p.Dark, 0.2f) };
+        writer.Write($"ui/button_{name}_pressed.png", W, H, c => Draw(c, down, true));
+    }
+
+    private static void Draw(SKCanvas c, Palette p, bool pressed)
+    {
+        var face = pressed ? new SKRect(8, 13, W - 8, H - 13) : new SKRect(8, 6, W - 8, H - 20);
         var lipRect = new SKRect(8, 16, W - 8, H - 8);
         const float radius = 50;
 

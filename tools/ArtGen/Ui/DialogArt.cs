@@ -19,6 +19,11 @@ public static class DialogArt
             Palette.Hex("#B8C2D8", "#7A86A4", "#4A5270", "#161A2A"), Palette.Hex("#FF9C82", "#F04A3C", "#A8221E", "#4F0A0A"), false));
         writer.Write("ui/panel_revive.png", W, H, c => Draw(c,
             Palette.Hex("#9EDCFF", "#3A9AF0", "#1B58B4", "#0A2555"), Palette.Hex("#FFC0E0", "#F45AA0", "#B0266A", "#4A0A2A"), false));
+        // The menu's two video offers: a free weapon level (violet and green), gold (gold and orange).
+        writer.Write("ui/panel_weapon_up.png", W, H, c => Draw(c,
+            Palette.Hex("#E2C0FF", "#9A6AE0", "#5A389E", "#1E0E3E"), Palette.Hex("#A6F07A", "#45BE3C", "#22822A", "#0E3D12"), true));
+        writer.Write("ui/panel_gold.png", W, H, c => Draw(c,
+            Palette.Hex("#FFE07A", "#FFB62E", "#D9741A", "#5A2A08"), Palette.Hex("#FFD27A", "#FF8A1E", "#C8540A", "#5A2406"), true));
     }
 
     private static void Draw(SKCanvas c, Palette frame, Palette ribbon, bool glory)

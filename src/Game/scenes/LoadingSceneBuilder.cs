@@ -1,0 +1,44 @@
+using System.Numerics;
+using BulletMatch.Engine;
+using static BulletMatch.Game.Scenes.UiParts;
+
+namespace BulletMatch.Game.Scenes;
+
+/// The first scene: the backdrop, the logo, the bar that drains and two dots beside its
+/// caption that pulse out of step.
+public static class LoadingSceneBuilder
+{
+    public const string Name = "LoadingScene";
+
+    public static void Build(Scene scene)
+    {
+        var assets = scene.Engine.Assets;
+        scene.Add(SceneKit.MainCamera());
+        var canvas = SceneKit.Canvas("Canvas");
+
+        canvas.AddChild(Backdrop(assets.Sprite("menu/bg_loading")));
+        canvas.AddChild(Picture("Logo", assets.Sprite("ui/title_logo"), new Vector2(840, 480), new Vector2(0, 300)));
+        canvas.AddChild(Caption("Title", "BULLET MATCH", 110, new Vector2(0, 0), new Vector2(1000, 170), Color.FromHex("#FFE07A")));
+
+        var bar = Group("LoadingBar", new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(800, 48));
+        bar.AddChild(Picture("Back", assets.Sprite("ui/loading_bar_bg"), new Vector2(800, 48), Vector2.Zero));
+        var fill = Picture("Fill", assets.Sprite("ui/loading_bar_fill"), new Vector2(800, 48), Vector2.Zero);
+        bar.AddChild(fill);
+        bar.AddChild(Caption("Caption", "Loading", 56, new Vector2(-60, -90), new Vector2(400, 90)));
+        var dots = new Image[2];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            var dot = Picture("Point" + i, assets.Sprite("ui/loading_dot"), new Vector2(44, 44), new Vector2(70 + 56 * i, -94));
+            dots[i] = dot.GetComponent<Image>()!;
+            bar.AddChild(dot);
+        }
+        canvas.AddChild(bar);
+
+        var screen = new GameObject("LoadingScene");
+        var loading = screen.AddComponent<LoadingScene>();
+        loading.loading = fill.GetComponent<Image>();
+        loading.points = dots;
+        scene.Add(screen);
+        scene.Add(canvas);
+    }
+}

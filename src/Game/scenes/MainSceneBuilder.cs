@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Numerics;
+using BulletMatch.Engine;
+using static BulletMatch.Game.Scenes.UiParts;
+
+namespace BulletMatch.Game.Scenes;
+
+/// The main menu: the gold and the sound switch in the top bar, the logo, the weapon card (gun,
+/// values, upgrade button with its price), the play button, and the two offers over it all.
+public static class MainSceneBuilder
+{
+    public const string Name = "MainScene";
+    private const int GunPictures = 6;
+    private const int PanelBorder = 70;
+
+    public static void Build(Scene scene)
+    {
+        var engine = scene.Engine;
+        var assets = engine.Assets;
+        scene.Add(SceneKit.MainCamera());
+
+        var screen = new GameObject("StartGame");
+        var menu = screen.AddComponent<StartGame>();
+        menu.WeaponJson = assets.Text("weapon.json");
+        menu.BGM = Sound(screen, "BGM", assets.Sound("bgm"), loop: true);
+        menu.click = Sound(screen, "Click", assets.Sound("click"), loop: false);
+
+        var canvas = SceneKit.Canvas("Canvas");
+        canvas.AddChild(Backdrop(assets.Sprite("ui/bg_menu")));
+        canvas.AddChild(TopBar(assets, menu));
+        var logo = Group("LogoArea", new Vector2(0.5f, 1), new Vector2(0, -370), new Vector2(560, 320));
+        logo.AddChild(Picture("Logo", assets.Sprite("ui/title_logo"), new Vector2(560, 320), Vector2.Zero));
+        canvas.AddChild(logo);
+        canvas.AddChild(WeaponCard(assets, menu));
+        canvas.AddChild(PlayRow(engine, menu));
+
+        var offers = new MenuOffers(assets);
+        menu.WeaponUpMask = offers.WeaponUpMask(menu);
+        menu.GetColdMask = offers.GetColdMask(menu);
+        canvas.AddChild(menu.WeaponUpMask);
+        canvas.AddChild(menu.GetColdMask);
+
+        // Hints appear above the offers, clear of the banner at the bottom edge.
+        var explainPoint = Group("explainPoint", new Vector2(0.5f, 0), new Vector2(0, 290), Vector2.Zero);
+        canvas.AddChild(explainPoint);
+        menu.explainPoint = explainPoint.Transform;
+        menu.explainPrefabs = ExplainHint.Template(assets);
+
+        scene.Add(screen);
+        scene.Add(canvas);
+    }
+
+    private static SoundSource Sound(GameObject owner, string name, SoundClip clip, bool loop)
+    {
+        var obj = new GameObject(name);
+        var source = obj.AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        // The scene starts with the music on; the switch turns it off for this visit only.
+        source.PlayOnStart = loop;
+        owner.AddChild(obj);
+        return source;
+    }
+
+    private static GameObject TopBar(AssetStore assets, StartGame menu)
+    {
+        var bar = Group("TopBar", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(1080, 180));
+        bar.AddChild(Picture("Bar", assets.Sprite("ui/top_bar"), new Vector2(1080, 180), Vector2.Zero));
+        bar.AddChild(Picture("GoldIcon", assets.Sprite("ui/icon_gold"), new Vector2(120, 120), new Vector2(-455, 8)));
+        var gold = Caption("GoldCountText", "0", 66, new Vector2(-230, 8), new Vector2(330, 100));
+        gold.GetComponent<Text>()!.Color = Color.FromHex("#FFE07A");
+        bar.AddChild(gold);
+        menu.GoldCountText = gold.GetComponent<Text>();
+
+        menu.PlayButton = SoundSwitch("PlayButton", assets.Sprite("ui/icon_sound_on"), "SOUND ON", menu.PlaySoundButton);
+        menu.StopButton = SoundSwitch("StopButton", assets.Sprite("ui/icon_sound_off"), "SOUND OFF", menu.StopSoundButton);
+        menu.StopButton.SetActive(false);
+        bar.AddChild(menu.PlayButton);
+        bar.AddChild(menu.StopButton);
+        return bar;
+    }
+
+    /// The whole right slot of the bar is the switch: its icon and what it says now.
+    private static GameObject SoundSwitch(string name, Sprite icon, string caption, Action click)
+    {
+        var obj = Ui(name);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(470, 110);
+        rect.AnchoredPosition = new Vector2(270, 8);
+        obj.AddComponent<Image>().Color = Color.Clear;
+        obj.AddComponent<Button>().AddListener(click);
+        obj.AddChild(Picture("Icon", icon, new Vector2(120, 120), new Vector2(-170, 0)));
+        obj.AddChild(Caption("Caption", caption, 52, new Vector2(60, 0), new Vector2(320, 90)));
+        return obj;
+    }
+
+    private static GameObject WeaponCard(AssetStore assets, StartGame menu)
+    {
+        var card = Picture("WeaponPanel", assets.Sprite("ui/panel"), new Vector2(940, 920), new Vector2(0, -40), PanelBorder);
+        card.AddChild(Print("Heading", "MY WEAPON", 64, new Vector2(0, 385), new Vector2(800, 100)));
+        card.AddChild(Picture("GunStage", assets.Sprite("menu/gun_stage"), new Vector2(700, 330), new Vector2(0, 190)));
+        var guns = new GameObject[GunPictures];
+        for (int i = 0; i < guns.Length; i++)
+        {
+            var name = "gun_" + i.ToString(CultureInfo.InvariantCulture);
+            guns[i] = Picture(name, assets.Sprite("menu/" + name), new Vector2(610, 349), new Vector2(0, 215));
+            card.AddChild(guns[i]);
+        }
+        menu.WeaponList = guns;
+
+        menu.WeaponHarmText = Stat(card, assets, "Harm", "DAMAGE", new Vector2(-218, -55));
+        menu.WeaponSpeedText = Stat(card, assets, "Speed", "FIRE RATE (s)", new Vector2(218, -55));
+        menu.WeaponDanjiaText = Stat(card, assets, "Danjia", "MAGAZINE", new Vector2(-218, -185));
+        menu.WeaponCritText = Stat(card, assets, "Crit", "CRITICAL (%)", new Vector2(218, -185));
+
+        var upgrade = Pill(assets, "blue", "WeaponUpButton", new Vector2(640, 150), new Vector2(0, -345), menu.WeaponUpButton);
+        upgrade.AddChild(Caption("Caption", "UPGRADE", 62, new Vector2(-125, 8), new Vector2(340, 100)));
+        upgrade.AddChild(Picture("Coin", assets.Sprite("ui/icon_gold"), new Vector2(86, 86), new Vector2(105, 8)));
+        var price = Caption("WeaponUpGoldCountText", "0", 62, new Vector2(225, 8), new Vector2(190, 100));
+        upgrade.AddChild(price);
+        menu.WeaponUpGoldCountText = price.GetComponent<Text>();
+        card.AddChild(upgrade);
+        return card;
+    }
+
+    /// A plate with what the value is on the left and the value on the right.
+    private static Text Stat(GameObject card, AssetStore assets, string name, string caption, Vector2 at)
+    {
+        var plate = Picture(name + "Plate", assets.Sprite("menu/stat_plate"), new Vector2(410, 110), at);
+        var label = Caption("Caption", caption, 32, new Vector2(-45, 0), new Vector2(270, 80), Color.FromHex("#F6E7C8"));
+        label.GetComponent<Text>()!.Align = TextAlign.Left;
+        label.GetComponent<Text>()!.Outline = null;
+        plate.AddChild(label);
+        var value = Caption("Weapon" + name + "Text", "0", 56, new Vector2(135, 0), new Vector2(130, 90), Color.FromHex("#FFE07A"));
+        plate.AddChild(value);
+        card.AddChild(plate);
+        return value.GetComponent<Text>()!;
+    }
+
+    private static GameObject PlayRow(GameEngine engine, StartGame menu)
+    {
+        var row = Group("PlayRow", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(660, 200));
+        var play = Pill(engine.Assets, "green", "StartGameButton", new Vector2(660, 200), Vector2.Zero, menu.StartGameButton);
+        play.AddChild(Caption("Caption", "PLAY", 104, new Vector2(0, 10), new Vector2(600, 150)));
+        row.AddChild(play);
+        // A slow breath draws the eye to the one button that starts a game.
+        row.AddComponent<Breathing>();
+        return row;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using BulletMatch.Engine;
+using static BulletMatch.Game.Scenes.UiParts;
+
+namespace BulletMatch.Game.Scenes;
+
+/// The menu's two video offers, each a veil over the menu with a card: a free weapon level before
+/// a game, and 200 gold when the gold does not buy the next level. Both start closed. The cards
+/// sit high enough that the offer's banner at the bottom edge covers none of their buttons.
+public sealed class MenuOffers(AssetStore assets)
+{
+    private static readonly Vector2 CardSize = new(900, 1000);
+    private static readonly Vector2 CardAt = new(0, 90);
+
+    public GameObject WeaponUpMask(StartGame menu)
+    {
+        var (mask, card) = Frame("WeaponUpMask", "ui/panel_weapon_up", "FREE UPGRADE");
+        card.AddChild(Picture("Art", assets.Sprite("menu/offer_weapon_up"), new Vector2(520, 300), new Vector2(0, 170)));
+        card.AddChild(Print("Pitch", "Watch a short video and your weapon goes up one level, free!", 48,
+            new Vector2(0, -30), new Vector2(740, 150)));
+        card.AddChild(Watch("GetWeaponUpButton", menu.GetWeaponUpButton));
+        card.AddChild(Decline("OffWeaponUpButton", menu.OffWeaponUpButton));
+        return mask;
+    }
+
+    public GameObject GetColdMask(StartGame menu)
+    {
+        var (mask, card) = Frame("GetColdMask", "ui/panel_gold", "NOT ENOUGH GOLD");
+        card.AddChild(Picture("Art", assets.Sprite("menu/offer_gold"), new Vector2(520, 300), new Vector2(0, 170)));
+        card.AddChild(Caption("Reward", "+200", 84, new Vector2(270, 110), new Vector2(260, 120), Color.FromHex("#FFE07A")));
+        card.AddChild(Print("Pitch", "Watch a short video and get 200 gold!", 48, new Vector2(0, -30), new Vector2(740, 150)));
+        card.AddChild(Watch("GetGoldButton", menu.GetGoldButton));
+        card.AddChild(Decline("OffGoldButton", menu.OffGoldButton));
+        return mask;
+    }
+
+    private (GameObject Mask, GameObject Card) Frame(string name, string panel, string title)
+    {
+        var mask = Veil(name, 0.72f);
+        var card = Picture("Panel", assets.Sprite(panel), CardSize, CardAt);
+        card.AddChild(Caption("Title", title, 70, new Vector2(0, 382), new Vector2(700, 110)));
+        mask.AddChild(card);
+        mask.SetActive(false);
+        return (mask, card);
+    }
+
+    private GameObject Watch(string name, Action click)
+    {
+        var button = Pill(assets, "green", name, new Vector2(580, 160), new Vector2(0, -185), click);
+        button.AddChild(Picture("Icon", assets.Sprite("ui/icon_video"), new Vector2(110, 110), new Vector2(-170, 8)));
+        button.AddChild(Caption("Caption", "WATCH", 76, new Vector2(50, 8), new Vector2(320, 120)));
+        return button;
+    }
+
+    private GameObject Decline(string name, Action click)
+    {
+        var button = Pill(assets, "red", name, new Vector2(420, 118), new Vector2(0, -340), click);
+        button.AddChild(Caption("Caption", "NO THANKS", 50, new Vector2(0, 6), new Vector2(400, 90)));
+        return button;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game.Scenes;
+
+/// Interface pieces of the menu and loading screens: pictures, buttons with a caption, anchored
+/// groups. Sizes and positions are design pixels of the 1080 x 1920 canvas.
+public static class UiParts
+{
+    public static readonly Color Ink = Color.FromHex("#3A1E08");
+    public static readonly Color DarkOutline = Color.FromHex("#1A0E04");
+    /// The pills' rounded ends keep their shape when a button is stretched wider.
+    private const int PillBorder = 60;
+
+    public static GameObject Ui(string name) => new(name) { Layer = SceneKit.UiLayer };
+
+    /// An empty rectangle anchored at `anchor` of its parent (a top bar, a bottom row).
+    public static GameObject Group(string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = Ui(name);
+        obj.AddComponent<RectTransform>().SetAnchors(anchor, anchor, position, size);
+        return obj;
+    }
+
+    /// A picture that lets the finger through to what lies under it.
+    public static GameObject Picture(string name, Sprite sprite, Vector2 size, Vector2 position, int border = 0)
+    {
+        var obj = Ui(name);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        var image = obj.AddComponent<Image>();
+        image.Sprite = border > 0 ? WithBorder(sprite, border) : sprite;
+        image.RaycastTarget = false;
+        return obj;
+    }
+
+    /// A 1080 x 1920 picture that covers the whole window at any shape, cropping what overflows.
+    public static GameObject Backdrop(Sprite sprite)
+    {
+        var backdrop = Picture("Background", sprite, new Vector2(1080, 1920), Vector2.Zero);
+        var fitter = backdrop.AddComponent<AspectRatioFitter>();
+        fitter.Mode = AspectMode.EnvelopeParent;
+        fitter.AspectRatio = 1080f / 1920f;
+        return backdrop;
+    }
+
+    /// A full-screen veil that dims what is under it and keeps the finger from reaching it.
+    public static GameObject Veil(string name, float alpha)
+    {
+        var obj = Ui(name);
+        obj.AddComponent<RectTransform>().Stretch();
+        obj.AddComponent<Image>().Color = new Color(0.03f, 0.02f, 0.08f, alpha);
+        return obj;
+    }
+
+    /// One of the glossy pill buttons ("green", "blue", "red"), stretched to `size`; it sinks
+    /// onto its lip while the finger is on it.
+    public static GameObject Pill(AssetStore assets, string colour, string name, Vector2 size, Vector2 position, Action click)
+    {
+        var obj = Ui(name);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        obj.AddComponent<Image>().Sprite = WithBorder(assets.Sprite("ui/button_" + colour), PillBorder);
+        var button = obj.AddComponent<Button>();
+        button.PressedSprite = WithBorder(assets.Sprite("ui/button_" + colour + "_pressed"), PillBorder);
+        button.AddListener(click);
+        return obj;
+    }
+
+    /// A white caption with a dark outline, the way buttons and counters are labelled.
+    public static GameObject Caption(string name, string content, float size, Vector2 position, Vector2 box, Color? color = null)
+    {
+        var obj = SceneKit.Label(name, content, size, position);
+        obj.GetComponent<RectTransform>()!.SizeDelta = box;
+        var text = obj.GetComponent<Text>()!;
+        text.Color = color ?? Color.White;
+        text.Outline = DarkOutline;
+        return obj;
+    }
+
+    /// Dark text on the panels' paper.
+    public static GameObject Print(string name, string content, float size, Vector2 position, Vector2 box)
+    {
+        var obj = SceneKit.Label(name, content, size, position);
+        obj.GetComponent<RectTransform>()!.SizeDelta = box;
+        obj.GetComponent<Text>()!.Color = Ink;
+        return obj;
+    }
+
+    /// The same picture, stretched by nine slices: its corners keep their size.
+    private static Sprite WithBorder(Sprite sprite, int border) =>
+        new(sprite.Name, sprite.Path, sprite.Width, sprite.Height) { Border = border };
+}

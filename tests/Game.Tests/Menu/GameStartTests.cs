@@ -1,0 +1,141 @@
+using BulletMatch.Engine;
+using BulletMatch.Game.Tests.Ads;
+
+namespace BulletMatch.Game.Tests.Menu;
+
+public class GameStartTests
+{
+    private static readonly string InterstitialId = AdManager.interstitialAdEnterGame;
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 28)]
+    [InlineData(3, 29)]
+    [InlineData(49, 29)]
+    public void StartGameButton_GoesStraightIntoTheBattle(int levelCount, int weaponLevel)
+    {
+        using var rig = new MenuScene(levelCount, weaponLevel);
+
+        rig.Tap("StartGameButton");
+
+        Assert.Equal("GameScene", rig.SceneName);
+        Assert.Contains($"{weaponLevel}............武器等级.............{levelCount}............关卡等级.............", rig.Log.Lines);
+        Assert.DoesNotContain("WeaponUpMask.SetActiveTrue", rig.Log.Lines);
+        // The battle still reads the last menu's switch and magazine.
+        Assert.True(StartGame.Instance!.PlayAudioInfo);
+        Assert.Equal(30, StartGame.Instance.WeaponDanjia);
+    }
+
+    [Theory]
+    [InlineData(3, 28, 3)]
+    [InlineData(3, 0, 3)]
+    [InlineData(50, 10, 49)]
+    public void StartGameButton_FromTheFourthLevelOffersTheUpgradeFirst(int levelCount, int weaponLevel, int storedAfter)
+    {
+        using var rig = new MenuScene(levelCount, weaponLevel);
+
+        rig.Tap("StartGameButton");
+
+        Assert.Equal("MainScene", rig.SceneName);
+        Assert.True(rig.IsOpen(rig.Menu.WeaponUpMask));
+        Assert.Contains("WeaponUpMask.SetActiveTrue", rig.Log.Lines);
+        Assert.Contains($"banner.show {AdManager.rewardAdWeaponStrengthenDownID} Bottom", rig.Ads.Calls);
+        Assert.Equal(storedAfter, rig.Prefs.GetInt(ProgressKeys.LevelCount));
+    }
+
+    [Fact]
+    public void WeaponUpOffer_RewardGivesAFreeLevelAndStartsTheGame()
+    {
+        using var rig = new MenuScene(levelCount: 5, weaponLevel: 28, gold: 40);
+        rig.Tap("StartGameButton");
+
+        rig.Tap("GetWeaponUpButton");
+        Assert.Equal("MainScene", rig.SceneName);
+        Assert.Contains($"banner.clean {AdManager.rewardAdWeaponStrengthenDownID}", rig.Ads.Calls);
+        rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdWeaponStrengthenID, RecordingAdClient.Info));
+
+        Assert.Equal("GameScene", rig.SceneName);
+        Assert.Equal(29, rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
+        Assert.Equal(40, rig.Prefs.GetInt(ProgressKeys.GoldCount));
+        Assert.Equal(1, rig.Count("武器升级"));
+    }
+
+    [Fact]
+    public void WeaponUpOffer_DeclinedWithTheInterstitialReadyStartsWhenItCloses()
+    {
+        using var rig = new MenuScene(levelCount: 3);
+        rig.StartAds();
+        rig.Ads.InterstitialReady = true;
+        rig.Tap("StartGameButton");
+
+        rig.Tap("OffWeaponUpButton");
+        Assert.Contains($"interstitial.show {InterstitialId}", rig.Ads.Calls);
+        Assert.Contains($"banner.clean {AdManager.rewardAdWeaponStrengthenDownID}", rig.Ads.Calls);
+        rig.StepSeconds(1);
+        Assert.Equal("MainScene", rig.SceneName);
+
+        rig.Deliver(() => rig.Interstitial.OnInterstitialClosed(InterstitialId, RecordingAdClient.Info));
+        Assert.Equal("GameScene", rig.SceneName);
+    }
+
+    [Fact]
+    public void WeaponUpOffer_DeclinedWithTheInterstitialNotReadyStartsAtOnce()
+    {
+        using var rig = new MenuScene(levelCount: 3);
+        rig.StartAds();
+        rig.Ads.InterstitialReady = false;
+        rig.Tap("StartGameButton");
+
+        rig.Tap("OffWeaponUpButton");
+
+        Assert.Equal("GameScene", rig.SceneName);
+        Assert.DoesNotContain(rig.Ads.Calls, c => c.StartsWith("interstitial.show"));
+    }
+
+    [Fact]
+    public void WeaponUpOffer_InterstitialThatFailsToShowLeavesTheOfferToDeclineAgain()
+    {
+        using var rig = new MenuScene(levelCount: 3);
+        rig.StartAds();
+        rig.Ads.InterstitialReady = true;
+        rig.Tap("StartGameButton");
+        rig.Tap("OffWeaponUpButton");
+
+        rig.Deliver(() => rig.Interstitial.OnInterstitialFailedToShow(InterstitialId));
+        Assert.Equal("MainScene", rig.SceneName);
+        Assert.True(rig.IsOpen(rig.Menu.WeaponUpMask));
+
+        rig.Ads.InterstitialReady = false;
+        rig.Tap("OffWeaponUpButton");
+        Assert.Equal("GameScene", rig.SceneName);
+    }
+
+    [Fact]
+    public void MenuOffers_RecordTheirUsageEventsInTheStatisticsStore()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bm-menu-stats-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var rig = new MenuScene(levelCount: 4, gold: 0, statsDir: dir, open: null))
+            {
+                rig.Open("LoadingScene");
+                rig.StepSeconds(1.1f);
+                Assert.Equal("MainScene", rig.SceneName);
+                rig.Tap("WeaponUpButton");
+                rig.Tap("GetGoldButton");
+                rig.Tap("OffGoldButton");
+                rig.Tap("StartGameButton");
+                rig.Tap("GetWeaponUpButton");
+                Assert.True(rig.Stats.Flush());
+            }
+            var printed = new StringWriter();
+            Assert.Equal(0, Services.Stats.StatsClient.PrintCounts(dir, printed));
+            Assert.Matches(@"GetGold\s+1\s", printed.ToString());
+            Assert.Matches(@"WeaponUp\s+1\s", printed.ToString());
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}

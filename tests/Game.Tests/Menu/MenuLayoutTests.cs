@@ -1,0 +1,37 @@
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game.Tests.Menu;
+
+public class MenuLayoutTests
+{
+    /// Whatever the window's shape, the backdrop covers it and every button of the menu and of
+    /// both offers is wholly on screen, clear of the banner strip at the bottom edge.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1200, 960)]
+    [InlineData(400, 960)]
+    public void MainScene_KeepsEveryButtonOnScreenAtAnyWindowShape(int width, int height)
+    {
+        using var rig = new MenuScene(open: null);
+        rig.Engine.Screen.Resize(width, height);
+        // The fit is chosen once per run, so this run starts on this window.
+        FrameWork.Utils.adjustor = -1;
+        rig.Open("MainScene");
+        FrameWork.Utils.adjustor = -1;
+        rig.Menu.WeaponUpMask!.SetActive(true);
+        rig.Menu.GetColdMask!.SetActive(true);
+        rig.Menu.StopButton!.SetActive(true);
+        var items = rig.Engine.Renderer.Build();
+
+        var backdrop = items.Single(i => i.Source.Name == "Background");
+        Assert.True(backdrop.X <= 0.5f && backdrop.Y <= 0.5f && backdrop.X + backdrop.Width >= width - 0.5f && backdrop.Y + backdrop.Height >= height - 0.5f,
+            $"the backdrop leaves part of the {width} x {height} window bare");
+        // The banner is 150 of the 1920 design pixels high, scaled like the canvas.
+        float bannerTop = height - 150f * Math.Min(width / 1080f, height / 1920f);
+        var buttons = items.Where(i => i.Source.GetComponent<Button>() != null).ToList();
+        Assert.Equal(8, buttons.Count);
+        foreach (var b in buttons)
+            Assert.True(b.X >= 0 && b.Y >= 0 && b.X + b.Width <= width && b.Y + b.Height <= bannerTop,
+                $"{b.Source.Name} at ({b.X:0}, {b.Y:0}) {b.Width:0} x {b.Height:0} is not wholly on screen above the banner");
+    }
+}
