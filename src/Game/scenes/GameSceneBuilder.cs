@@ -79,7 +79,7 @@ public static class GameSceneBuilder
         screen.click = LaneBuilder.Sound(owner, art.Sound("click"));
         screen.bobmAudio = LaneBuilder.Sound(owner, art.Sound("airstrike"));
         screen.dieAudio = LaneBuilder.Sound(owner, art.Sound("defeat"));
-        screen.explainPrefabs = ExplainTemplate.Build(art.Sprite("ui/panel"));
+        screen.explainPrefabs = ExplainHint.Template(art.Assets);
     }
 
     private static GameObject Board(GameEngine engine, out MatchNode node)

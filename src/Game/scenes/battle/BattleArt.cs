@@ -7,6 +7,8 @@ namespace BulletMatch.Game.Scenes;
 /// The battle's pictures and animation clips, by the state names the battle code plays.
 internal sealed class BattleArt(AssetStore assets)
 {
+    public AssetStore Assets => assets;
+
     public Sprite Sprite(string name) => assets.Sprite(name);
 
     public List<Sprite> Frames(string prefix, int count)

@@ -27,6 +27,9 @@ internal static class LaneBuilder
     {
         var parts = new Parts();
         var lane = new GameObject("Lane") { Layer = LaneLayer };
+        // Zombies walk in from behind the right edge; nothing of the lane shows beside the
+        // design area in a wide window, nor over the board or the top bar.
+        lane.AddComponent<ClipRect>().Rect = (new Vector2(LaneGeometry.Left, LaneGeometry.Bottom), new Vector2(LaneGeometry.Right, LaneGeometry.Top));
         parts.Lane = lane;
         lane.AddChild(Street(art));
 
