@@ -36,7 +36,7 @@ var assetRoot = AssetStore.FindRoot();
 var engine = new GameEngine(assetRoot);
 using var logFile = FileLogSink.TryOpenFresh(Path.Combine(dataDir, "bulletmatch.log"), Console.Error);
 if (logFile != null) engine.Log.AddSink(logFile);
-if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error));
+if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error, "standard error"));
 engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
 
 Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
