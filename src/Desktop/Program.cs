@@ -21,10 +21,15 @@ if (options.ShowHelp)
 
 var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
 try { Directory.CreateDirectory(dataDir); }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
 {
-    Console.Error.WriteLine($"the data folder {dataDir} could not be made: {e.Message}");
-    return 1;
+    // Without its folder the game could keep neither progress nor log: it stops rather than
+    // let a player play a run that is silently lost. A folder named on the command line is a
+    // command-line error.
+    var chosen = options.DataDir != null;
+    Console.Error.WriteLine($"the data folder {dataDir} could not be made: {e.Message}" +
+                            (chosen ? " (see --help)" : "; choose another with --data-dir DIR"));
+    return chosen ? 2 : 1;
 }
 GameOptions.DataDir = dataDir;
 GameOptions.AutoPlay = options.AutoPlay;
@@ -40,6 +45,7 @@ if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error, "standard
 engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
 
 Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
+FrameWork.AppConst.ReportKeyProblem(engine.Log);
 engine.Preferences = DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
 using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine);
 AdManager.Client = adNetwork;
@@ -50,6 +56,13 @@ if (!engine.HasScene(scene))
 {
     Console.Error.WriteLine($"no scene named \"{scene}\"; the scenes are: {string.Join(", ", engine.SceneNames)}");
     return 2;
+}
+
+if (DisplayProbe.Missing() is { } noDisplay)
+{
+    engine.Log.Error($"no display found ({noDisplay})");
+    Console.Error.WriteLine($"no display found ({noDisplay}): run the game on a desktop, under xvfb-run, or with --headless");
+    return 3;
 }
 
 var window = new GameWindow(engine, new WindowOptions
