@@ -27,7 +27,8 @@ public static class GameProcess
             else start.Environment[name] = value;
         }
         var command = new List<string>();
-        if (launch.Window && string.IsNullOrEmpty(start.Environment.TryGetValue("DISPLAY", out var display) ? display : null))
+        bool underXvfb = launch.Window && string.IsNullOrEmpty(start.Environment.TryGetValue("DISPLAY", out var display) ? display : null);
+        if (underXvfb)
         {
             var xvfb = FindOnPath("xvfb-run");
             Assert.True(xvfb != null, "xvfb-run is missing: the window tests need a display; install the xvfb and xauth packages (apt-get install xvfb xauth)");
@@ -39,6 +40,16 @@ public static class GameProcess
         start.FileName = command[0];
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
 
+        // Two xvfb-run -a started at once can pick the same display number and one fails; the
+        // window runs take turns.
+        if (!underXvfb) return Start(start, args);
+        lock (WindowTurn) return Start(start, args);
+    }
+
+    private static readonly object WindowTurn = new();
+
+    private static Result Start(ProcessStartInfo start, string[] args)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -138,7 +138,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             Execute(connection, PreferenceTable.Create);
             // A file opened read-only, or with a read-only -shm, opens without complaint; only a
             // write shows it (a mere BEGIN IMMEDIATE does not). Rolled back, it leaves no trace.
-            Execute(connection, "BEGIN IMMEDIATE; CREATE TABLE write_probe (x); ROLLBACK");
+            Execute(connection, "BEGIN IMMEDIATE; CREATE TABLE IF NOT EXISTS bulletmatch_write_probe (x); ROLLBACK");
             var values = PreferenceTable.ReadAll(connection, log);
             error = null;
             return new SqlitePreferences(path, connection, values, log);

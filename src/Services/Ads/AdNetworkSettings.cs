@@ -38,7 +38,7 @@ public sealed record AdNetworkSettings
         var name = (preset ?? settings.Get("ads.network.preset") ?? "normal").Trim().ToLowerInvariant();
         if (!PresetNames.Contains(name))
         {
-            log.Error($"ads: unknown preset \"{name}\", using normal (known: {string.Join(", ", PresetNames)})");
+            log.Error($"ads: unknown preset \"{Log.Cut(name, 40)}\", using normal (known: {string.Join(", ", PresetNames)})");
             name = "normal";
         }
         var at = "ads.network.presets." + name + ".";
