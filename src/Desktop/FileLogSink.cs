@@ -9,10 +9,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly TextWriter _writer;
     private readonly bool _owns;
+    private readonly string _name;
 
-    public FileLogSink(TextWriter writer, bool owns = false)
+    /// `name` says where the lines go, for the line that reports a sink that cannot be written.
+    public FileLogSink(TextWriter writer, string name, bool owns = false)
     {
         _writer = writer;
+        _name = name;
         _owns = owns;
     }
 
@@ -20,7 +23,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
         var writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        return new FileLogSink(writer, owns: true);
+        return new FileLogSink(writer, "the log file " + path, owns: true);
     }
 
     /// As `OpenFresh`, but a log that cannot be written is reported on `errors` and the game
@@ -38,8 +41,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(string line) =>
         _writer.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line);
 
+    public override string ToString() => _name;
+
     public void Dispose()
     {
-        if (_owns) _writer.Dispose();
+        if (!_owns) return;
+        // What a full disk kept in the buffer is lost either way; closing must not fail the exit.
+        try { _writer.Dispose(); }
+        catch (IOException) { }
     }
 }

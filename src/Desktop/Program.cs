@@ -21,10 +21,15 @@ if (options.ShowHelp)
 
 var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
 try { Directory.CreateDirectory(dataDir); }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
 {
-    Console.Error.WriteLine($"the data folder {dataDir} could not be made: {e.Message}");
-    return 1;
+    // Without its folder the game could keep neither progress nor log: it stops rather than
+    // let a player play a run that is silently lost. A folder named on the command line is a
+    // command-line error.
+    var chosen = options.DataDir != null;
+    Console.Error.WriteLine($"the data folder {dataDir} could not be made: {e.Message}" +
+                            (chosen ? " (see --help)" : "; choose another with --data-dir DIR"));
+    return chosen ? 2 : 1;
 }
 GameOptions.DataDir = dataDir;
 GameOptions.AutoPlay = options.AutoPlay;
@@ -36,10 +41,11 @@ var assetRoot = AssetStore.FindRoot();
 var engine = new GameEngine(assetRoot);
 using var logFile = FileLogSink.TryOpenFresh(Path.Combine(dataDir, "bulletmatch.log"), Console.Error);
 if (logFile != null) engine.Log.AddSink(logFile);
-if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error));
+if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error, "standard error"));
 engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
 
 Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
+FrameWork.AppConst.ReportKeyProblem(engine.Log);
 engine.Preferences = DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
 using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine);
 AdManager.Client = adNetwork;
@@ -52,11 +58,22 @@ if (!engine.HasScene(scene))
     return 2;
 }
 
-var window = new GameWindow(engine, new WindowOptions
-{
-    Title = "BulletMatch", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
-});
-var exitCode = options.Headless ? HeadlessMode.Run(engine, scene, options.Frames, Console.Out) : window.Run(scene);
+var exitCode = options.Headless ? HeadlessMode.Run(engine, scene, options.Frames, Console.Out) : RunWindow();
 StatsClient.Current.Dispose();
 (engine.Preferences as IDisposable)?.Dispose();
 return exitCode;
+
+int RunWindow()
+{
+    if (DisplayProbe.Missing() is { } noDisplay)
+    {
+        engine.Log.Error($"no display found ({noDisplay})");
+        Console.Error.WriteLine($"no display found ({noDisplay}): run the game on a desktop, under xvfb-run, or with --headless");
+        return 3;
+    }
+    var window = new GameWindow(engine, new WindowOptions
+    {
+        Title = "BulletMatch", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
+    });
+    return window.Run(scene);
+}

@@ -13,4 +13,25 @@ public sealed class DataFolderTests
 
         Assert.Equal(expected, DataFolder.Resolve(chosen, name => env.GetValueOrDefault(name)));
     }
+
+    [Theory]
+    [InlineData(true, 2, "(see --help)")]
+    [InlineData(false, 1, "choose another with --data-dir DIR")]
+    public void Game_DataFolderThatCannotBeMadeStopsWithItsReason(bool onTheCommandLine, int exitCode, string advice)
+    {
+        using var temp = new TempFolder();
+        // Nothing, not even root, can make a folder under a plain file.
+        var blocker = temp.File("a-file");
+        File.WriteAllText(blocker, "");
+        var launch = new GameProcess.Launch(Window: false,
+            Environment: onTheCommandLine ? null : new Dictionary<string, string?> { ["XDG_DATA_HOME"] = blocker });
+
+        var run = onTheCommandLine
+            ? GameProcess.Run(launch, "--frames", "1", "--data-dir", Path.Combine(blocker, "data"))
+            : GameProcess.Run(launch, "--frames", "1");
+
+        Assert.Equal(exitCode, run.ExitCode);
+        Assert.Contains("could not be made", run.Errors);
+        Assert.Contains(advice, run.Errors);
+    }
 }

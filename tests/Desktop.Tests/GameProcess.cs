@@ -8,25 +8,48 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(bool window, params string[] args)
+    public static Result Run(bool window, params string[] args) => Run(new Launch(window), args);
+
+    /// How the game is started. `Wrapper` is a command the game runs under (its last word is
+    /// followed by the game's command line); `Environment` sets (or, with null, removes) variables.
+    public sealed record Launch(bool Window, string[]? Wrapper = null, IReadOnlyDictionary<string, string?>? Environment = null);
+
+    public static Result Run(Launch launch, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "BulletMatch.dll");
         Assert.True(File.Exists(game), $"the game was not built beside the tests: {game}");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        foreach (var (name, value) in launch.Environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        var command = new List<string>();
+        bool underXvfb = launch.Window && string.IsNullOrEmpty(start.Environment.TryGetValue("DISPLAY", out var display) ? display : null);
+        if (underXvfb)
         {
             var xvfb = FindOnPath("xvfb-run");
             Assert.True(xvfb != null, "xvfb-run is missing: the window tests need a display; install the xvfb and xauth packages (apt-get install xvfb xauth)");
-            start.FileName = xvfb;
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add(dotnet);
+            command.AddRange([xvfb!, "-a"]);
         }
-        else start.FileName = dotnet;
-        start.ArgumentList.Add(game);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        command.AddRange(launch.Wrapper ?? []);
+        command.AddRange([dotnet, game]);
+        command.AddRange(args);
+        start.FileName = command[0];
+        foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
 
+        // Two xvfb-run -a started at once can pick the same display number and one fails; the
+        // window runs take turns.
+        if (!underXvfb) return Start(start, args);
+        lock (WindowTurn) return Start(start, args);
+    }
+
+    private static readonly object WindowTurn = new();
+
+    private static Result Start(ProcessStartInfo start, string[] args)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -52,9 +75,32 @@ public static class GameProcess
         return Process.Start(start)!;
     }
 
+    /// Runs the game in a user namespace of its own, where a normal user can mount a small
+    /// file system (to fill it) and where root's files are guarded by their permission bits as
+    /// anyone else's are. Fails the test when the machine does not allow such namespaces.
+    public static string[] InUserNamespace(bool mapRoot = false, bool mount = false)
+    {
+        var unshare = FindOnPath("unshare");
+        Assert.True(unshare != null, "unshare (util-linux) is missing");
+        var words = new List<string> { unshare!, "--user" };
+        if (mapRoot) words.Add("--map-root-user");
+        if (mount) words.Add("--mount");
+        using var probe = Process.Start(new ProcessStartInfo(unshare!, [.. words.Skip(1), "true"]) { RedirectStandardError = true })!;
+        probe.WaitForExit();
+        Assert.True(probe.ExitCode == 0, $"this machine does not allow user namespaces: {probe.StandardError.ReadToEnd()}");
+        return [.. words];
+    }
+
+    /// A wrapper that mounts a `size` tmpfs on `dir` inside a fresh namespace, fills it to the
+    /// last byte and then starts the game.
+    public static string[] OnFullDisk(string dir, string size = "1m") =>
+        [.. InUserNamespace(mapRoot: true, mount: true), "sh", "-c",
+            "mount -t tmpfs -o size=\"$1\" tmpfs \"$2\" && { cat /dev/zero > \"$2/filler\" 2>/dev/null; shift 2; exec \"$@\"; }",
+            "sh", size, dir];
+
     private static string? FindOnPath(string name)
     {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        foreach (var dir in (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
             if (dir.Length == 0) continue;
             var candidate = Path.Combine(dir, name);

@@ -46,4 +46,18 @@ public sealed class GameWindowTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(SceneCatalog.FirstScene, run.Errors);
     }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":4711", "the X display \":4711\" does not answer")]
+    public void Game_WithoutADisplaySaysSoAndExitsThree(string? display, string why)
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(new GameProcess.Launch(Window: false, Environment: new Dictionary<string, string?> { ["DISPLAY"] = display }),
+            "--frames", "5", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 3, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains($"no display found ({why}): run the game on a desktop, under xvfb-run, or with --headless", run.Errors);
+    }
 }

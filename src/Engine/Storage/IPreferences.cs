@@ -8,11 +8,15 @@ public interface IPreferences
     bool HasKey(string key);
 }
 
-public sealed class MemoryPreferences : IPreferences
+/// Values for one run only. `values` seeds it, as when a save can be read but not written.
+public sealed class MemoryPreferences(IReadOnlyDictionary<string, int>? values = null) : IPreferences
 {
-    private readonly Dictionary<string, int> _values = new();
+    private readonly Dictionary<string, int> _values = values == null ? new() : new(values, StringComparer.Ordinal);
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
-    public void SetInt(string key, int value) => _values[key] = value;
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => key != null && _values.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetInt(string key, int value)
+    {
+        if (key != null) _values[key] = value;
+    }
+    public bool HasKey(string key) => key != null && _values.ContainsKey(key);
 }

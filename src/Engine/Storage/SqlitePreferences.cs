@@ -5,15 +5,15 @@ namespace BulletMatch.Engine;
 /// Preferences in the SQLite file of the data folder. Every SetInt is its own transaction,
 /// committed with a full sync before it returns, so a crash or a kill at any moment leaves the
 /// last written value in the file. Values are also kept in memory: reads never touch the disk.
-/// Nothing here throws into the game: a file that cannot be used is moved aside or replaced by
-/// memory, and a failed write is logged while the game keeps the value for this run.
+/// Nothing here throws into the game. Only a file SQLite finds damaged is moved aside; one that
+/// cannot be opened or written (permissions, a lock, a full disk) is left exactly as it is and the
+/// game runs on memory for that run, starting from the values that could still be read.
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
-    private const int CorruptCode = 11, NotADatabaseCode = 26, BusyCode = 5, LockedCode = 6;
+    private const int BusyCode = 5, LockedCode = 6;
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _key, _value;
+    private readonly PreferenceTable.Writer _writer;
     private readonly Dictionary<string, int> _values;
     private readonly Log _log;
     private bool _writeFailed;
@@ -24,12 +24,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         _connection = connection;
         _values = values;
         _log = log;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = "INSERT INTO preferences (key, value) VALUES ($key, $value) " +
-                              "ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-        _key = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _value = _upsert.Parameters.Add("$value", SqliteType.Integer);
-        _upsert.Prepare();
+        _writer = new PreferenceTable.Writer(connection);
     }
 
     public string FilePath { get; }
@@ -38,7 +33,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
     /// The store of a data folder: the SQLite file when it can be used, otherwise memory.
-    /// A broken file is moved aside (kept, renamed with a time stamp) and a fresh one started.
+    /// A damaged file is moved aside (kept, renamed with a time stamp) and a fresh one started.
     public static IPreferences Open(string dataDir, Log log)
     {
         string path;
@@ -53,16 +48,30 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             return new MemoryPreferences();
         }
 
-        var first = TryOpen(path, log, out var error);
-        if (first != null) return first;
-        bool existed = File.Exists(path) || Directory.Exists(path);
-        if (!existed || error is SqliteException { SqliteErrorCode: BusyCode or LockedCode })
+        // A folder where the file belongs is no save at all.
+        Exception? error = null;
+        bool folderInPlace = Directory.Exists(path);
+        if (!folderInPlace)
         {
-            log.Error($"store: {path} cannot be opened ({error?.Message}); progress is kept in memory for this run");
-            return new MemoryPreferences();
+            // A run on a read-only save leaves read-only journal files behind, and SQLite opens
+            // the save again without complaint, only to fail every write. Once the save itself is
+            // writable again they are replaced, before any connection has them open.
+            var leftovers = StoreFile.CanWrite(path) ? StoreFile.ReadOnlyLeftovers(path) : [];
+            bool replaced = leftovers.Count > 0 && StoreFile.ReplaceLeftovers(leftovers);
+            var names = string.Join(" and ", leftovers.Select(Path.GetFileName));
+            var (were, are) = leftovers.Count == 1 ? ("was", "is") : ("were", "are");
+            if (TryOpen(path, log, out error) is { } first)
+            {
+                if (replaced) log.Write($"store: {names} {were} left read-only by an earlier run and replaced; saving works again");
+                return first;
+            }
+            if (leftovers.Count > 0 && !StoreFile.IsDamaged(error))
+                return OnMemory(path, $"{names} {are} left read-only by an earlier run ({error?.Message}); " +
+                                      $"make them writable, or delete {Path.GetFileName(path)}-shm, to save again", log);
+            if (!StoreFile.IsDamaged(error)) return OnMemory(path, Why(path, error), log);
         }
 
-        log.Error($"store: {path} is damaged or unreadable ({error?.Message}); starting from defaults");
+        log.Error($"store: {path} is damaged ({error?.Message ?? "a folder is in its place"}); starting from defaults");
         if (StoreFile.MoveAside(path, UtcNow(), log) == null)
         {
             log.Error("store: progress is kept in memory for this run");
@@ -72,6 +81,43 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         if (fresh != null) return fresh;
         log.Error($"store: a fresh {path} cannot be made ({error?.Message}); progress is kept in memory for this run");
         return new MemoryPreferences();
+    }
+
+    private static string Why(string path, Exception? error)
+    {
+        var message = error?.Message ?? "unknown reason";
+        if (error is SqliteException { SqliteErrorCode: BusyCode or LockedCode }) return $"another program holds it locked: {message}";
+        if (!StoreFile.CanRead(path)) return $"no permission to read it: {message}";
+        if (!StoreFile.CanWrite(path)) return $"no permission to write it: {message}";
+        return message;
+    }
+
+    /// The file stays as it is. What can still be read from it is where this run starts.
+    private static IPreferences OnMemory(string path, string why, Log log)
+    {
+        var values = ReadOnly(path, log);
+        var from = values is { Count: > 0 } n ? $", starting from the {n.Count} {(n.Count == 1 ? "value" : "values")} saved in it" : "";
+        log.Error($"store: {path} cannot be used for saving ({why}); it is left untouched and progress is kept in memory for this run{from}");
+        return new MemoryPreferences(values);
+    }
+
+    private static Dictionary<string, int>? ReadOnly(string path, Log log)
+    {
+        // Read-only first; a read-only folder where SQLite cannot make its -shm needs "immutable",
+        // which reads the main file alone (what a clean exit left in it).
+        foreach (var source in new[] { StoreFile.ConnectionString(path, SqliteOpenMode.ReadOnly), StoreFile.ImmutableConnectionString(path) })
+        {
+            try
+            {
+                using var connection = new SqliteConnection(source);
+                connection.Open();
+                return PreferenceTable.ReadAll(connection, log);
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+            }
+        }
+        return null;
     }
 
     private static SqlitePreferences? TryOpen(string path, Log log, out Exception? error)
@@ -87,10 +133,13 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 check.CommandText = "PRAGMA quick_check";
                 var verdict = check.ExecuteScalar() as string;
-                if (verdict != "ok") throw new SqliteException($"integrity check failed: {verdict}", CorruptCode);
+                if (verdict != "ok") throw new SqliteException($"integrity check failed: {verdict}", 11);
             }
-            Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
-            var values = ReadAll(connection, log);
+            Execute(connection, PreferenceTable.Create);
+            // A file opened read-only, or with a read-only -shm, opens without complaint; only a
+            // write shows it (a mere BEGIN IMMEDIATE does not). Rolled back, it leaves no trace.
+            Execute(connection, "BEGIN IMMEDIATE; CREATE TABLE IF NOT EXISTS bulletmatch_write_probe (x); ROLLBACK");
+            var values = PreferenceTable.ReadAll(connection, log);
             error = null;
             return new SqlitePreferences(path, connection, values, log);
         }
@@ -100,30 +149,6 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             error = e;
             return null;
         }
-    }
-
-    private static Dictionary<string, int> ReadAll(SqliteConnection connection, Log log)
-    {
-        var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key, value FROM preferences";
-        using var rows = read.ExecuteReader();
-        // A table made by hand or by an older build may hold NULLs; one bad row must not cost
-        // the whole file, so it is skipped like any other value that is not a 32-bit integer.
-        while (rows.Read())
-        {
-            if (rows.IsDBNull(0))
-            {
-                log.Error("store: a value without a key is ignored");
-                continue;
-            }
-            var key = rows.GetString(0);
-            if (!rows.IsDBNull(1) && rows.GetFieldType(1) == typeof(long) && rows.GetInt64(1) is var v and >= int.MinValue and <= int.MaxValue)
-                values[key] = (int)v;
-            else
-                log.Error($"store: value of \"{key}\" is not a 32-bit integer ({(rows.IsDBNull(1) ? "NULL" : rows.GetValue(1))}); it reads as its default");
-        }
-        return values;
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -148,9 +173,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         _values[key] = value;
         try
         {
-            _key.Value = key;
-            _value.Value = value;
-            _upsert.ExecuteNonQuery();
+            _writer.Write(key, value);
             if (_writeFailed)
             {
                 _writeFailed = false;
@@ -160,14 +183,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         catch (Exception e) when (e is SqliteException or InvalidOperationException or ObjectDisposedException)
         {
             // Logged once per run of failures, so a full disk does not flood the log every frame.
-            if (!_writeFailed) _log.Error($"store: \"{key}\" = {value} could not be written ({e.Message}); it is kept for this run");
+            if (!_writeFailed) _log.Error($"store: \"{Log.Cut(key)}\" = {value} could not be written ({e.Message}); it is kept for this run");
             _writeFailed = true;
         }
     }
 
     public void Dispose()
     {
-        _upsert.Dispose();
+        _writer.Dispose();
         _connection.Dispose();
     }
 }

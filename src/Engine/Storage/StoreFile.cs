@@ -26,6 +26,75 @@ public static class StoreFile
             DefaultTimeout = BusyTimeoutMilliseconds / 1000,
         }.ToString();
 
+    /// Reads the main file as it lies, without its journal files and without taking locks: for
+    /// a save in a folder where SQLite cannot make the files it needs even to read.
+    public static string ImmutableConnectionString(string path) =>
+        new SqliteConnectionStringBuilder
+        {
+            DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+
+    private const int CorruptCode = 11, NotADatabaseCode = 26;
+
+    /// Only SQLite can say that a file is damaged: it opened it and found the pages or the header
+    /// wrong. Everything else (no permission, a lock, a full disk) says nothing about the save.
+    public static bool IsDamaged(Exception? error) =>
+        error is SqliteException e && (e.SqliteErrorCode & 0xFF) is CorruptCode or NotADatabaseCode;
+
+    public static bool CanRead(string path) => CanOpen(path, FileAccess.Read);
+
+    public static bool CanWrite(string path) => CanOpen(path, FileAccess.ReadWrite);
+
+    private static bool CanOpen(string path, FileAccess access)
+    {
+        try
+        {
+            new FileStream(path, FileMode.Open, access, FileShare.ReadWrite | FileShare.Delete).Dispose();
+            return true;
+        }
+        catch (UnauthorizedAccessException) { return false; }
+        catch (IOException) { return true; }
+    }
+
+    /// The journal files of `path` that exist but cannot be written, as a run on a read-only
+    /// save leaves them. SQLite opens such a file without complaint and then fails every write.
+    public static List<string> ReadOnlyLeftovers(string path)
+    {
+        var found = new List<string>();
+        foreach (var side in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + side) && !CanWrite(path + side)) found.Add(path + side);
+        }
+        return found;
+    }
+
+    /// Puts writable files in the place of read-only journal files: the -wal by a copy of what it
+    /// holds (it may hold saved progress), the -shm by nothing (SQLite rebuilds it from the -wal).
+    /// Call with no connection open. False when the folder does not allow it.
+    public static bool ReplaceLeftovers(IEnumerable<string> leftovers)
+    {
+        try
+        {
+            foreach (var file in leftovers)
+            {
+                if (file.EndsWith("-wal", StringComparison.Ordinal))
+                {
+                    var copy = file + ".new";
+                    File.WriteAllBytes(copy, File.ReadAllBytes(file));
+                    File.Move(copy, file, overwrite: true);
+                }
+                else File.Delete(file);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// Renames the file and its journal files with a time-stamped suffix, so that whatever is in
     /// them can still be looked at later. Returns the new name of the main file, null when it
     /// could not be moved.

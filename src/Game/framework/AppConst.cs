@@ -1,13 +1,44 @@
+using System.Globalization;
+using BulletMatch.Engine;
 using BulletMatch.Services;
 
 namespace FrameWork;
 
 /// Constants and static settings of the framework kit. The two cipher keys and the CDN address
-/// are configuration: they come from the settings file.
+/// are configuration: they are read from the settings in force whenever they are used, so they
+/// are the same whether this class is first touched before or after the settings load.
 public class AppConst
 {
-    public static readonly string SecretKey = Settings.Current.Get("framework.secretKey", "");
-    public static readonly byte BuffSecretKey = (byte)Settings.Current.GetInt("framework.buffSecretKey", 0);
+    private const string SecretKeySetting = "framework.secretKey", BuffSecretKeySetting = "framework.buffSecretKey";
+
+    /// Twelve lower-case letters and spaces; "" when the settings have no such key.
+    public static string SecretKey => Settings.Current.Get(SecretKeySetting) is { } key && IsSecretKey(key) ? key : "";
+
+    /// 1 to 255; 0 when the settings have no such key.
+    public static byte BuffSecretKey =>
+        int.TryParse(Settings.Current.Get(BuffSecretKeySetting), NumberStyles.None, CultureInfo.InvariantCulture, out var key) && key is >= 1 and <= 255
+            ? (byte)key : (byte)0;
+
+    private static bool IsSecretKey(string key) => key.Length == 12 && key.All(c => c is (>= 'a' and <= 'z') or ' ');
+
+    /// What is wrong with the cipher keys of the settings in force, in one line; null when both
+    /// are usable. Said once at start-up, because the ciphers then refuse to run.
+    public static string? KeyProblem()
+    {
+        var wrong = new List<string>();
+        if (SecretKey.Length == 0)
+            wrong.Add($"{SecretKeySetting} must be 12 lower-case letters and spaces, not {Shown(SecretKeySetting)}");
+        if (BuffSecretKey == 0)
+            wrong.Add($"{BuffSecretKeySetting} must be a whole number from 1 to 255, not {Shown(BuffSecretKeySetting)}");
+        return wrong.Count == 0 ? null : $"framework: {string.Join("; ", wrong)}; the ciphers refuse to run without their keys";
+    }
+
+    private static string Shown(string setting) => Settings.Current.Get(setting) is { } v ? $"\"{Log.Cut(v, 40)}\"" : "missing";
+
+    public static void ReportKeyProblem(Log log)
+    {
+        if (KeyProblem() is { } problem) log.Error(problem);
+    }
 
     public const bool IsSecret = false;
     public const bool IsSecretScript = true;
@@ -29,7 +60,14 @@ public class AppConst
     public const float DesignWidth = 1080f;
     public const float DesightHeight = 1920f;
 
-    public static string WebUrl = Settings.Current.Get("framework.webUrl", "") + "Android/" + Settings.Current.Get("framework.version", "1.0.0");
+    private static string? _webUrl;
+
+    /// The CDN address from the settings, unless the game set another.
+    public static string WebUrl
+    {
+        get => _webUrl ?? Settings.Current.Get("framework.webUrl", "") + "Android/" + Settings.Current.Get("framework.version", "1.0.0");
+        set => _webUrl = value;
+    }
     public static string UserId = string.Empty;
     public static int SocketPort = 0;
     public static string SocketAddress = string.Empty;

@@ -83,7 +83,8 @@ public partial class Utils
     private static string XorWithKey(string content)
     {
         var key = AppConst.SecretKey;
-        if (key.Length == 0) return content;
+        // Without a key the cipher would hand its input back as if it were hidden.
+        if (key.Length == 0) throw new InvalidOperationException(AppConst.KeyProblem());
         var chars = new char[content.Length];
         for (int i = 0; i < content.Length; i++) chars[i] = (char)(content[i] ^ key[i % key.Length]);
         return new string(chars);
@@ -95,7 +96,9 @@ public partial class Utils
 
     private static byte[] XorBytes(byte[] content)
     {
-        for (int i = 0; i < content.Length; i++) content[i] ^= AppConst.BuffSecretKey;
+        var key = AppConst.BuffSecretKey;
+        if (key == 0) throw new InvalidOperationException(AppConst.KeyProblem());
+        for (int i = 0; i < content.Length; i++) content[i] ^= key;
         return content;
     }
 

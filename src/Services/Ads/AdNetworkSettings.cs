@@ -10,6 +10,9 @@ public sealed record AdNetworkSettings
 {
     public static readonly string[] PresetNames = ["normal", "instant", "fail", "off"];
 
+    // What a real service could plausibly do; a value past these is a typing slip, not a test.
+    public const double MaxLatencySeconds = 120, MaxVideoSeconds = 300, MaxBannerRefreshSeconds = 3600;
+
     public string Preset { get; init; } = "normal";
     public double StartupFailureRate { get; init; }
     /// The service cannot be reached at all.
@@ -35,25 +38,27 @@ public sealed record AdNetworkSettings
         var name = (preset ?? settings.Get("ads.network.preset") ?? "normal").Trim().ToLowerInvariant();
         if (!PresetNames.Contains(name))
         {
-            log.Error($"ads: unknown preset \"{name}\", using normal (known: {string.Join(", ", PresetNames)})");
+            log.Error($"ads: unknown preset \"{Log.Cut(name, 40)}\", using normal (known: {string.Join(", ", PresetNames)})");
             name = "normal";
         }
         var at = "ads.network.presets." + name + ".";
         if (!settings.Values.Keys.Any(k => k.StartsWith(at, StringComparison.Ordinal)))
             log.Error($"ads: the settings file has no preset \"{name}\"; built-in values are used");
         var d = new AdNetworkSettings();
+        double Rate(string key, double fallback) => settings.GetDouble(at + key, fallback, 0, 1, log);
+        double Seconds(string key, double fallback, double min, double max) => settings.GetDouble(at + key, fallback, min, max, log);
         return new AdNetworkSettings
         {
             Preset = name,
-            StartupFailureRate = settings.GetDouble(at + "startupFailureRate", d.StartupFailureRate),
+            StartupFailureRate = Rate("startupFailureRate", d.StartupFailureRate),
             Unreachable = settings.Get(at + "unreachable", "false") == "true",
-            LoadLatencySeconds = Math.Max(0, settings.GetDouble(at + "loadLatencySeconds", d.LoadLatencySeconds)),
-            FillRate = settings.GetDouble(at + "fillRate", d.FillRate),
-            ShowFailureRate = settings.GetDouble(at + "showFailureRate", d.ShowFailureRate),
-            VideoFailureRate = settings.GetDouble(at + "videoFailureRate", d.VideoFailureRate),
-            VideoSeconds = Math.Max(1, settings.GetDouble(at + "videoSeconds", d.VideoSeconds)),
-            InterstitialSeconds = Math.Max(1, settings.GetDouble(at + "interstitialSeconds", d.InterstitialSeconds)),
-            BannerRefreshSeconds = Math.Max(0, settings.GetDouble(at + "bannerRefreshSeconds", d.BannerRefreshSeconds)),
+            LoadLatencySeconds = Seconds("loadLatencySeconds", d.LoadLatencySeconds, 0, MaxLatencySeconds),
+            FillRate = Rate("fillRate", d.FillRate),
+            ShowFailureRate = Rate("showFailureRate", d.ShowFailureRate),
+            VideoFailureRate = Rate("videoFailureRate", d.VideoFailureRate),
+            VideoSeconds = Seconds("videoSeconds", d.VideoSeconds, 1, MaxVideoSeconds),
+            InterstitialSeconds = Seconds("interstitialSeconds", d.InterstitialSeconds, 1, MaxVideoSeconds),
+            BannerRefreshSeconds = Seconds("bannerRefreshSeconds", d.BannerRefreshSeconds, 0, MaxBannerRefreshSeconds),
             ConsentLevel = settings.GetInt("ads.network.consentLevel", d.ConsentLevel),
             EuTraffic = settings.Get("ads.network.euTraffic", "false") == "true",
             Seed = settings.Get("ads.network.seed") is { } seed && int.TryParse(seed, out var s) ? s : null,

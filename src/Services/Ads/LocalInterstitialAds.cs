@@ -9,6 +9,7 @@ internal sealed class LocalInterstitialAds(LocalAdNetwork network) : IInterstiti
         public bool Loading;
         public MadeUpProduct? Ad;
         public string Format = "interstitial";
+        public IReadOnlyDictionary<string, object> Extras = new Dictionary<string, object>();
     }
 
     private readonly Dictionary<string, Placement> _placements = new();
@@ -20,7 +21,11 @@ internal sealed class LocalInterstitialAds(LocalAdNetwork network) : IInterstiti
     {
         var p = Get(placementId);
         bool videoAllowed = extras.TryGetValue(AdExtras.UseRewardedVideoAsInterstitial, out var v) && v as string == "1";
-        lock (network.Gate) p.Loading = true;
+        lock (network.Gate)
+        {
+            p.Loading = true;
+            p.Extras = extras;
+        }
         network.BeginLoad("interstitial", placementId, product =>
         {
             lock (network.Gate)
@@ -59,20 +64,23 @@ internal sealed class LocalInterstitialAds(LocalAdNetwork network) : IInterstiti
         var p = Get(placementId);
         MadeUpProduct? product;
         string format;
-        bool fails;
+        bool fails, usedUp;
         lock (network.Gate)
         {
             product = network.IsStarted ? p.Ad : null;
             format = p.Format;
             fails = product == null || network.VideoShowing || network.Roll(network.Settings.ShowFailureRate);
             // A failed show uses the ad up as well: the next show needs a new load.
-            if (product != null && !network.VideoShowing) p.Ad = null;
+            usedUp = product != null && !network.VideoShowing;
+            if (usedUp) p.Ad = null;
             if (!fails) network.VideoShowing = true;
         }
         network.Debug($"show interstitial {placementId}{(fails ? ": failed" : "")}");
         if (fails || product == null)
         {
             network.Report(() => _listener?.OnInterstitialFailedToShow(placementId));
+            // As a real service's client does, the used-up placement is loaded again at once.
+            if (usedUp) Load(placementId, p.Extras);
             return;
         }
         double seconds = network.Settings.InterstitialSeconds;

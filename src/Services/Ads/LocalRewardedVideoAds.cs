@@ -5,12 +5,14 @@ namespace BulletMatch.Services.Ads;
 internal sealed class LocalRewardedVideoAds(LocalAdNetwork network) : IRewardedVideoAds
 {
     private readonly Dictionary<string, MadeUpProduct?> _loaded = new();
+    private readonly Dictionary<string, IReadOnlyDictionary<string, object>> _extras = new();
     private volatile IRewardedVideoAdListener? _listener;
 
     public void SetListener(IRewardedVideoAdListener listener) => _listener = listener;
 
     public void Load(string placementId, IReadOnlyDictionary<string, object> extras)
     {
+        lock (network.Gate) _extras[placementId] = extras;
         var user = extras.TryGetValue(AdExtras.UserId, out var u) ? u as string : null;
         network.Debug($"rewarded {placementId} for user {user ?? "(none)"}");
         network.BeginLoad("rewarded video", placementId, product =>
@@ -24,6 +26,7 @@ internal sealed class LocalRewardedVideoAds(LocalAdNetwork network) : IRewardedV
     {
         MadeUpProduct? product;
         (string Code, string Message)? error;
+        IReadOnlyDictionary<string, object>? reloadWith;
         lock (network.Gate)
         {
             product = _loaded.GetValueOrDefault(placementId ?? "");
@@ -34,12 +37,16 @@ internal sealed class LocalRewardedVideoAds(LocalAdNetwork network) : IRewardedV
                 : null;
             if (product != null && error != AdErrors.AlreadyShowing) _loaded[placementId!] = null;
             if (error == null) network.VideoShowing = true;
+            reloadWith = product != null && error != null && error != AdErrors.AlreadyShowing ? _extras.GetValueOrDefault(placementId!) : null;
         }
         network.Debug($"show rewarded video {placementId}{(error == null ? "" : ": " + error.Value.Message)}");
         if (error != null || product == null)
         {
             var e = error ?? AdErrors.NotReady;
             network.Report(() => _listener?.OnRewardedVideoPlayFailed(placementId!, e.Code, e.Message));
+            // The failed show used the ad up; like a real service's client, the network loads the
+            // placement again so that the next offer is not "not ready" for ever.
+            if (reloadWith != null) Load(placementId!, reloadWith);
             return;
         }
         network.OnMain(() =>

@@ -29,12 +29,17 @@ internal sealed class ReportDispatcher : IDisposable
         get { lock (_gate) return _queue.Count; }
     }
 
+    /// Longest delay a report waits. A longer one (a slip in the settings) would overflow the
+    /// thread's wait; a day is as good as never for a running game.
+    private const double MaxDelaySeconds = 24 * 60 * 60;
+
     public void Send(Action report, double delaySeconds = 0)
     {
         lock (_gate)
         {
             if (_disposed) return;
-            long due = Stopwatch.GetTimestamp() + (long)(Math.Max(0, delaySeconds) * Stopwatch.Frequency);
+            var delay = double.IsFinite(delaySeconds) ? Math.Clamp(delaySeconds, 0, MaxDelaySeconds) : 0;
+            long due = Stopwatch.GetTimestamp() + (long)(delay * Stopwatch.Frequency);
             _queue.Enqueue(report, (Manual ? 0 : due, _sequence++));
             if (Manual) return;
             if (_thread == null)

@@ -22,8 +22,23 @@ public sealed class Settings
 
     public string Get(string key, string fallback) => Get(key) ?? fallback;
 
+    /// "NaN" and "Infinity" parse as doubles but are no setting anyone means: they read as missing.
     public double GetDouble(string key, double fallback) =>
-        double.TryParse(Get(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+        double.TryParse(Get(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : fallback;
+
+    /// A number that must lie in [min, max]. Missing gives `fallback` quietly; anything else that
+    /// is not a finite number in range is logged and gives `fallback` too.
+    public double GetDouble(string key, double fallback, double min, double max, Log log)
+    {
+        var raw = Get(key);
+        if (raw == null) return fallback;
+        if (double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v >= min && v <= max)
+            return v;
+        log.Error($"settings: {key} is \"{Log.Cut(raw, 40)}\", not a number from {Show(min)} to {Show(max)}; the default {Show(fallback)} is used");
+        return fallback;
+    }
+
+    private static string Show(double v) => v.ToString(CultureInfo.InvariantCulture);
 
     public int GetInt(string key, int fallback) =>
         int.TryParse(Get(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;

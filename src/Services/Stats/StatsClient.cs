@@ -206,7 +206,11 @@ public sealed partial class StatsClient : IDisposable
                 output.WriteLine("no statistics recorded yet");
                 return 0;
             }
-            query.CommandText = "SELECT name, count(*), min(time_utc), max(time_utc) FROM stats_events GROUP BY name ORDER BY name";
+            // A row written by hand or by a broken build may have no name or no time; it is
+            // counted under "(unreadable)" rather than stopping the report.
+            query.CommandText = "SELECT CASE WHEN typeof(name) = 'text' AND name <> '' THEN name END AS event, count(*), " +
+                                "min(CAST(time_utc AS TEXT)), max(CAST(time_utc AS TEXT)) FROM stats_events " +
+                                "GROUP BY event ORDER BY event IS NULL, event";
             using var rows = query.ExecuteReader();
             long total = 0;
             output.WriteLine($"{"event",-20} {"count",7}  {"first (UTC)",-24}  last (UTC)");
@@ -214,7 +218,8 @@ public sealed partial class StatsClient : IDisposable
             {
                 long count = rows.GetInt64(1);
                 total += count;
-                output.WriteLine($"{rows.GetString(0),-20} {count,7}  {rows.GetString(2),-24}  {rows.GetString(3)}");
+                var name = rows.IsDBNull(0) ? "(unreadable)" : Log.Cut(rows.GetString(0), 60);
+                output.WriteLine($"{name,-20} {count,7}  {Time(rows, 2),-24}  {Time(rows, 3)}");
             }
             output.WriteLine($"{"total",-20} {total,7}");
             return 0;
@@ -225,6 +230,8 @@ public sealed partial class StatsClient : IDisposable
             return 1;
         }
     }
+
+    private static string Time(SqliteDataReader rows, int column) => rows.IsDBNull(column) ? "?" : Log.Cut(rows.GetString(column), 24);
 
     public void Dispose()
     {

@@ -1,19 +1,10 @@
 using Microsoft.Data.Sqlite;
+using static BulletMatch.Engine.Tests.Storage.StoreRun;
 
 namespace BulletMatch.Engine.Tests.Storage;
 
 public class SqlitePreferencesTests
 {
-    private static (IPreferences Prefs, MemoryLogSink Lines) Open(string dataDir)
-    {
-        var log = new Log();
-        var lines = new MemoryLogSink();
-        log.AddSink(lines);
-        return (SqlitePreferences.Open(dataDir, log), lines);
-    }
-
-    private static void Close(IPreferences prefs) => (prefs as IDisposable)?.Dispose();
-
     [Fact]
     public void Open_FreshFolderReadsDefaultsAndKeepsValuesAcrossReopen()
     {
@@ -76,7 +67,7 @@ public class SqlitePreferencesTests
 
             Assert.True(prefs is SqlitePreferences, what);
             Assert.Equal(0, prefs.GetInt("LevelCount"));
-            Assert.Contains(lines.Lines, l => l.StartsWith("ERROR store:") && l.Contains("damaged or unreadable"));
+            Assert.Contains(lines.Lines, l => l.StartsWith("ERROR store:") && l.Contains("is damaged ("));
             Assert.Contains(lines.Lines, l => l.Contains("moved aside as bulletmatch.db.broken-20310506-070809"));
             var aside = dir.StorePath + ".broken-20310506-070809";
             Assert.True(File.Exists(aside) || Directory.Exists(aside));
@@ -148,6 +139,56 @@ public class SqlitePreferencesTests
         Assert.Equal(7, again.GetInt("GoldCount"));
         Assert.Equal(12, again.GetInt("LevelCount"));
         Close(again);
+    }
+
+    [Theory]
+    [InlineData("key TEXT, value INTEGER", "('LevelCount', 12), ('GoldCount', 5)", 12, 5)]
+    [InlineData("key TEXT PRIMARY KEY, value REAL", "('LevelCount', 12.0), ('GoldCount', 5)", 12, 5)]
+    [InlineData("key, value", "('LevelCount', 12.0), ('GoldCount', 2.5)", 12, 0)]
+    [InlineData("key TEXT, value", "('LevelCount', 3), ('LevelCount', 12), ('GoldCount', 'lots')", 12, 0)]
+    public void Open_TableOfAnotherShapeKeepsEveryValueItCanRead(string columns, string rows, int level, int gold)
+    {
+        using var dir = new TempDataDir();
+        using (var c = new SqliteConnection(StoreFile.ConnectionString(dir.StorePath)))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = $"CREATE TABLE preferences ({columns}); INSERT INTO preferences VALUES {rows};";
+            cmd.ExecuteNonQuery();
+        }
+
+        var (prefs, lines) = Open(dir.Path);
+
+        Assert.IsType<SqlitePreferences>(prefs);
+        Assert.Equal((level, gold), (prefs.GetInt("LevelCount"), prefs.GetInt("GoldCount")));
+        Assert.Equal(gold == 0 ? 1 : 0, lines.Lines.Count(l => l.Contains("\"GoldCount\" is not a 32-bit integer")));
+        Assert.DoesNotContain(lines.Lines, l => l.Contains("damaged") || l.Contains("moved aside"));
+        Close(prefs);
+        AssertWritesLast(dir.Path, "LevelCount", 13);
+        AssertWritesLast(dir.Path, "WeaponLevel", 2);
+    }
+
+    [Fact]
+    public void Open_HugeBadValueIsCutInItsLogLine()
+    {
+        using var dir = new TempDataDir();
+        using (var c = new SqliteConnection(StoreFile.ConnectionString(dir.StorePath)))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE preferences (key TEXT PRIMARY KEY, value); " +
+                              "INSERT INTO preferences VALUES ('GoldCount', $text), ($text, 'x');";
+            cmd.Parameters.AddWithValue("$text", new string('9', 5_000_000));
+            cmd.ExecuteNonQuery();
+        }
+
+        var (prefs, lines) = Open(dir.Path);
+
+        var bad = lines.Lines.Where(l => l.Contains("is not a 32-bit integer")).ToList();
+        Assert.Equal(2, bad.Count);
+        Assert.All(bad, line => Assert.True(line.Length < 1000, $"a log line of {line.Length} characters"));
+        Assert.Contains("(5000000 characters)", bad[0]);
+        Close(prefs);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using BulletMatch.Engine;
+using BulletMatch.Services;
 using FrameWork;
 
 namespace BulletMatch.Game.Tests.Framework;
@@ -45,12 +46,62 @@ public class FrameworkKitTests
     }
 
     [Fact]
-    public void Ciphers_AreTheirOwnInverse()
+    public void Ciphers_WithTheShippedKeysHideTheirInputAndAreTheirOwnInverse()
     {
         var text = "关卡 LevelCount=12";
+        Assert.NotEqual(text, Utils.EncryptString(text));
         Assert.Equal(text, Utils.DecryptString(Utils.EncryptString(text)));
         var bytes = new byte[] { 1, 2, 3, 250 };
+        Assert.NotEqual(new byte[] { 1, 2, 3, 250 }, Utils.EncryptBytes(new byte[] { 1, 2, 3, 250 }));
         Assert.Equal(new byte[] { 1, 2, 3, 250 }, Utils.DecryptBytes(Utils.EncryptBytes(bytes)));
+        Assert.Null(AppConst.KeyProblem());
+    }
+
+    [Theory]
+    [InlineData(null, null, false, false)]
+    [InlineData("ABC DEF GHIJ", "90", false, true)]
+    [InlineData("abc def ghi", "90", false, true)]
+    [InlineData("abc-def-ghij", "90", false, true)]
+    [InlineData("abc def ghij", "0", true, false)]
+    [InlineData("abc def ghij", "256", true, false)]
+    [InlineData("abc def ghij", "9.5", true, false)]
+    public void Ciphers_WithoutAValidKeyRefuseToRunAndSaySoInOneLine(string? secretKey, string? byteKey, bool stringRuns, bool bytesRun)
+    {
+        var shipped = Settings.Current;
+        var values = new Dictionary<string, string>(shipped.Values);
+        values.Remove("framework.secretKey");
+        values.Remove("framework.buffSecretKey");
+        if (secretKey != null) values["framework.secretKey"] = secretKey;
+        if (byteKey != null) values["framework.buffSecretKey"] = byteKey;
+        Settings.Current = new Settings(values);
+        try
+        {
+            var log = new Log();
+            var lines = new MemoryLogSink();
+            log.AddSink(lines);
+            AppConst.ReportKeyProblem(log);
+
+            Assert.StartsWith("ERROR framework: ", Assert.Single(lines.Lines));
+            Assert.Equal(stringRuns, Runs(() => Utils.EncryptString("LevelCount=12")));
+            Assert.Equal(stringRuns, Runs(() => Utils.DecryptString("LevelCount=12")));
+            Assert.Equal(bytesRun, Runs(() => Utils.EncryptBytes([1, 2, 3])));
+            Assert.Equal(bytesRun, Runs(() => Utils.DecryptBytes([1, 2, 3])));
+        }
+        finally { Settings.Current = shipped; }
+
+        // Read when used, not when the class was first touched: the shipped keys are back.
+        Assert.Null(AppConst.KeyProblem());
+        Assert.NotEqual("x", Utils.EncryptString("x"));
+    }
+
+    private static bool Runs(Action cipher)
+    {
+        try
+        {
+            cipher();
+            return true;
+        }
+        catch (InvalidOperationException) { return false; }
     }
 
     [Fact]

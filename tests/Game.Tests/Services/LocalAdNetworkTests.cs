@@ -183,9 +183,27 @@ public class LocalAdNetworkTests
 
         Assert.True(rig.Video == null, what);
         Assert.Equal([Video], failed);
-        Assert.StartsWith(line, rig.AdLines.Last());
+        Assert.Single(rig.AdLines, l => l.StartsWith(line));
         Assert.Equal(0, rewards);
         Assert.NotNull(AdManager.rewardAdCallback);
+    }
+
+    [Fact]
+    public void RewardedVideo_FailedShowLoadsThePlacementAgainSoTheNextShowIsNotNotReady()
+    {
+        var rig = new NetworkRig(NetworkRig.Quick with { ShowFailureRate = 1 });
+        rig.Start();
+        AdManager.loadRewardVideo(Video);
+        rig.Pump();
+
+        for (int show = 0; show < 3; show++)
+        {
+            AdManager.showRewardVideo(Video, () => { });
+            rig.Pump();
+        }
+
+        Assert.Equal(3, rig.AdLines.Count(l => l.StartsWith("Developer onRewardedVideoAdPlayFail------code:4003")));
+        Assert.DoesNotContain(rig.AdLines, l => l.Contains("code:4002"));
     }
 
     [Theory]
@@ -217,7 +235,7 @@ public class LocalAdNetworkTests
     }
 
     [Fact]
-    public void Interstitial_ShowFailureLeavesTheActionUnrunAndTheNextTryGoesNotReady()
+    public void Interstitial_ShowFailureLeavesTheActionUnrunAndTheNextTryShowsAgain()
     {
         var rig = new NetworkRig(NetworkRig.Quick with { ShowFailureRate = 1 });
         rig.Start();
@@ -226,12 +244,15 @@ public class LocalAdNetworkTests
 
         AdManager.showEnterGameInterstitialAd(() => entered++);
         rig.Pump();
-        Assert.Equal($"Developer callback onInterstitialAdFailedToShow :{Interstitial}", rig.AdLines.Last());
+        Assert.Contains($"Developer callback onInterstitialAdFailedToShow :{Interstitial}", rig.AdLines);
         Assert.Equal(0, entered);
         Assert.Null(rig.Video);
 
+        // The network loaded the used-up placement again, so the next try is shown (and fails).
         AdManager.showEnterGameInterstitialAd(() => entered++);
-        Assert.Equal(1, notReady);
+        rig.Pump();
+        Assert.Equal(0, notReady);
+        Assert.Equal(2, rig.AdLines.Count(l => l == $"Developer callback onInterstitialAdFailedToShow :{Interstitial}"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using BulletMatch.Engine;
+using Microsoft.Data.Sqlite;
 using BulletMatch.Services.Stats;
 
 namespace BulletMatch.Game.Tests;
@@ -115,5 +116,33 @@ public class StatsClientTests : IDisposable
     public void PrintCounts_WithoutAStoreSaysSo()
     {
         Assert.Contains("no statistics recorded yet", Counts(Path.Combine(_dir, "none")));
+    }
+
+    [Fact]
+    public void PrintCounts_CountsRowsWithoutANameOrTimeAsUnreadable()
+    {
+        using (var stats = Client())
+        {
+            stats.Start(Key, "googleplay");
+            stats.OnEvent("GetGold");
+            Assert.True(stats.Flush());
+        }
+        // A table made by hand or by another build, without NOT NULL.
+        using (var c = new SqliteConnection(StoreFile.ConnectionString(StoreFile.PathIn(_dir))))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "ALTER TABLE stats_events RENAME TO old; " +
+                              "CREATE TABLE stats_events (id INTEGER PRIMARY KEY, name TEXT, time_utc TEXT, channel TEXT); " +
+                              "INSERT INTO stats_events SELECT * FROM old; DROP TABLE old; " +
+                              "INSERT INTO stats_events (name, time_utc) VALUES (NULL, '2030-01-02T03:04:05.600Z'), (x'00ff', NULL), ('GetGold', NULL);";
+            cmd.ExecuteNonQuery();
+        }
+
+        var counts = Counts();
+
+        Assert.Matches(@"GetGold\s+2\s+2030-01-02T03:04:05.600Z", counts);
+        Assert.Matches(@"\(unreadable\)\s+2\s+2030-01-02T03:04:05.600Z", counts);
+        Assert.Matches(@"total\s+4", counts);
     }
 }
