@@ -1,5 +1,4 @@
 using BulletMatch.Engine;
-using BulletMatch.Services.Ads;
 using FrameWork;
 
 namespace BulletMatch.Game.Battle;
@@ -27,11 +26,7 @@ public class BattleAutoPlayer : Component
     protected override void OnUpdate()
     {
         float dt = Engine.Clock.DeltaTime;
-        if (Engine.FindObjectOfType<VideoPlayerView>() is { } video)
-        {
-            CloseWhenDone(video);
-            return;
-        }
+        if (FinishedAdCloser.Handle(Engine)) return;
         var screen = UIView.Instance;
         if (screen == null) return;
         var panel = OpenPanel(screen);
@@ -74,11 +69,5 @@ public class BattleAutoPlayer : Component
         foreach (var panel in screen.Advertising)
             if (panel is { ActiveSelf: true }) return panel;
         return null;
-    }
-
-    private static void CloseWhenDone(VideoPlayerView video)
-    {
-        if (video.State is VideoPlayerView.States.Finished or VideoPlayerView.States.Failed && video.CloseButton.GameObject.ActiveInHierarchy)
-            video.CloseButton.Click();
     }
 }

@@ -16,7 +16,7 @@ namespace BulletMatch.Game;
 public class StartGame : Component
 {
     /// The top weapon level: the weapon table's last row.
-    private const int TopWeaponLevel = 29;
+    public const int TopWeaponLevel = 29;
     /// The last row of the level table; a game is never started past it.
     private const int TopLevelCount = 49;
     /// A game from this level on is preceded by the weapon-upgrade offer.

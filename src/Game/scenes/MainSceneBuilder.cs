@@ -24,6 +24,7 @@ public static class MainSceneBuilder
         menu.WeaponJson = assets.Text("weapon.json");
         menu.BGM = Sound(screen, "BGM", assets.Sound("bgm"), loop: true);
         menu.click = Sound(screen, "Click", assets.Sound("click"), loop: false);
+        if (GameOptions.AutoPlay) screen.AddComponent<MenuAutoPlayer>().menu = menu;
 
         var canvas = SceneKit.Canvas("Canvas");
         canvas.AddChild(Backdrop(assets.Sprite("ui/bg_menu")));

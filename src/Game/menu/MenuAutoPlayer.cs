@@ -1,0 +1,54 @@
+using BulletMatch.Engine;
+using FrameWork;
+
+namespace BulletMatch.Game;
+
+/// The unattended player in the menu: buys weapon levels while the gold allows, sometimes
+/// tries one it cannot afford (and answers the gold offer), answers the upgrade offer before a
+/// game, and starts the next battle. Choices come from a random source of its own.
+public class MenuAutoPlayer : Component
+{
+    private const float ThinkMin = 0.6f, ThinkMax = 1.6f;
+    /// A menu that has not left after this long is asked again (an offer whose video failed).
+    private const float StuckSeconds = 20f;
+
+    public StartGame? menu;
+    private GameRandom _random = new();
+    private float _wait, _idle;
+
+    public int Purchases { get; private set; }
+
+    protected override void OnStarted()
+    {
+        menu ??= GetComponent<StartGame>();
+        _random = new GameRandom(Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0x3E7A);
+        _wait = _random.Range(ThinkMin, ThinkMax);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (menu == null || FinishedAdCloser.Handle(Engine)) return;
+        float dt = Engine.Clock.DeltaTime;
+        _idle += dt;
+        _wait -= dt;
+        if (_wait > 0) return;
+        _wait = _random.Range(ThinkMin, ThinkMax);
+        float roll = _random.Value;
+        if (menu.GetColdMask is { ActiveSelf: true })
+        {
+            if (roll < 0.6f) menu.GetGoldButton();
+            else menu.OffGoldButton();
+        }
+        else if (menu.WeaponUpMask is { ActiveSelf: true })
+        {
+            if (_idle > StuckSeconds || roll >= 0.5f) menu.OffWeaponUpButton();
+            else menu.GetWeaponUpButton();
+        }
+        else if (menu.WeaponLevel < StartGame.TopWeaponLevel && (menu.WeaponCoinNeed < menu.GoldCount || roll < 0.08f))
+        {
+            if (menu.WeaponCoinNeed < menu.GoldCount) Purchases++;
+            menu.WeaponUpButton();
+        }
+        else menu.StartGameButton();
+    }
+}
