@@ -18,6 +18,7 @@ PanelArt.Write(writer);
 ButtonArt.WriteAll(writer);
 CloseArt.Write(writer);
 StreetArt.Write(writer);
+ArtGen.Street.StreetTiles.Write(writer);
 MenuBackdropArt.Write(writer);
 DesignGridArt.Write(writer);
 HeroineArt.Write(writer);
