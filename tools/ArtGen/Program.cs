@@ -33,5 +33,6 @@ TitleLogoArt.Write(writer);
 GunArt.Write(writer);
 LoadingBackdropArt.Write(writer);
 GuideArt.Write(writer);
+BattleNotes.Write(writer);
 Console.WriteLine($"ArtGen: {writer.Count} sprites written to {outDir}");
 return 0;
