@@ -100,12 +100,12 @@ public static class HeroineBody
         Shade.Body(c, drop, Palette.Hex("#E8FAFF", "#8FD8FF", "#3F9AE0", "#17416E"), 3.5f, 1f);
     }
 
-    /// <summary>A spent case thrown up and back off the slide, step 0 just out and step 1 higher and turned.</summary>
+    /// <summary>A spent case thrown up off the slide, clear of her face: step 0 just out, step 1 higher and turned.</summary>
     private static void Shell(SKCanvas c, SKPoint grip, float gunDegrees, float step)
     {
         var port = Rig.Rotate(new SKPoint(grip.X + 14, grip.Y - 30), grip, -gunDegrees);
-        var x = port.X - 6 - step * 18;
-        var y = port.Y - 14 - step * 16;
+        var x = port.X + 12 + step * 12;
+        var y = port.Y - 16 - step * 20;
         c.Save();
         c.RotateDegrees(30 + step * 80, x, y);
         using var casing = Forms.Box(new SKRect(x - 4, y - 8, x + 4, y + 8), 2);
