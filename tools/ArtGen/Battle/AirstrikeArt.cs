@@ -47,10 +47,36 @@ public static class AirstrikeArt
         using var tailplane = Forms.Blob(Forms.P(22, 92), Forms.P(70, 90), Forms.P(86, 100), Forms.P(30, 106));
         Shade.Body(c, tailplane, Hull, 5, 0.4f);
         using var canopy = Forms.Blob(Forms.P(206, 60), Forms.P(226, 36), Forms.P(262, 36), Forms.P(278, 62));
-        Shade.Body(c, canopy, Glass, 4.5f, 1.2f);
+        Shade.Outline(c, canopy, Glass.Outline, 4.5f);
+        using (var inside = Shade.Fill(Glass.Dark))
+        {
+            c.DrawPath(canopy, inside);
+        }
+        // A pilot in a leather helmet and goggles, seen through the glass.
+        c.Save();
+        c.ClipPath(canopy, SKClipOperation.Intersect, true);
+        using (var head = Forms.Oval(240, 54, 13, 14))
+        {
+            Shade.Body(c, head, Look.Skin, 3.5f, 0.4f);
+        }
+        using (var helmet = Forms.Blob(Forms.P(226, 52), Forms.P(230, 38), Forms.P(246, 36), Forms.P(254, 46), Forms.P(240, 48)))
+        {
+            Shade.Body(c, helmet, Look.Boot, 3, 0.6f);
+        }
+        using (var goggles = Forms.Oval(249, 50, 6, 5))
+        {
+            Forms.Flat(c, goggles, SKColor.Parse("#BDEBFF"), Look.Steel.Outline, 2.5f);
+        }
+        c.Restore();
+        using (var glass = new SKPaint { Color = SKColors.White.WithAlpha(80) })
+        {
+            c.SaveLayer(glass);
+            Shade.Body(c, canopy, Glass, 0, 1.2f);
+            c.Restore();
+        }
         using (var frame = Shade.Stroke(Glass.Outline, 3))
         {
-            c.DrawLine(242, 36, 242, 60, frame);
+            c.DrawLine(264, 40, 268, 60, frame);
         }
         using var nose = Forms.Blob(Forms.P(300, 64), Forms.P(326, 74), Forms.P(334, 90), Forms.P(324, 108), Forms.P(302, 112));
         Shade.Body(c, nose, Red, 4.5f, 0.8f);
