@@ -24,6 +24,21 @@ public static class BattleNotes
     private static string Row(string files, string frames, int w, int h, SKPoint pivot, string what) =>
         $"| `{files}` | {frames} | {w} x {h} | {Px(pivot)} | {Norm(pivot, w, h)} | {what} |";
 
+    /// <summary>
+    /// Seconds a walk frame must last for the planted foot to move with the ground: the foot sweeps
+    /// its span once while planted, over half the cycle, and the ground passes at speed px/s.
+    /// </summary>
+    private static string Locked(Func<int, HeroineGait.Leg> leg, int frames, float thigh, float shin, float speed)
+    {
+        var xs = Enumerable.Range(0, frames).Select(i =>
+        {
+            var knee = Rig.Down(SKPoint.Empty, thigh, leg(i).ThighDegrees);
+            return Rig.Down(knee, shin, leg(i).ShinDegrees).X;
+        }).ToArray();
+        var span = xs.Max() - xs.Min();
+        return N(MathF.Round(span / speed / (frames / 2f), 2));
+    }
+
     private static string Text()
     {
         var s = new StringBuilder();
@@ -123,12 +138,17 @@ public static class BattleNotes
             | heroine pat | 6 | 0.1 (the pat at 0.2 s) | while empty |
             | heroine death | 6 | 0.12, then hold the last | no |
             | muzzle flash | 3 | 0.04, from the shot frame, then hide | no |
-            | zombie shuffle walk | 8 | 0.15 | yes |
-            | zombie lurch walk | 8 | 0.17 | yes |
+            | zombie shuffle walk | 8 | 0.18 | yes |
+            | zombie lurch walk | 8 | 0.24 | yes |
             | zombie hit | 1 | 0.08 | no |
             | zombie death | 6 | 0.1, then hold or fade the last | no |
             | coin spin | 6 | 0.08 | yes |
             | explosion | 6 | 0.07 | no |
+
+            The walks are quicker than the ground: a planted foot slides a little, which reads as walking on the
+            spot for her and as a hurried shamble for them. For feet that stay put on the street instead
+            (the street passes her at 40 px/s, and under a zombie walking 1 unit/s at 60 px/s), a frame would last
+            {{Locked(i => HeroineGait.Legs(i).Near, HeroineGait.Frames, HeroineGait.Thigh, HeroineGait.Shin, 40)}} s for her, {{Locked(i => ZombiePose.Walk(Gait.Shuffle, i).Near, ZombiePose.Frames, ZombiePose.Thigh, ZombiePose.Shin, 60)}} s for the shuffle and {{Locked(i => ZombiePose.Walk(Gait.Lurch, i).Far, ZombiePose.Frames, ZombiePose.Thigh, ZombiePose.Shin, 60)}} s for the lurch (its long far stride).
 
             ## Air strike, marks and badge
 
