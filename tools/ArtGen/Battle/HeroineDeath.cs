@@ -17,12 +17,12 @@ public static class HeroineDeath
 
     private static readonly Step[] Steps =
     [
-        new(10, 0, 6, new(70, -196), 40, Mood.Hurt, 0),
+        new(10, 0, 6, new(58, -200), 40, Mood.Hurt, 0),
         new(28, 6, 10, new(64, -262), 150, Mood.Hurt, 30),
         new(52, 18, 12, new(44, -250), 250, Mood.Hurt, 70),
         new(76, 32, 10, new(34, -150), 330, Mood.Hurt, 110),
-        new(90, 50, 16, new(30, -14), 368, Mood.Hurt, 150),
-        new(90, 44, 4, new(30, -14), 360, Mood.Out, 160),
+        new(90, 58, 16, new(30, -14), 368, Mood.Hurt, 150),
+        new(90, 52, 4, new(30, -14), 360, Mood.Out, 160),
     ];
 
     public static void Write(SpriteWriter writer)
@@ -42,7 +42,7 @@ public static class HeroineDeath
     private static void Draw(SKCanvas c, Step s, bool last)
     {
         var t = s.Fall / 90f;
-        Forms.GroundShadow(c, -150 * t, 0, 52 + 110 * t, 10 + 4 * t);
+        Forms.GroundShadow(c, -150 * t, 0, 52 + 110 * t, 10);
         c.Save();
         c.Translate(0, -s.Lift);
         c.RotateDegrees(-s.Fall, 0, 0);

@@ -16,7 +16,7 @@ public static class ZombieArt
     public static readonly SKPoint DieFeet = new(150, 324);
 
     /// <summary>Centre of the health bar relative to the feet: just over the head in every frame.</summary>
-    public static readonly SKPoint BarOverHead = new(-10, -300);
+    public static readonly SKPoint BarOverHead = new(-10, -288);
 
     public static void Write(SpriteWriter writer)
     {
@@ -51,7 +51,7 @@ public static class ZombieArt
         float[] fall = [8, 30, 58, 82, 90, 90];
         float[] lift = [0, 6, 20, 38, 58, 52];
         var t = fall[frame] / 90f;
-        Forms.GroundShadow(c, 130 * t, 0, 58 + 100 * t, 11 + 3 * t);
+        Forms.GroundShadow(c, 130 * t, 0, 58 + 100 * t, 11);
         // Arms fly up as it goes over; the last frame greys and starts to fade.
         var pose = walk with
         {
@@ -80,7 +80,8 @@ public static class ZombieArt
             {
                 var x = rng.Range(-20, 280);
                 var r = rng.Range(12, 22) * (frame == 4 ? 1 : 1.4f);
-                c.DrawCircle(x, -rng.Range(4, 30) - (frame - 4) * 12, r, puff);
+                // Dust sits on the ground, never below it.
+                c.DrawCircle(x, -r - rng.Range(0, 14) - (frame - 4) * 10, r, puff);
             }
         }
     }
