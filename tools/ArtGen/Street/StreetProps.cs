@@ -27,27 +27,35 @@ public static class StreetProps
     {
         var rng = new Rng(seed);
         GroundShadow(c, x - 10, x + 290, y, 130);
-        c.Save();
+        // Sits lower on the flat front tyre. A car facing right is mirrored shape by shape rather
+        // than by flipping the canvas, so its shading still takes the light from the upper left.
+        var t = SKMatrix.CreateRotationDegrees(-3, x + 230, y);
         if (faceRight)
         {
-            c.Scale(-1, 1, x + 140, 0);
+            t = SKMatrix.Concat(SKMatrix.CreateScale(-1, 1, x + 140, 0), t);
         }
-        // Sits lower on the flat front tyre.
-        c.RotateDegrees(-3, x + 230, y);
+        SKPath Placed(SKPath local)
+        {
+            using var source = local;
+            var placed = new SKPath(source);
+            placed.Transform(t);
+            return placed;
+        }
         foreach (var wx in new[] { 58f, 222f })
         {
-            using var tyre = Forms.Oval(x + wx, y - 28, 30, wx < 100 ? 24 : 30);
+            using var tyre = Placed(Forms.Oval(x + wx, y - 28, 30, wx < 100 ? 24 : 30));
             Shade.Body(c, tyre, Tyre, 4, 0.2f);
-            using var hub = Forms.Oval(x + wx, y - 28, 14, wx < 100 ? 11 : 14);
+            using var hub = Placed(Forms.Oval(x + wx, y - 28, 14, wx < 100 ? 11 : 14));
             Shade.Body(c, hub, Chrome, 3, 0.6f);
         }
-        using var body = Forms.Blob(
+        using var body = Placed(Forms.Blob(
             Forms.P(x, y - 50), Forms.P(x + 8, y - 82), Forms.P(x + 70, y - 92), Forms.P(x + 104, y - 140),
             Forms.P(x + 180, y - 146), Forms.P(x + 250, y - 130), Forms.P(x + 280, y - 96), Forms.P(x + 284, y - 52),
-            Forms.P(x + 254, y - 36), Forms.P(x + 140, y - 34), Forms.P(x + 28, y - 36));
+            Forms.P(x + 254, y - 36), Forms.P(x + 140, y - 34), Forms.P(x + 28, y - 36)));
         Shade.Body(c, body, paint, 5, 0.7f);
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);
+        c.Concat(t);
         // Rust and soot patches.
         using (var rust = Shade.Blurred(SKColor.Parse("#8A4A22").WithAlpha(170), 5))
         {
@@ -70,6 +78,9 @@ public static class StreetProps
             c.DrawLine(x + 20, y - 62, x + 270, y - 62, trim);
         }
         c.Restore();
+        // The flat parts need no light, so they can simply be drawn through the same placement.
+        c.Save();
+        c.Concat(t);
         // Windows: the front one smashed out, the rear one cracked.
         using (var glass = Forms.Poly(Forms.P(x + 112, y - 130), Forms.P(x + 172, y - 136), Forms.P(x + 172, y - 96), Forms.P(x + 86, y - 96)))
         {
