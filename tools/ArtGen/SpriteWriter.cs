@@ -22,6 +22,14 @@ public sealed class SpriteWriter(string root)
         Count++;
     }
 
+    /// <summary>Writes a text file next to the sprites, for notes whose numbers come from the drawing code.</summary>
+    public void WriteText(string relativePath, string text)
+    {
+        var path = Path.Combine(root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text.ReplaceLineEndings("\n"));
+    }
+
     public static SKImage Render(int width, int height, Action<SKCanvas> draw)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace ArtGen.Battle;
 
-/// <summary>The air strike: a chubby cartoon bomber seen from above, nose up, and six frames of a cartoon explosion.</summary>
+/// <summary>The air strike: a chubby cartoon bomber crossing the lane side on, its bomb, and six frames of a cartoon explosion.</summary>
 public static class AirstrikeArt
 {
     private static readonly Palette Hull = Palette.Hex("#C8EE9A", "#7FB050", "#4E7A2C", "#1C3010");
@@ -12,7 +12,8 @@ public static class AirstrikeArt
 
     public static void Write(SpriteWriter writer)
     {
-        writer.Write("battle/airstrike_plane.png", 300, 200, Plane);
+        writer.Write("battle/airstrike_plane.png", PlaneW, PlaneH, Plane);
+        writer.Write("battle/airstrike_bomb.png", 48, 72, c => Bomb(c, 24, 40, 180));
         for (var i = 0; i < 6; i++)
         {
             var t = i / 5f;
@@ -20,42 +21,105 @@ public static class AirstrikeArt
         }
     }
 
+    public const int PlaneW = 360, PlaneH = 170;
+
+    /// <summary>The bomb bay under the belly, where a falling bomb starts, in plane pixels.</summary>
+    public static readonly SKPoint Bay = new(176, 128);
+
+    /// <summary>A chubby cartoon bomber side on, flying to the right over the lane, a bomb slung under its belly.</summary>
     private static void Plane(SKCanvas c)
     {
-        using (var shadow = Shade.Blurred(SKColors.Black.WithAlpha(60), 6))
+        // The far wing peeks out above the fuselage.
+        using (var farWing = Forms.Blob(Forms.P(150, 70), Forms.P(196, 30), Forms.P(222, 26), Forms.P(214, 66)))
         {
-            c.DrawOval(new SKRect(40, 120, 260, 150), shadow);
+            Shade.Body(c, farWing, HeroineLegs.Dim(Hull), 5, 0.3f);
         }
-        using var tail = Forms.Blob(Forms.P(150, 150), Forms.P(200, 168), Forms.P(202, 184), Forms.P(150, 180), Forms.P(98, 184), Forms.P(100, 168));
-        Shade.Body(c, tail, Hull, Shade.Ink, 0.5f);
-        using var wing = Forms.Blob(Forms.P(150, 62), Forms.P(262, 82), Forms.P(290, 100), Forms.P(272, 114), Forms.P(150, 112),
-            Forms.P(28, 114), Forms.P(10, 100), Forms.P(38, 82));
-        Shade.Body(c, wing, Hull, Shade.Ink, 0.7f);
-        foreach (var x in new[] { 70f, 230f })
+        using var fin = Forms.Blob(Forms.P(24, 80), Forms.P(30, 26), Forms.P(48, 20), Forms.P(70, 64), Forms.P(92, 84));
+        Shade.Body(c, fin, Hull, Shade.Ink, 0.6f);
+        using (var stripe = Forms.Blob(Forms.P(34, 34), Forms.P(46, 28), Forms.P(54, 42), Forms.P(38, 46)))
         {
-            using var engine = Forms.Box(new SKRect(x - 14, 60, x + 14, 116), 12);
-            Shade.Body(c, engine, Hull, 5, 0.8f);
-            using var prop = Shade.Stroke(SKColors.White.WithAlpha(140), 4);
-            c.DrawOval(new SKRect(x - 30, 52, x + 30, 62), prop);
-            using var hub = Forms.Oval(x, 58, 7, 7);
+            Forms.Flat(c, stripe, Red.Base, Hull.Outline, 0);
+        }
+        using var body = Forms.Blob(
+            Forms.P(20, 86), Forms.P(70, 70), Forms.P(150, 58), Forms.P(250, 56), Forms.P(300, 66), Forms.P(324, 88),
+            Forms.P(312, 112), Forms.P(250, 124), Forms.P(150, 122), Forms.P(70, 108));
+        Shade.Body(c, body, Hull, Shade.Ink, 1f);
+        using var tailplane = Forms.Blob(Forms.P(22, 92), Forms.P(70, 90), Forms.P(86, 100), Forms.P(30, 106));
+        Shade.Body(c, tailplane, Hull, 5, 0.4f);
+        using var canopy = Forms.Blob(Forms.P(206, 60), Forms.P(226, 36), Forms.P(262, 36), Forms.P(278, 62));
+        Shade.Outline(c, canopy, Glass.Outline, 4.5f);
+        using (var inside = Shade.Fill(Glass.Dark))
+        {
+            c.DrawPath(canopy, inside);
+        }
+        // A pilot in a leather helmet and goggles, seen through the glass.
+        c.Save();
+        c.ClipPath(canopy, SKClipOperation.Intersect, true);
+        using (var head = Forms.Oval(240, 54, 13, 14))
+        {
+            Shade.Body(c, head, Look.Skin, 3.5f, 0.4f);
+        }
+        using (var helmet = Forms.Blob(Forms.P(226, 52), Forms.P(230, 38), Forms.P(246, 36), Forms.P(254, 46), Forms.P(240, 48)))
+        {
+            Shade.Body(c, helmet, Look.Boot, 3, 0.6f);
+        }
+        using (var goggles = Forms.Oval(249, 50, 6, 5))
+        {
+            Forms.Flat(c, goggles, SKColor.Parse("#BDEBFF"), Look.Steel.Outline, 2.5f);
+        }
+        c.Restore();
+        using (var glass = new SKPaint { Color = SKColors.White.WithAlpha(80) })
+        {
+            c.SaveLayer(glass);
+            Shade.Body(c, canopy, Glass, 0, 1.2f);
+            c.Restore();
+        }
+        using (var frame = Shade.Stroke(Glass.Outline, 3))
+        {
+            c.DrawLine(264, 40, 268, 60, frame);
+        }
+        using var nose = Forms.Blob(Forms.P(300, 64), Forms.P(326, 74), Forms.P(334, 90), Forms.P(324, 108), Forms.P(302, 112));
+        Shade.Body(c, nose, Red, 4.5f, 0.8f);
+        // The spinning propeller: a soft disc with two blurred blades.
+        using (var disc = Shade.Blurred(SKColors.White.WithAlpha(90), 3))
+        {
+            c.DrawOval(new SKRect(334, 36, 350, 144), disc);
+        }
+        using (var blade = Shade.Stroke(new SKColor(40, 40, 50, 150), 6))
+        {
+            c.DrawLine(342, 48, 342, 74, blade);
+            c.DrawLine(342, 108, 342, 134, blade);
+        }
+        using (var hub = Forms.Oval(338, 90, 8, 11))
+        {
             Shade.Body(c, hub, Red, 3.5f, 0.6f);
         }
-        using var body = Forms.Blob(Forms.P(150, 12), Forms.P(172, 40), Forms.P(176, 110), Forms.P(164, 170), Forms.P(150, 178),
-            Forms.P(136, 170), Forms.P(124, 110), Forms.P(128, 40));
-        Shade.Body(c, body, Hull, Shade.Ink, 1f);
-        using var nose = Forms.Blob(Forms.P(150, 12), Forms.P(168, 30), Forms.P(150, 36), Forms.P(132, 30));
-        Shade.Body(c, nose, Red, 4.5f, 0.8f);
-        using var canopy = Forms.Oval(150, 64, 13, 20);
-        Shade.Body(c, canopy, Glass, 4.5f, 1.2f);
-        foreach (var x in new[] { 44f, 256f })
+        using (var roundel = Forms.Oval(120, 92, 15, 15))
         {
-            using var roundel = Forms.Oval(x, 98, 10, 8);
-            Forms.Flat(c, roundel, SKColors.White, Hull.Outline, 3);
+            Forms.Flat(c, roundel, SKColors.White, Hull.Outline, 3.5f);
             using var dot = Shade.Fill(Red.Base);
-            c.DrawOval(new SKRect(x - 5, 94, x + 5, 102), dot);
+            c.DrawCircle(120, 92, 8, dot);
         }
-        using var bomb = Forms.Oval(150, 128, 9, 16);
-        Shade.Body(c, bomb, Look.Steel, 4, 0.6f);
+        using var wing = Forms.Blob(Forms.P(150, 98), Forms.P(250, 92), Forms.P(268, 104), Forms.P(240, 116), Forms.P(150, 114));
+        Shade.Body(c, wing, Hull, 5, 0.7f);
+        using var strut = Shade.Stroke(Look.Steel.Outline, 4);
+        c.DrawLine(Bay.X - 10, 120, Bay.X - 8, Bay.Y - 10, strut);
+        Bomb(c, Bay.X, Bay.Y + 4, 90);
+    }
+
+    /// <summary>A round cartoon bomb with fins, its middle at (x, y), pointing at degrees (90 is nose right, 180 nose down).</summary>
+    public static void Bomb(SKCanvas c, float x, float y, float degrees)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.RotateDegrees(degrees - 180);
+        using var fins = Forms.Poly(Forms.P(-12, -30), Forms.P(12, -30), Forms.P(6, -14), Forms.P(-6, -14));
+        Shade.Body(c, fins, Look.Steel, 3.5f, 0.4f);
+        using var shell = Forms.Blob(Forms.P(0, -20), Forms.P(11, -8), Forms.P(12, 10), Forms.P(0, 22), Forms.P(-12, 10), Forms.P(-11, -8));
+        Shade.Body(c, shell, Look.Steel, 4, 0.9f);
+        using var band = Shade.Fill(Look.Trim.Base);
+        c.DrawRect(-11, -6, 22, 5, band);
+        c.Restore();
     }
 
     private static void Explosion(SKCanvas c, float t)

@@ -3,11 +3,11 @@ using SkiaSharp;
 
 namespace ArtGen.Battle;
 
-/// <summary>Three frames of a muzzle flash pointing up, its base at (48, 116) to lay on the muzzle tip.</summary>
+/// <summary>Three frames of a muzzle flash blasting to the right, its base at (12, 48) to lay on the muzzle tip.</summary>
 public static class MuzzleFlashArt
 {
-    public const int W = 96, H = 128;
-    public static readonly SKPoint Base = new(48, 116);
+    public const int W = 128, H = 96;
+    public static readonly SKPoint Base = new(12, 48);
 
     public static void Write(SpriteWriter writer)
     {
@@ -22,11 +22,11 @@ public static class MuzzleFlashArt
 
     private static void Draw(SKCanvas c, float s, float spin)
     {
-        var x = Base.X;
-        var y = Base.Y - 10;
-        using (var glow = Shade.Blurred(SKColor.Parse("#FFB020").WithAlpha(150), 14 * s))
+        var x = Base.X + 10;
+        var y = Base.Y;
+        using (var glow = Shade.Blurred(SKColor.Parse("#FFB020").WithAlpha(150), 12 * s))
         {
-            c.DrawOval(new SKRect(x - 34 * s, y - 50 * s, x + 34 * s, y + 28 * s), glow);
+            c.DrawOval(new SKRect(x - 22 * s, y - 30 * s, x + 64 * s, y + 30 * s), glow);
         }
         Flame(c, x, y, s * 1f, spin, SKColor.Parse("#FF7A12"));
         Flame(c, x, y, s * 0.72f, spin + 22, SKColor.Parse("#FFD43A"));
@@ -35,14 +35,14 @@ public static class MuzzleFlashArt
 
     private static void Flame(SKCanvas c, float x, float y, float s, float spin, SKColor color)
     {
-        // A star of tongues, the forward one much longer so the blast reads as up the lane.
+        // A star of tongues, the forward one much longer so the blast reads as down the lane.
         var pts = new List<SKPoint>();
         for (var i = 0; i < 14; i++)
         {
             var a = (i * 360f / 14 + spin) * MathF.PI / 180f;
-            var up = MathF.Max(0, -MathF.Cos(a));
-            var r = i % 2 == 0 ? (26 + 58 * up * up) * s : 10 * s;
-            pts.Add(new SKPoint(x + r * MathF.Sin(a) * 0.9f, y + r * MathF.Cos(a)));
+            var ahead = MathF.Max(0, MathF.Cos(a));
+            var r = i % 2 == 0 ? (20 + 70 * ahead * ahead) * s : 8 * s;
+            pts.Add(new SKPoint(x + r * MathF.Cos(a), y + r * MathF.Sin(a) * 0.85f));
         }
         using var flame = Forms.Poly([.. pts]);
         using var paint = Shade.Fill(color);

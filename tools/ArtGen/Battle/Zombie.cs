@@ -3,44 +3,117 @@ using SkiaSharp;
 
 namespace ArtGen.Battle;
 
+/// <summary>What tells the two zombies apart at a glance: skin, shirt, trousers and a head bandage.</summary>
+public readonly record struct ZombieLook(Palette Skin, Palette Shirt, Palette Pants, bool Bandage)
+{
+    public static readonly ZombieLook Shuffler = new(Look.Rot, Look.Rag, Look.Pants, false);
+
+    public static readonly ZombieLook Lurcher = new(
+        Palette.Hex("#D6EE9A", "#9CC45A", "#5E8A34", "#22380E"),
+        Palette.Hex("#9EE2D6", "#3EA894", "#226A5E", "#0C2A26"),
+        Palette.Hex("#C8A484", "#8A6446", "#5A3E2A", "#24160C"),
+        true);
+
+    public static ZombieLook Of(Gait gait) => gait == Gait.Shuffle ? Shuffler : Lurcher;
+}
+
 /// <summary>
-/// A cute-creepy green zombie shambling towards the viewer, arms out in front. 200 x 240 frame;
-/// the feet stand on y = 228 around x = 100, the middle of the ground shadow.
+/// A cute-creepy zombie side on, facing left and reaching for the heroine: big head with a
+/// bared brain, one goggling eye, ragged shirt, bare feet. Drawn around the feet point (0, 0),
+/// far limbs darker and behind the body.
 /// </summary>
 public static class Zombie
 {
-    public const int W = 200, H = 240;
-    public static readonly SKPoint Feet = new(100, 228);
+    private const float UpperArm = 38, Forearm = 36;
+    public static readonly SKPoint Hip = new(6, -ZombiePose.HipHeight);
+    public static readonly SKPoint HeadCentre = new(-2, -210);
 
-    /// <summary>One frame of the walk, phase 0..1 over a full stride.</summary>
-    public static void Draw(SKCanvas c, float phase)
+    public static void Draw(SKCanvas c, ZombiePose pose, ZombieLook look, bool shadow = true, bool dead = false)
     {
-        var a = phase * MathF.PI * 2;
-        var step = MathF.Sin(a);
-        // Arms swing a quarter stride behind the legs, so no two frames of the cycle match.
-        var reach = MathF.Cos(a);
-        var bob = MathF.Abs(MathF.Cos(a)) * -4;
-        var lean = step * 3f;
-
-        Forms.GroundShadow(c, 100, 226, 50, 11);
-        // The foot coming forward is lower and larger; the one behind rises.
-        Leg(c, 84, step);
-        Leg(c, 116, -step);
+        if (shadow)
+        {
+            Forms.GroundShadow(c, -8, 0, 58, 11);
+        }
+        var hip = new SKPoint(Hip.X, Hip.Y + pose.Bob);
+        var far = HeroineLegs.Dim(look.Skin);
+        Leg(c, new SKPoint(hip.X + 6, hip.Y), pose.Far, far, HeroineLegs.Dim(look.Pants));
 
         c.Save();
-        c.RotateDegrees(lean, 100, 200);
-        c.Translate(0, bob);
-        using (var pants = Forms.Blob(Forms.P(70, 166), Forms.P(130, 166), Forms.P(134, 188), Forms.P(100, 194), Forms.P(66, 188)))
+        c.RotateDegrees(-pose.Lean, hip.X, hip.Y);
+        var shoulder = new SKPoint(hip.X - 4, hip.Y - 56);
+        Arm(c, new SKPoint(shoulder.X + 10, shoulder.Y - 2), Lift(pose.FarHand, pose, hip), far, HeroineLegs.Dim(look.Shirt));
+        c.Restore();
+
+        Leg(c, new SKPoint(hip.X - 4, hip.Y), pose.Near, look.Skin, look.Pants);
+        Pants(c, hip, look);
+
+        c.Save();
+        c.RotateDegrees(-pose.Lean, hip.X, hip.Y);
+        Shirt(c, hip, look);
+        var head = new SKPoint(HeadCentre.X, HeadCentre.Y + pose.Bob);
+        ZombieHead.Draw(c, head, pose.Nod, pose.Jaw, look, dead);
+        Arm(c, shoulder, Lift(pose.NearHand, pose, hip), look.Skin, look.Shirt);
+        c.Restore();
+    }
+
+    /// <summary>Hands are given as if the body stood straight; bob them with the body.</summary>
+    private static SKPoint Lift(SKPoint hand, ZombiePose pose, SKPoint hip) => new(hand.X, hand.Y + pose.Bob);
+
+    private static void Leg(SKCanvas c, SKPoint hip, HeroineGait.Leg leg, Palette skin, Palette pants)
+    {
+        var knee = Rig.Down(hip, ZombiePose.Thigh, leg.ThighDegrees);
+        var ankle = Rig.Down(knee, ZombiePose.Shin, leg.ShinDegrees);
+        using (var shin = Forms.Limb(17, knee, ankle))
         {
-            Shade.Body(c, pants, Look.Pants, Shade.Ink, 0.4f);
+            Shade.Body(c, shin, skin, 4.5f, 0.3f);
         }
+        using (var trouser = Forms.Limb(24, hip, knee, Rig.Down(knee, ZombiePose.Shin * 0.5f, leg.ShinDegrees)))
+        {
+            Shade.Body(c, trouser, pants, 4.5f, 0.3f);
+        }
+        // Frayed trouser end.
+        var cuff = Rig.Down(knee, ZombiePose.Shin * 0.5f, leg.ShinDegrees);
+        using (var fray = Forms.Poly(Forms.P(cuff.X - 13, cuff.Y - 4), Forms.P(cuff.X + 13, cuff.Y - 4), Forms.P(cuff.X + 10, cuff.Y + 6),
+            Forms.P(cuff.X + 4, cuff.Y + 2), Forms.P(cuff.X - 2, cuff.Y + 8), Forms.P(cuff.X - 8, cuff.Y + 2), Forms.P(cuff.X - 12, cuff.Y + 6)))
+        {
+            Forms.Flat(c, fray, pants.Base, pants.Outline, 3);
+        }
+        Foot(c, ankle, leg.ShinDegrees, skin);
+    }
+
+    private static void Foot(SKCanvas c, SKPoint ankle, float shinDegrees, Palette skin)
+    {
+        c.Save();
+        c.Translate(ankle.X, ankle.Y);
+        c.RotateDegrees(-shinDegrees * 0.5f);
+        using var foot = Forms.Blob(Forms.P(12, -6), Forms.P(0, -8), Forms.P(-16, -2), Forms.P(-28, 4), Forms.P(-26, 9), Forms.P(10, 9));
+        Shade.Body(c, foot, skin, 4.5f, 0.5f);
+        using var toe = Shade.Stroke(skin.Outline, 2);
+        c.DrawLine(-20, 3, -19, 8, toe);
+        c.DrawLine(-13, 2, -12, 8, toe);
+        c.Restore();
+    }
+
+    private static void Pants(SKCanvas c, SKPoint hip, ZombieLook look)
+    {
+        using var seat = Forms.Blob(Forms.P(hip.X - 26, hip.Y - 16), Forms.P(hip.X + 26, hip.Y - 18), Forms.P(hip.X + 30, hip.Y + 6),
+            Forms.P(hip.X, hip.Y + 14), Forms.P(hip.X - 28, hip.Y + 6));
+        Shade.Body(c, seat, look.Pants, Shade.Ink, 0.4f);
+        using var belt = Shade.Stroke(look.Pants.Outline, 5);
+        c.DrawLine(hip.X - 26, hip.Y - 12, hip.X + 27, hip.Y - 14, belt);
+    }
+
+    private static void Shirt(SKCanvas c, SKPoint hip, ZombieLook look)
+    {
+        var x = hip.X;
+        var y = hip.Y;
         using var shirt = Forms.Blob(
-            Forms.P(66, 120), Forms.P(100, 112), Forms.P(134, 120), Forms.P(140, 150), Forms.P(134, 174),
-            Forms.P(120, 170), Forms.P(110, 178), Forms.P(96, 170), Forms.P(82, 178), Forms.P(64, 172), Forms.P(60, 148));
-        Shade.Body(c, shirt, Look.Rag, Shade.Ink, 0.5f);
+            Forms.P(x - 22, y - 72), Forms.P(x + 6, y - 78), Forms.P(x + 30, y - 66), Forms.P(x + 34, y - 36), Forms.P(x + 30, y - 2),
+            Forms.P(x + 18, y - 8), Forms.P(x + 8, y + 2), Forms.P(x - 4, y - 8), Forms.P(x - 16, y + 2), Forms.P(x - 30, y - 8), Forms.P(x - 34, y - 40));
+        Shade.Body(c, shirt, look.Shirt, Shade.Ink, 0.5f);
         c.Save();
         c.ClipPath(shirt, SKClipOperation.Intersect, true);
-        using (var patch = Forms.Box(new SKRect(110, 136, 128, 154), 3))
+        using (var patch = Forms.Box(new SKRect(x + 8, y - 48, x + 26, y - 30), 3))
         {
             Shade.Body(c, patch, Palette.Hex("#FFD9A0", "#E6A65A", "#A8702E", "#3A2410"), 3, 0.2f);
         }
@@ -48,117 +121,41 @@ public static class Zombie
         {
             for (var i = 0; i < 3; i++)
             {
-                c.DrawLine(112 + i * 6, 134, 114 + i * 6, 140, stitch);
+                c.DrawLine(x + 10 + i * 6, y - 50, x + 12 + i * 6, y - 44, stitch);
             }
         }
-        using (var tear = Shade.Fill(Look.Rot.Base))
-        using (var hole = Forms.Blob(Forms.P(78, 140), Forms.P(88, 146), Forms.P(84, 158), Forms.P(74, 152)))
+        // A rip showing the green belly.
+        using (var hole = Forms.Blob(Forms.P(x - 24, y - 34), Forms.P(x - 12, y - 28), Forms.P(x - 16, y - 14), Forms.P(x - 28, y - 20)))
         {
-            Shade.Outline(c, hole, Look.Rag.Outline, 2.5f);
-            c.DrawPath(hole, tear);
+            Shade.Outline(c, hole, look.Shirt.Outline, 2.5f);
+            using var belly = Shade.Fill(look.Skin.Base);
+            c.DrawPath(hole, belly);
         }
         c.Restore();
-
-        Arm(c, 70, 126, 44 - reach * 4, 150 + reach * 10);
-        Arm(c, 130, 126, 156 - reach * 4, 150 - reach * 10);
-        Head(c, step);
-        c.Restore();
     }
 
-    private static void Leg(SKCanvas c, float x, float step)
+    private static void Arm(SKCanvas c, SKPoint shoulder, SKPoint hand, Palette skin, Palette sleeve)
     {
-        var footY = 222 + step * 4;
-        var lift = MathF.Max(0, -step) * 13;
-        using var leg = Forms.Limb(20, Forms.P(x, 186), Forms.P(x + (x - 100) * 0.1f, footY - 10 - lift));
-        Shade.Body(c, leg, Look.Rot, 5, 0.3f);
-        using var cuff = Forms.Box(new SKRect(x - 13, 184, x + 13, 200 - lift * 0.2f), 5);
-        Shade.Body(c, cuff, Look.Pants, 4.5f, 0.3f);
-        var s = 1 + step * 0.08f;
-        using var foot = Forms.Oval(x + (x - 100) * 0.12f, footY - lift, 15 * s, 9 * s);
-        Shade.Body(c, foot, Look.Rot, 5, 0.5f);
-        using var toes = Shade.Stroke(Look.Rot.Outline, 2);
-        var fx = x + (x - 100) * 0.12f;
-        c.DrawLine(fx - 4, footY - lift + 2, fx - 4, footY - lift + 7, toes);
-        c.DrawLine(fx + 4, footY - lift + 2, fx + 4, footY - lift + 7, toes);
-    }
-
-    private static void Arm(SKCanvas c, float sx, float sy, float hx, float hy)
-    {
-        using var sleeve = Forms.Limb(22, Forms.P(sx, sy), Forms.P(sx + (hx - sx) * 0.45f, sy + (hy - sy) * 0.45f));
-        using var arm = Forms.Limb(15, Forms.P(sx, sy), Forms.P(hx, hy));
-        Shade.Body(c, arm, Look.Rot, 5, 0.3f);
-        Shade.Body(c, sleeve, Look.Rag, 5, 0.3f);
-        // A clawed hand reaching at the viewer.
-        using var hand = Forms.Blob(Forms.P(hx - 12, hy - 6), Forms.P(hx + 12, hy - 6), Forms.P(hx + 13, hy + 8),
-            Forms.P(hx + 6, hy + 16), Forms.P(hx, hy + 12), Forms.P(hx - 6, hy + 16), Forms.P(hx - 13, hy + 8));
-        Shade.Body(c, hand, Look.Rot, 5, 0.6f);
-    }
-
-    private static void Head(SKCanvas c, float step)
-    {
-        var tilt = step * 4;
+        var elbow = Rig.Joint(shoulder, hand, UpperArm, Forearm, hand.X < shoulder.X ? -1 : 1);
+        using (var arm = Forms.Limb(15, shoulder, elbow, hand))
+        {
+            Shade.Body(c, arm, skin, 4.5f, 0.3f);
+        }
+        var mid = new SKPoint((shoulder.X + elbow.X) / 2, (shoulder.Y + elbow.Y) / 2);
+        using (var cloth = Forms.Limb(22, shoulder, mid))
+        {
+            Shade.Body(c, cloth, sleeve, 4.5f, 0.3f);
+        }
+        // Clawed fingers pointing the way the forearm points.
+        var dx = hand.X - elbow.X;
+        var dy = hand.Y - elbow.Y;
+        var deg = MathF.Atan2(dy, dx) * 180 / MathF.PI;
         c.Save();
-        c.RotateDegrees(tilt, 100, 112);
-        using var head = Forms.Blob(
-            Forms.P(100, 18), Forms.P(138, 28), Forms.P(152, 64), Forms.P(144, 100),
-            Forms.P(118, 116), Forms.P(82, 116), Forms.P(56, 100), Forms.P(48, 62), Forms.P(64, 28));
-        Shade.Body(c, head, Look.Rot, Shade.Ink, 1f);
-        c.Save();
-        c.ClipPath(head, SKClipOperation.Intersect, true);
-        using (var brain = Forms.Blob(Forms.P(76, 22), Forms.P(100, 14), Forms.P(116, 24), Forms.P(112, 38), Forms.P(92, 42), Forms.P(76, 36)))
-        {
-            Shade.Body(c, brain, Palette.Hex("#FFD0DC", "#F59AB2", "#C25A7A", "#5A1A2E"), 4, 0.8f);
-            using var fold = Shade.Stroke(SKColor.Parse("#C25A7A"), 2.5f);
-            c.DrawLine(86, 26, 92, 34, fold);
-            c.DrawLine(100, 22, 104, 32, fold);
-        }
-        using (var spot = Shade.Fill(Look.Rot.Dark.WithAlpha(120)))
-        {
-            c.DrawOval(new SKRect(128, 46, 140, 56), spot);
-            c.DrawOval(new SKRect(60, 80, 68, 86), spot);
-        }
-        c.Restore();
-
-        // Mismatched eyes: one big and round, one droopy.
-        using (var eye = Forms.Oval(80, 66, 17, 18))
-        {
-            Forms.Flat(c, eye, SKColor.Parse("#FFFDE8"), Look.Rot.Outline, 4);
-        }
-        using (var eye = Forms.Oval(121, 70, 13, 11))
-        {
-            Forms.Flat(c, eye, SKColor.Parse("#FFFDE8"), Look.Rot.Outline, 4);
-        }
-        using (var pupil = Shade.Fill(SKColor.Parse("#1A1420")))
-        {
-            c.DrawCircle(84, 70, 6.5f, pupil);
-            c.DrawCircle(118, 72, 4.5f, pupil);
-        }
-        using (var shine = Shade.Fill(SKColors.White))
-        {
-            c.DrawCircle(86, 67, 2.2f, shine);
-        }
-        using (var lid = Forms.Blob(Forms.P(106, 66), Forms.P(121, 58), Forms.P(136, 66), Forms.P(121, 68)))
-        {
-            Forms.Flat(c, lid, Look.Rot.Dark, Look.Rot.Outline, 3);
-        }
-        using (var brow = Shade.Stroke(Look.Rot.Outline, 4))
-        {
-            c.DrawLine(64, 44, 92, 50, brow);
-        }
-        // Stitched grin with two teeth.
-        using var mouth = Forms.Blob(Forms.P(78, 92), Forms.P(100, 96), Forms.P(124, 90), Forms.P(118, 104), Forms.P(98, 108), Forms.P(82, 102));
-        Forms.Flat(c, mouth, SKColor.Parse("#3A1020"), Look.Rot.Outline, 3.5f);
-        using (var tooth = Shade.Fill(SKColor.Parse("#FFF6D8")))
-        {
-            c.DrawRect(new SKRect(90, 94, 97, 101), tooth);
-            c.DrawRect(new SKRect(106, 93, 112, 99), tooth);
-        }
-        using (var stitch = Shade.Stroke(Look.Rot.Outline, 2.5f))
-        {
-            c.DrawLine(134, 80, 146, 88, stitch);
-            c.DrawLine(136, 90, 142, 78, stitch);
-            c.DrawLine(141, 94, 147, 82, stitch);
-        }
+        c.Translate(hand.X, hand.Y);
+        c.RotateDegrees(deg);
+        using var palm = Forms.Blob(Forms.P(-6, -9), Forms.P(8, -9), Forms.P(20, -7), Forms.P(24, -2), Forms.P(16, 0), Forms.P(22, 5),
+            Forms.P(14, 7), Forms.P(18, 11), Forms.P(6, 10), Forms.P(-6, 9));
+        Shade.Body(c, palm, skin, 4, 0.5f);
         c.Restore();
     }
 }
