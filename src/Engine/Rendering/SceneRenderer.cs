@@ -252,7 +252,7 @@ public sealed class SceneRenderer
         if (r.Sprite == null || !Shows(r.GameObject.Layer) || r.Color.A <= 0) return;
         var size = r.WorldSize * PixelsPerUnit;
         var at = WorldToScreen(r.Transform.Position);
-        var pivot = r.Pivot;
+        var pivot = r.Sprite.Pivot ?? r.Pivot;
         // Mirroring swaps the picture's sides about the pivot.
         float left = at.X - size.X * (r.FlipX ? 1 - pivot.X : pivot.X);
         float top = at.Y - size.Y * (1 - pivot.Y);

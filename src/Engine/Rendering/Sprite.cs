@@ -9,6 +9,10 @@ public sealed class Sprite(string name, string path, int width, int height)
     public int Width { get; } = width;
     public int Height { get; } = height;
     public int Border { get; init; }
+    /// The picture's own anchor (its feet, say), as a fraction from its bottom-left corner. A
+    /// renderer showing it uses this instead of its own pivot, so clip frames of different sizes
+    /// stay anchored on one point.
+    public System.Numerics.Vector2? Pivot { get; set; }
 
     public override string ToString() => Name;
 }

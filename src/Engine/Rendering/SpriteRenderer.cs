@@ -15,7 +15,8 @@ public sealed class SpriteRenderer : Component, ISpriteHolder, IHasAlpha
     public bool FlipX { get; set; }
     /// The point of the picture at the object's position, as fractions of its size from the
     /// bottom-left corner: (0.5, 0.5) the middle; feet at pixel (110, 206) of a 220 x 220 frame
-    /// (top-left origin) are (0.5, 14 / 220). The picture also turns about it.
+    /// (top-left origin) are (0.5, 14 / 220). The picture also turns about it. A sprite that
+    /// carries its own pivot overrides this one.
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2? Size { get; set; }
 

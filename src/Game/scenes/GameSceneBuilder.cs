@@ -22,7 +22,7 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
-        var art = new BattleArt(engine.Assets);
+        var art = new BattleArt(engine.Assets).AnchorAll();
         scene.Add(SceneKit.MainCamera());
 
         var screenObject = new GameObject("UIView");

@@ -49,8 +49,8 @@ internal static class HudBuilder
         var icon = art.Sprite("battle/bullet_icon");
         screen.bulletPrefabs = new Template("Bullet", () => UiKit.Picture("Bullet", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 54)));
 
-        var super = UiKit.Picture("Super", art.Sprite("ui/star"), Top, new Vector2(0, -290), new Vector2(96, 96));
-        UiKit.Label(super, "Text", "霸体 ×1.5", 44, new Vector2(0, -70), new Vector2(400, 60), Gold);
+        var super = UiKit.Picture("Super", art.Sprite("battle/super_badge"), TopRight, new Vector2(-90, -300), new Vector2(120, 120));
+        UiKit.Label(super, "Text", "霸体", 44, new Vector2(0, -80), new Vector2(200, 60), Gold);
         super.SetActive(false);
         screen.spuer = super;
         canvas.AddChild(super);

@@ -5,10 +5,13 @@ using BulletMatch.Game.Battle;
 namespace BulletMatch.Game.Scenes;
 
 /// The battle lane in the world, on layer 0: the scrolling street, the heroine and her death
-/// figure, the range marker, the zombies' parent, the air-strike blast and the test figure.
+/// figure, the range marker, the zombies' parent, the air strike and the test figure.
 internal static class LaneBuilder
 {
     public const int LaneLayer = 0;
+
+    /// Drawing order on the lane: the street, its marks, then the figures.
+    private const int StreetOrder = -10, MarkOrder = -5, StrikeOrder = 10;
 
     public sealed class Parts
     {
@@ -33,9 +36,9 @@ internal static class LaneBuilder
         parts.Lane = lane;
         lane.AddChild(Street(art));
 
-        var range = Sprite("Range", art.Sprite("battle/range_marker"), LaneGeometry.RangeMarker, new Vector2(0.16f, 1.2f), -1);
-        parts.Range = range;
-        lane.AddChild(range, LaneGeometry.RangeMarker);
+        var rangeSpot = new Vector3(LaneGeometry.RangeMarker.X, LaneGeometry.RangeMarkerY, 0);
+        parts.Range = Sprite("Range", art.Sprite("battle/range_marker"), MarkOrder);
+        lane.AddChild(parts.Range, rangeSpot);
 
         parts.Player = Heroine(art, parts);
         lane.AddChild(parts.Player, LaneGeometry.Heroine);
@@ -43,25 +46,30 @@ internal static class LaneBuilder
         lane.AddChild(parts.Girl, LaneGeometry.Heroine);
 
         parts.ZombiesParent = new GameObject("ZombiesParent") { Layer = LaneLayer };
+        parts.ZombiesParent.AddComponent<SortByHeight>();
         lane.AddChild(parts.ZombiesParent, LaneGeometry.ZombiesParent);
 
         parts.Bomb = Bomb(art);
-        lane.AddChild(parts.Bomb, new Vector3(1.2f, 2.6f, 0));
+        lane.AddChild(parts.Bomb);
         lane.AddChild(TestFigure(), new Vector3(-20f, 0, 0));
         return parts;
     }
 
+    /// The start of the street at the screen's left edge, then the four tiles in a varied order
+    /// (any tile's right edge meets any tile's left edge).
     private static GameObject Street(BattleArt art)
     {
         var street = new GameObject("Street") { Layer = LaneLayer };
         street.AddComponent<BgMove>();
-        float centreY = (LaneGeometry.Bottom + LaneGeometry.Top) / 2;
+        int[] order = [0, 1, 2, 3, 1, 0, 3, 2, 2, 0, 1, 3];
         for (int i = 0; i < LaneGeometry.TileCount; i++)
         {
-            var sprite = art.Sprite("ui/bg_street");
-            float x = LaneGeometry.Left - 0.5f + LaneGeometry.TileWidth * (i + 0.5f);
-            var tile = Sprite("Tile", sprite, Vector3.Zero, new Vector2(LaneGeometry.TileWidth, LaneGeometry.TileHeight), -10);
-            street.AddChild(tile, new Vector3(x, centreY, 0));
+            var name = i == 0 ? "ui/street_start" : "ui/street_" + order[(i - 1) % order.Length];
+            var tile = Sprite("Tile", art.Sprite(name), StreetOrder);
+            var renderer = tile.GetComponent<SpriteRenderer>()!;
+            renderer.Pivot = Vector2.Zero;
+            renderer.Size = new Vector2(LaneGeometry.TileWidth, LaneGeometry.TileHeight);
+            street.AddChild(tile, new Vector3(LaneGeometry.Left + LaneGeometry.TileWidth * i, LaneGeometry.Bottom, 0));
         }
         return street;
     }
@@ -69,15 +77,14 @@ internal static class LaneBuilder
     private static GameObject Heroine(BattleArt art, Parts parts)
     {
         var player = new GameObject("Player") { Layer = LaneLayer };
-        var feet = new Vector3(0, (0.5f - BattleArt.HeroineFeet.Y) * 2.2f * LaneGeometry.HeroineScale, 0);
 
-        var down = FigurePart("Down", art.Sprite("battle/heroine_legs_idle_0"), LaneGeometry.HeroineScale);
+        var down = Sprite("Down", art.Sprite("battle/heroine_legs_walk_0"), 0);
         parts.GirlDown = down.AddComponent<Animator>();
         parts.GirlDown.AddState(art.HeroineWalkDown());
         parts.GirlDown.DefaultState = "nvzhujue_sq_zou_x";
-        player.AddChild(down, feet);
+        player.AddChild(down);
 
-        var up = FigurePart("Up", art.Sprite("battle/heroine_body_idle_0"), LaneGeometry.HeroineScale);
+        var up = Sprite("Up", art.Sprite("battle/heroine_body_walk_0"), 0);
         parts.GirlUp = up.AddComponent<Animator>();
         parts.GirlUp.AddState(art.HeroineWalkUp()).AddState(art.HeroineShoot()).AddState(art.HeroinePat());
         parts.GirlUp.DefaultState = "nvzhujue_sq_zou_s";
@@ -85,36 +92,44 @@ internal static class LaneBuilder
         gun.shoot = Sound(up, art.Sound("shot"));
         gun.paiqiang = Sound(up, art.Sound("empty"));
         parts.Gun = gun;
-        player.AddChild(up, feet);
+        player.AddChild(up);
 
-        var fire = FigurePart("Fire", art.Sprite("battle/muzzle_flash_0"), 1f);
+        var fire = Sprite("Fire", art.Sprite("battle/muzzle_flash_0"), 0);
         fire.GetComponent<SpriteRenderer>()!.Enabled = false;
         fire.AddComponent<MuzzleFlash>();
         fire.AddComponent<Animator>().AddState(art.MuzzleFlash());
         gun.fire = fire;
-        player.AddChild(fire, new Vector3(1.6f, 1.9f, 0));
+        player.AddChild(fire, BattleArt.MuzzleTip);
         return player;
     }
 
     private static GameObject DeathFigure(BattleArt art, Parts parts)
     {
-        var girl = new GameObject("Girl") { Layer = LaneLayer };
-        var body = FigurePart("Body", art.Sprite("battle/heroine_dead"), LaneGeometry.HeroineScale);
-        parts.GirlAni = body.AddComponent<Animator>();
+        var girl = Sprite("Girl", art.Sprite("battle/heroine_die_0"), 0);
+        parts.GirlAni = girl.AddComponent<Animator>();
         parts.GirlAni.AddState(art.HeroineDeath());
-        girl.AddChild(body, new Vector3(0, (0.5f - BattleArt.HeroineFeet.Y) * 2.2f * LaneGeometry.HeroineScale, 0));
         girl.SetActive(false);
         return girl;
     }
 
+    /// The air strike: a plane crosses the top of the lane while blasts go off along the street.
     private static GameObject Bomb(BattleArt art)
     {
         var bomb = new GameObject("Bomb") { Layer = LaneLayer };
-        var blast = FigurePart("Blast", art.Sprite("battle/explosion_0"), 4f);
-        var animator = blast.AddComponent<Animator>();
-        animator.AddState(art.Explosion());
-        bomb.AddChild(blast);
-        bomb.AddComponent<BombEffect>().blast = animator;
+        var effect = bomb.AddComponent<BombEffect>();
+        var plane = Sprite("Plane", art.Sprite("battle/airstrike_plane"), StrikeOrder);
+        bomb.AddChild(plane, new Vector3(-7f, 7f, 0));
+        effect.plane = plane;
+        effect.planeFrom = new Vector3(-7f, 7f, 0);
+        effect.planeTo = new Vector3(7f, 7.2f, 0);
+        foreach (var x in new[] { -0.5f, 1.8f, 4.0f })
+        {
+            var blast = Sprite("Blast", art.Sprite("battle/explosion_0"), StrikeOrder);
+            blast.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
+            blast.AddComponent<Animator>().AddState(art.Explosion());
+            bomb.AddChild(blast, new Vector3(x, 2.1f + (x > 1 ? -0.4f : 0.3f), 0));
+            effect.blasts.Add(blast.GetComponent<Animator>()!);
+        }
         bomb.SetActive(false);
         return bomb;
     }
@@ -137,20 +152,11 @@ internal static class LaneBuilder
         return figure;
     }
 
-    public static GameObject FigurePart(string name, Sprite sprite, float scale)
-    {
-        var obj = new GameObject(name) { Layer = LaneLayer };
-        obj.AddComponent<SpriteRenderer>().Sprite = sprite;
-        obj.Transform.LocalScale = new Vector3(scale, scale, 1);
-        return obj;
-    }
-
-    public static GameObject Sprite(string name, Sprite sprite, Vector3 position, Vector2 size, int sortingOrder)
+    public static GameObject Sprite(string name, Sprite sprite, int sortingOrder)
     {
         var obj = new GameObject(name) { Layer = LaneLayer };
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
-        renderer.Size = size;
         renderer.SortingOrder = sortingOrder;
         return obj;
     }

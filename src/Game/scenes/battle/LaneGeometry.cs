@@ -20,11 +20,11 @@ internal static class LaneGeometry
     public const float RangeDistance = 6.4f;
     public static Vector3 RangeMarker => Heroine + new Vector3(RangeDistance, 0, 0);
 
-    public const float HeroineScale = 1.35f;
-    public const float ZombieScale = 1.15f;
+    /// The range marker's paint line lies across the pavement at this height.
+    public const float RangeMarkerY = 1.25f;
 
-    /// The street is a row of tiles this wide, starting just left of the screen; 24 tiles give
-    /// about 11 minutes of scroll at 0.4 units/s, several times the longest level.
+    /// The street is a row of tiles this wide, starting at the screen's left edge; 24 tiles give
+    /// about 11 minutes of scroll at 0.4 units/s, five times the longest level's two minutes.
     public const float TileWidth = 11f, TileHeight = 9.5f;
     public const int TileCount = 24;
 }
