@@ -54,7 +54,7 @@ if (!engine.HasScene(scene))
 
 var window = new GameWindow(engine, new WindowOptions
 {
-    Title = "BulletMatch", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
+    Title = "BulletMatch: match three, fire at the zombies", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
 });
 var exitCode = window.Run(scene);
 StatsClient.Current.Dispose();
