@@ -7,7 +7,8 @@ namespace BulletMatch.Engine;
 /// reports into events; 4. start new components; 5. update components in creation order;
 /// 6. resume routines; 7. advance tweens and animators (clip events fire here); 8. apply the
 /// destroys of this frame; 9. load a requested scene; 10. lay the canvases out.
-/// The backend draws after the tick from `Renderer.Build()`.
+/// The backend draws after the tick from `Renderer.Build()`. While the engine is paused
+/// (`Pause`, in GameEngine.Pause.cs) only the top layer takes part in steps 3 to 7.
 public sealed partial class GameEngine
 {
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
