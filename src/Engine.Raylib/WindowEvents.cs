@@ -23,8 +23,14 @@ public sealed class WindowEvents
     /// Once a frame, before the engine steps.
     public void Read()
     {
-        _engine.Screen.Resize(_backend.Width, _backend.Height);
+        var screen = _engine.Screen;
+        if (screen.Width != _backend.Width || screen.Height != _backend.Height)
+        {
+            screen.Resize(_backend.Width, _backend.Height);
+            _engine.Log.Write($"window size: {screen.Width}x{screen.Height}");
+        }
         bool focused = _backend.IsFocused;
+        if (focused && !_seenFocus) _engine.Log.Write("window has the focus: the game pauses when it goes");
         _seenFocus |= focused;
         // A window that never had focus (a display without a window manager) keeps running.
         Hold(PauseCause.WindowFocus, _seenFocus && !focused);

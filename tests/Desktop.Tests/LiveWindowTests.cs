@@ -32,7 +32,7 @@ public sealed class LiveWindowTests
             Assert.True(Window != IntPtr.Zero, "the game's window did not appear");
             WaitFor($"scene loaded: {GameSceneBuilder.Name}");
             X.Focus(Window);
-            Thread.Sleep(300);
+            WaitFor("window has the focus");
         }
 
         public string[] Lines()
@@ -46,9 +46,13 @@ public sealed class LiveWindowTests
         }
 
         /// The first line after the ones already waited for that holds `fragment`.
-        public string WaitFor(string fragment)
+        public string WaitFor(string fragment) =>
+            TryWaitFor(fragment, Patience)
+            ?? throw new Xunit.Sdk.XunitException($"the log never said \"{fragment}\":\n{string.Join('\n', Lines().TakeLast(15))}");
+
+        public string? TryWaitFor(string fragment, TimeSpan patience)
         {
-            var until = DateTime.UtcNow + Patience;
+            var until = DateTime.UtcNow + patience;
             while (DateTime.UtcNow < until)
             {
                 var lines = Lines();
@@ -61,24 +65,25 @@ public sealed class LiveWindowTests
                 if (Game.HasExited) break;
                 Thread.Sleep(30);
             }
-            throw new Xunit.Sdk.XunitException($"the log never said \"{fragment}\":\n{string.Join('\n', Lines().TakeLast(15))}");
+            return null;
         }
 
         public void MouseTo(Vector2 inWindow)
         {
             var (x, y) = X.Origin(Window);
             X.MoveMouse(x + (int)inWindow.X, y + (int)inWindow.Y);
-            Thread.Sleep(60);
+            // The window reads the mouse once a frame: each step gets frames of its own.
+            Thread.Sleep(120);
         }
 
         public void Drag(Vector2 from, Vector2 to)
         {
             MouseTo(from);
             X.Button(true);
-            Thread.Sleep(100);
+            Thread.Sleep(150);
             for (int i = 1; i <= 4; i++) MouseTo(Vector2.Lerp(from, to, i / 4f));
             X.Button(false);
-            Thread.Sleep(100);
+            Thread.Sleep(150);
         }
 
         /// Closes the window as its close button would and waits for the game to end.
@@ -183,14 +188,20 @@ public sealed class LiveWindowTests
         using var s = new Session();
 
         s.X.Resize(s.Window, width, height);
-        Thread.Sleep(500);
+        s.WaitFor($"window size: {width}x{height}");
         // The corners, first to go when a window crops: entering the neighbour with the corner
-        // as the drag's start. The board is left to settle after each swap.
+        // as the drag's start. A drag made while the board still moves from the last one is
+        // refused by the board, and made again.
         foreach (var (from, to) in new[] { ((0, 0), (1, 0)), ((6, 4), (6, 3)) })
         {
-            s.Drag(Cell(width, height, from.Item1, from.Item2), Cell(width, height, to.Item1, to.Item2));
-            s.WaitFor($"({from.Item1}.0, {from.Item2}.0)=============(-1.0, -1.0)========StartPoint==============False");
-            Thread.Sleep(2500);
+            var taken = $"({from.Item1}.0, {from.Item2}.0)=============(-1.0, -1.0)========StartPoint==============False";
+            bool done = false;
+            for (int attempt = 0; attempt < 10 && !done; attempt++)
+            {
+                s.Drag(Cell(width, height, from.Item1, from.Item2), Cell(width, height, to.Item1, to.Item2));
+                done = s.TryWaitFor(taken, TimeSpan.FromSeconds(1)) != null;
+            }
+            Assert.True(done, $"the drag from {from} to {to} was never taken:\n{string.Join('\n', s.Lines().TakeLast(15))}");
         }
         s.Close();
 
