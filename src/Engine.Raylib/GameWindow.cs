@@ -129,7 +129,12 @@ public sealed class GameWindow
         {
             _away = _engine.IsAway;
             if (_away) _audio.Pause();
-            else _audio.Resume();
+            else
+            {
+                _audio.Resume();
+                // The slow frames while away are not game time: the first one back is nominal.
+                _stepper.Interrupt();
+            }
             RL.SetTargetFPS(_away ? AwayFps : _options.TargetFps);
         }
         // Away, the engine still steps (no time passes for it) so the veil and the services'
