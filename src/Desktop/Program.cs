@@ -73,7 +73,7 @@ int RunWindow()
     }
     var window = new GameWindow(engine, new WindowOptions
     {
-        Title = "BulletMatch", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
+        Title = "BulletMatch: match three, fire at the zombies", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
     });
     return window.Run(scene);
 }

@@ -5,13 +5,17 @@ using RL = Raylib_cs.Raylib;
 
 namespace BulletMatch.Engine.Raylib;
 
-/// Runs an engine in a window. Each frame: read the window size, the mouse (the finger) and the
-/// keys, step the engine, then draw its draw list. The window's own keys: F11 fullscreen,
-/// F12 screenshot, M mute (remembered). While the window is minimised or has lost focus the
-/// game does not step and its sounds hold.
+/// Runs an engine in a window. Each frame: read the window size, the focus, the mouse (the
+/// finger) and the keys, step the engine, then draw its draw list. The window's own keys: F11
+/// fullscreen, F12 screenshot, M mute (remembered). While the window is minimised or has lost
+/// focus the engine is paused (it draws its "Paused" veil), its sounds hold and the loop turns
+/// over slowly. The window opens with the size and place it had when it last closed.
 public sealed class GameWindow
 {
     private const int MaxLoggedFrameErrors = 20;
+    /// Frames a second while away: enough to notice the focus coming back.
+    private const int AwayFps = 15;
+    private const string IconFile = "sprites/ui/window_icon.png";
 
     private readonly GameEngine _engine;
     private readonly WindowOptions _options;
@@ -21,8 +25,8 @@ public sealed class GameWindow
     // Made when the window opens.
     private RaylibAudioOutput _audio = null!;
     private WindowSettings _settings = null!;
-    private bool _fingerDown, _seenFocus, _paused;
-    private System.Numerics.Vector2 _lastPointer;
+    private WindowEvents _events = null!;
+    private bool _away;
     private int _frameErrors;
 
     public GameWindow(GameEngine engine, WindowOptions options)
@@ -38,19 +42,26 @@ public sealed class GameWindow
     {
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        _settings = WindowSettings.Load(_options.DataDir, _log);
+        var (width, height) = WindowPlacement.ChooseSize(_settings, _options.Width, _options.Height, _log);
+        // Always run: otherwise raylib stops the loop while minimised, and the pause would only
+        // be noticed once the window is restored.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        RL.InitWindow(width, height, _options.Title);
         if (!RL.IsWindowReady())
         {
             _log.Error("the window could not be opened (is there a display?)");
             return 1;
         }
-        RL.SetWindowMinSize(180, 320);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        PlaceWindow(width);
+        SetIcon();
+        Screenshot.HoldRaylibCaptureKey(first: true);
         // Escape belongs to the game (back), not to raylib's quit.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(_options.TargetFps);
 
-        _settings = WindowSettings.Load(_options.DataDir, _log);
+        _events = new WindowEvents(_engine, new RaylibWindowBackend());
         _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
         _engine.Audio = _audio;
         var painter = new DrawListPainter(_engine.Assets.Root, _log);
@@ -62,6 +73,7 @@ public sealed class GameWindow
         }
         finally
         {
+            KeepPlacement();
             painter.Dispose();
             _audio.Dispose();
             RL.CloseWindow();
@@ -90,6 +102,7 @@ public sealed class GameWindow
             if (saveF12 && _options.DataDir != null)
                 Screenshot.Save(Screenshot.NextPath(Path.Combine(_options.DataDir, "screenshots")), _log);
             if (last && _options.ScreenshotPath != null) shot = Screenshot.Save(_options.ScreenshotPath, _log);
+            Screenshot.HoldRaylibCaptureKey();
             RL.EndDrawing();
             if (frames == 1) rate.Start();
             if (last) break;
@@ -104,60 +117,33 @@ public sealed class GameWindow
             RL.BeginDrawing();
             Draw(painter);
             Screenshot.Save(_options.ScreenshotPath, _log);
+            Screenshot.HoldRaylibCaptureKey();
             RL.EndDrawing();
         }
     }
 
     private void Step(double now)
     {
-        bool focused = RL.IsWindowFocused();
-        _seenFocus |= focused;
-        // A window that never had focus (a display without a window manager) keeps running.
-        bool pause = RL.IsWindowMinimized() || (_seenFocus && !focused);
-        if (pause != _paused)
+        _events.Read();
+        if (_engine.IsAway != _away)
         {
-            _paused = pause;
-            _log.Write(pause ? "paused: the window is minimised or lost focus" : "resumed");
-            if (pause)
+            _away = _engine.IsAway;
+            if (_away) _audio.Pause();
+            else
             {
-                _audio.Pause();
+                _audio.Resume();
+                // The slow frames while away are not game time: the first one back is nominal.
                 _stepper.Interrupt();
             }
-            else _audio.Resume();
+            RL.SetTargetFPS(_away ? AwayFps : _options.TargetFps);
         }
-        _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        if (!_paused)
-        {
-            ReportFinger();
-            _keys.ReportTo(_engine.Input);
-            float dt = _stepper.Next(now);
-            try { _engine.Tick(dt); }
-            catch (Exception e) { FrameFault(e, "frame step"); }
-        }
+        // Away, the engine still steps (no time passes for it) so the veil and the services'
+        // reports keep up; the keys of the game are not heard.
+        if (!_away) _keys.ReportTo(_engine.Input);
+        float dt = _stepper.Next(now);
+        try { _engine.Tick(dt); }
+        catch (Exception e) { FrameFault(e, "frame step"); }
         _audio.Update();
-    }
-
-    /// The left button is the finger; moves count only while it is held.
-    private void ReportFinger()
-    {
-        var input = _engine.Input;
-        var pos = RL.GetMousePosition();
-        if (RL.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.Press(pos);
-            _fingerDown = true;
-            _lastPointer = pos;
-        }
-        else if (_fingerDown && RL.IsMouseButtonDown(MouseButton.Left) && pos != _lastPointer)
-        {
-            input.MoveTo(pos);
-            _lastPointer = pos;
-        }
-        if (_fingerDown && RL.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.Release(pos);
-            _fingerDown = false;
-        }
     }
 
     /// F11 and M act at once; F12 asks for a screenshot of this frame (true).
@@ -173,6 +159,43 @@ public sealed class GameWindow
             _log.Write(_settings.Muted ? "sound muted" : "sound on");
         }
         return _keys.Has(KeyboardKey.F12);
+    }
+
+    private void PlaceWindow(int width)
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < RL.GetMonitorCount(); i++)
+        {
+            var at = RL.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i)));
+        }
+        if (WindowPlacement.ChoosePosition(_settings, width, monitors, _log) is var (x, y)) RL.SetWindowPosition(x, y);
+    }
+
+    private void KeepPlacement()
+    {
+        // Fullscreen is not a size to come back to.
+        if (RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen() || RL.IsWindowMinimized()) return;
+        var at = RL.GetWindowPosition();
+        _settings.SetPlacement(RL.GetScreenWidth(), RL.GetScreenHeight(), (int)at.X, (int)at.Y);
+    }
+
+    private void SetIcon()
+    {
+        var path = Path.Combine(_engine.Assets.Root, IconFile);
+        if (!File.Exists(path))
+        {
+            _log.Error($"window icon missing: {path}");
+            return;
+        }
+        var image = RL.LoadImage(path);
+        if (image.Width > 0)
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            RL.SetWindowIcon(image);
+        }
+        else _log.Error($"window icon not readable: {path}");
+        RL.UnloadImage(image);
     }
 
     private void Draw(DrawListPainter painter)

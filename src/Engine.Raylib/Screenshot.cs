@@ -14,6 +14,21 @@ internal static unsafe class Screenshot
     /// refuses it; our screenshots are written here, into the data folder.
     public static void RefuseRaylibFiles() => RL.SetSaveFileDataCallback(&Refuse);
 
+    /// Raylib takes its own screenshot in the frame F12 goes down, which it tells by F12 being up
+    /// at the previous poll. Reporting F12 as held before each poll means raylib never sees it go
+    /// down; our F12 still comes through the queue of key presses, which this does not touch
+    /// (only the very first call, made before any frame, adds a press, which is dropped here).
+    public static void HoldRaylibCaptureKey(bool first = false)
+    {
+        var held = new AutomationEvent { Type = KeyDownEvent };
+        held.Params[0] = (int)KeyboardKey.F12;
+        RL.PlayAutomationEvent(held);
+        if (first) while (RL.GetKeyPressed() != 0) { }
+    }
+
+    /// Raylib's event type for a key going down.
+    private const uint KeyDownEvent = 2;
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static CBool Refuse(sbyte* fileName, void* data, int size) => false;
 

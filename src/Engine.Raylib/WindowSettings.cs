@@ -3,8 +3,9 @@ using System.Globalization;
 namespace BulletMatch.Engine.Raylib;
 
 /// The window's own choices that outlive a run, in a small "key=value" file in the data folder
-/// (window.txt). Kept apart from the game's preferences: they belong to this desktop build,
-/// not to the player's progress. An unreadable file means defaults.
+/// (window.txt): whether sound is muted, and the window's last size and position. Kept apart from
+/// the game's preferences: they belong to this desktop build, not to the player's progress. An
+/// unreadable file or line means defaults.
 public sealed class WindowSettings
 {
     public const string FileName = "window.txt";
@@ -21,18 +22,27 @@ public sealed class WindowSettings
     /// M on the keyboard silences every sound.
     public bool Muted { get; private set; }
 
+    /// The window's size in pixels and its top-left corner on the desktop when it last closed;
+    /// null until a run has saved them.
+    public (int Width, int Height)? Size { get; private set; }
+    public (int X, int Y)? Position { get; private set; }
+
     public static WindowSettings Load(string? dataDir, Log log)
     {
         var settings = new WindowSettings(dataDir == null ? null : Path.Combine(dataDir, FileName), log);
         if (settings._path == null || !File.Exists(settings._path)) return settings;
         try
         {
+            var values = new Dictionary<string, int>();
             foreach (var line in File.ReadAllLines(settings._path))
             {
                 var parts = line.Split('=', 2, StringSplitOptions.TrimEntries);
-                if (parts.Length == 2 && parts[0] == "muted")
-                    settings.Muted = int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v != 0;
+                if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+                    values[parts[0]] = v;
             }
+            settings.Muted = values.GetValueOrDefault("muted") != 0;
+            if (values.TryGetValue("width", out var w) && values.TryGetValue("height", out var h)) settings.Size = (w, h);
+            if (values.TryGetValue("x", out var x) && values.TryGetValue("y", out var y)) settings.Position = (x, y);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -44,8 +54,24 @@ public sealed class WindowSettings
     public void SetMuted(bool muted)
     {
         Muted = muted;
+        Save();
+    }
+
+    /// Kept for the next start: called as the window closes.
+    public void SetPlacement(int width, int height, int x, int y)
+    {
+        Size = (width, height);
+        Position = (x, y);
+        Save();
+    }
+
+    private void Save()
+    {
         if (_path == null) return;
-        try { File.WriteAllText(_path, $"muted={(muted ? 1 : 0)}\n"); }
+        var text = $"muted={(Muted ? 1 : 0)}\n";
+        if (Size is var (w, h)) text += string.Create(CultureInfo.InvariantCulture, $"width={w}\nheight={h}\n");
+        if (Position is var (x, y)) text += string.Create(CultureInfo.InvariantCulture, $"x={x}\ny={y}\n");
+        try { File.WriteAllText(_path, text); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"window settings not saved to {_path}: {e.Message}");

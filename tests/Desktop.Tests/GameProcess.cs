@@ -98,6 +98,23 @@ public static class GameProcess
             "mount -t tmpfs -o size=\"$1\" tmpfs \"$2\" && { cat /dev/zero > \"$2/filler\" 2>/dev/null; shift 2; exec \"$@\"; }",
             "sh", size, dir];
 
+    /// Starts the game on a display of the test's own, in `workingDir`, and returns at once.
+    public static Process StartOn(string display, string workingDir, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "BulletMatch.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add(game);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     private static string? FindOnPath(string name)
     {
         foreach (var dir in (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))

@@ -26,4 +26,63 @@ public sealed class WindowSettingsTests
 
         Assert.False(WindowSettings.Load(folder.Path, new Log()).Muted);
     }
+
+    [Fact]
+    public void Placement_IsKeptWithTheMuteChoice()
+    {
+        using var folder = new TempFolder();
+        var log = new Log();
+
+        WindowSettings.Load(folder.Path, log).SetMuted(true);
+        WindowSettings.Load(folder.Path, log).SetPlacement(450, 975, 120, -20);
+        var back = WindowSettings.Load(folder.Path, log);
+
+        Assert.True(back.Muted);
+        Assert.Equal((450, 975), back.Size);
+        Assert.Equal((120, -20), back.Position);
+    }
+
+    private static readonly (int, int, int, int)[] TwoMonitors = [(0, 0, 1920, 1080), (1920, 0, 1280, 1024)];
+
+    [Theory]
+    [InlineData(450, 975, 450, 975)]
+    [InlineData(180, 320, 180, 320)]
+    [InlineData(0, 960, 540, 960)]
+    [InlineData(540, -5, 540, 960)]
+    [InlineData(100000, 960, 540, 960)]
+    public void Size_AnAbsurdOneFallsBackToTheDefaultWithALogLine(int w, int h, int expectedW, int expectedH)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(WindowSettings.FileName), $"width={w}\nheight={h}\n");
+        var sink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+
+        var size = WindowPlacement.ChooseSize(WindowSettings.Load(folder.Path, log), 540, 960, log);
+
+        Assert.Equal((expectedW, expectedH), size);
+        Assert.Equal(size != (w, h), sink.Contains("is not usable"));
+    }
+
+    [Theory]
+    [InlineData(100, 50, true)]
+    [InlineData(2500, 300, true)]     // on the second monitor
+    [InlineData(1890, 10, true)]      // straddling the two
+    [InlineData(-500, 100, false)]    // its top edge is left of every monitor but for a sliver
+    [InlineData(3300, 100, false)]
+    [InlineData(100, 1070, false)]    // below the first monitor's bottom
+    [InlineData(100, -200, false)]
+    public void Position_OffEveryMonitorFallsBackToTheDefaultWithALogLine(int x, int y, bool kept)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(WindowSettings.FileName), $"x={x}\ny={y}\n");
+        var sink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+
+        var at = WindowPlacement.ChoosePosition(WindowSettings.Load(folder.Path, log), 540, TwoMonitors, log);
+
+        Assert.Equal(kept ? (x, y) : null, at);
+        Assert.Equal(!kept, sink.Contains("off every monitor"));
+    }
 }

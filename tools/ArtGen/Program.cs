@@ -27,6 +27,7 @@ CoinArt.Write(writer);
 LaneHudArt.Write(writer);
 AirstrikeArt.Write(writer);
 IconArt.Write(writer);
+WindowIconArt.Write(writer);
 DialogArt.Write(writer);
 HudBitsArt.Write(writer);
 TitleLogoArt.Write(writer);

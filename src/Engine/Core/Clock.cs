@@ -15,11 +15,12 @@ public sealed class Clock
     public double UnscaledTime { get; private set; }
     public long FrameCount { get; private set; }
 
-    internal void Advance(float dt)
+    /// `gameTimeStands`: the game is paused; only unscaled time passes.
+    internal void Advance(float dt, bool gameTimeStands = false)
     {
         if (dt < 0 || float.IsNaN(dt)) dt = 0;
         UnscaledDeltaTime = dt;
-        DeltaTime = dt * Math.Max(0f, TimeScale);
+        DeltaTime = gameTimeStands ? 0 : dt * Math.Max(0f, TimeScale);
         Time += DeltaTime;
         UnscaledTime += dt;
         FrameCount++;

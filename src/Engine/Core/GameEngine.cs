@@ -7,8 +7,9 @@ namespace BulletMatch.Engine;
 /// reports into events; 4. start new components; 5. update components in creation order;
 /// 6. resume routines; 7. advance tweens and animators (clip events fire here); 8. apply the
 /// destroys of this frame; 9. load a requested scene; 10. lay the canvases out.
-/// The backend draws after the tick from `Renderer.Build()`.
-public sealed class GameEngine
+/// The backend draws after the tick from `Renderer.Build()`. While the engine is paused
+/// (`Pause`, in GameEngine.Pause.cs) only the top layer takes part in steps 3 to 7.
+public sealed partial class GameEngine
 {
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
     private string? _requestedScene;
@@ -123,7 +124,8 @@ public sealed class GameEngine
     public void Tick(float dt)
     {
         Current = this;
-        Clock.Advance(dt);
+        // Away, no time passes; under any pause, game time stands still.
+        Clock.Advance(IsAway ? 0 : dt, gameTimeStands: IsPaused);
         MainThread.Drain(Log);
         Input.TakeKeys();
         DispatchPointer();
@@ -144,6 +146,7 @@ public sealed class GameEngine
         for (int i = 0; i < count; i++)
         {
             var a = Animators[i];
+            if (IsFrozen(a.GameObject)) continue;
             a.Advance(a.IgnoresTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
         }
         _advancingAnimators = false;
@@ -297,13 +300,27 @@ public sealed class GameEngine
         }
     }
 
-    /// The nearest object, from the hit one upwards, that listens to the finger.
-    private static GameObject? Receiver(GameObject? hit)
+    /// The nearest object, from the hit one upwards, that listens to the finger; none that stands still.
+    private GameObject? Receiver(GameObject? hit)
     {
+        if (hit != null && IsFrozen(hit)) return null;
         for (var o = hit; o != null; o = o.Transform.Parent?.GameObject)
             foreach (var c in o.Components)
                 if (c is IPointerTarget) return o;
         return null;
+    }
+
+    /// Lifts a held finger without a click: up to the object it pressed, then exit from the one
+    /// under it. Reports not yet dispatched were made before the finger was lifted and are dropped.
+    private void CancelFinger()
+    {
+        while (Input.TryTakePointer(out _)) { }
+        if (!Input.FingerDown) return;
+        Input.FingerDown = false;
+        var (pressed, hover) = (_pressed, _hover);
+        _hover = _pressed = null;
+        Send(pressed, static t => t.OnPointerUp());
+        Send(hover, static t => t.OnPointerExit());
     }
 
     private void Send(GameObject? target, Action<IPointerTarget> call)

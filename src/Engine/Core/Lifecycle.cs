@@ -101,7 +101,7 @@ public sealed class Lifecycle
         {
             var c = _toStart[i];
             if (c.Destroyed) continue;
-            if (!c.IsActiveAndEnabled) { _toStart[kept++] = c; continue; }
+            if (!c.IsActiveAndEnabled || _engine.IsFrozen(c.GameObject)) { _toStart[kept++] = c; continue; }
             c.Started = true;
             Guard(c, static x => x.CallStarted(), "OnStarted");
         }
@@ -116,7 +116,7 @@ public sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var c = _live[i];
-            if (!c.Started || c.Destroyed || !c.EnabledLive) continue;
+            if (!c.Started || c.Destroyed || !c.EnabledLive || _engine.IsFrozen(c.GameObject)) continue;
             try { c.CallUpdate(); }
             catch (Exception e) { _engine.Log.Exception(e, $"{c.GetType().Name}.OnUpdate on '{c.GameObject.Name}'"); }
         }

@@ -11,10 +11,16 @@ public sealed class ScreenInfo
     public (float X, float Y, float Width, float Height) SafeArea { get; set; } = (0, 0, 1080, 1920);
     public int SleepTimeout { get; set; } = 0;
 
+    /// After the size changed, even while the game is paused: what fits itself to the window
+    /// refits at once.
+    public event Action? Resized;
+
     public void Resize(int width, int height, bool safeAreaIsWholeScreen = true)
     {
+        (int oldWidth, int oldHeight) = (Width, Height);
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         if (safeAreaIsWholeScreen) SafeArea = (0, 0, Width, Height);
+        if (Width != oldWidth || Height != oldHeight) Resized?.Invoke();
     }
 }

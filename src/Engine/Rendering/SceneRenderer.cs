@@ -32,7 +32,8 @@ public sealed class SceneRenderer
     public IReadOnlyList<DrawItem> Items => _items;
 
     public Vector3 CameraPosition => _engine.MainCamera?.Transform.Position ?? Vector3.Zero;
-    public float PixelsPerUnit => _engine.Screen.Height / (2f * (_engine.MainCamera?.HalfHeight ?? 9.6f));
+    public float PixelsPerUnit =>
+        _engine.Screen.Height / (2f * (_engine.MainCamera?.ViewHalfHeight(_engine.Screen.Width, _engine.Screen.Height) ?? 9.6f));
     private int Mask => _engine.MainCamera?.CullingMask ?? Camera.Everything;
 
     public Vector2 WorldToScreen(Vector3 world)

@@ -41,6 +41,7 @@ public sealed class RoutineRunner
             var r = _routines[i];
             if (!r.IsRunning || r.ResumedFrame == clock.FrameCount) continue;
             if (r.Owner.IsDestroyed || !r.Owner.ActiveInHierarchy) { r.IsRunning = false; continue; }
+            if (_engine.IsFrozen(r.Owner)) continue;
             bool due;
             try { due = IsDue(r, clock); }
             catch (Exception e)

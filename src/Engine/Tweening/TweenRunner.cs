@@ -41,7 +41,7 @@ public sealed class TweenRunner
             var tween = _tweens[i];
             if (!tween.IsAlive) continue;
             if (tween.Target.IsDestroyed) { tween.IsAlive = false; continue; }
-            if (tween.IsPaused || tween.CreatedFrame == clock.FrameCount) continue;
+            if (tween.IsPaused || tween.CreatedFrame == clock.FrameCount || _engine.IsFrozen(tween.Target)) continue;
             tween.Elapsed += tween.IgnoresTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;
             Advance(tween);
         }

@@ -18,4 +18,10 @@ public sealed class CanvasScaler : Component
         float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2, logW + (logH - logW) * m);
     }
+
+    /// The `MatchWidthOrHeight` that keeps the whole reference area on a screen: 1 (by height)
+    /// for screens at least as wide as the reference shape, 0 (by width) for narrower ones, which
+    /// then show bars above and below instead of losing the sides.
+    public static float WholeAreaMatch(int screenWidth, int screenHeight, Vector2 reference) =>
+        screenWidth * reference.Y >= screenHeight * reference.X ? 1f : 0f;
 }

@@ -2,15 +2,20 @@ using BulletMatch.Engine;
 
 namespace FrameWork;
 
-/// Feeds the aspect-ratio fitter on this object the larger of 1080 / W and 1920 / H.
-public class MatchAspectRatio : Component
+/// Feeds the aspect-ratio fitter on this object the larger of 1080 / W and 1920 / H, when it is
+/// made and whenever the window changes size.
+public class MatchAspectRatio : WindowFit
 {
     public AspectRatioFitter? aspectRatioFitter;
 
     protected override void OnCreated()
     {
         aspectRatioFitter = GetComponent<AspectRatioFitter>();
-        var screen = Engine.Screen;
+        base.OnCreated();
+    }
+
+    protected override void Fit(ScreenInfo screen)
+    {
         if (aspectRatioFitter != null)
             aspectRatioFitter.AspectRatio = Math.Max(AppConst.DesignWidth / screen.Width, AppConst.DesightHeight / screen.Height);
     }

@@ -2,10 +2,11 @@ using BulletMatch.Engine;
 
 namespace FrameWork;
 
-/// Chooses, once at start, whether the canvas on this object scales with width or height.
-public class MatchScreen : Component
+/// Chooses whether the canvas on this object scales with width or height, when it is made and
+/// again whenever the window changes size, so the whole design area always shows.
+public class MatchScreen : WindowFit
 {
-    protected override void OnStarted()
+    protected override void Fit(ScreenInfo screen)
     {
         var scaler = GetComponent<CanvasScaler>();
         if (scaler != null) scaler.MatchWidthOrHeight = Utils.GetMatchSceenAdjustor();

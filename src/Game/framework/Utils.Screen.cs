@@ -1,21 +1,21 @@
+using System.Numerics;
 using BulletMatch.Engine;
 
 namespace FrameWork;
 
 public partial class Utils
 {
-    /// -1 until first computed; then 0 or 1 for the rest of the process.
+    /// The last fit worked out: -1 before the first, then 0 or 1.
     public static float adjustor = -1f;
 
     /// 1 scales the interface with the screen's height (screens at least as wide as 9:16),
-    /// 0 with its width (taller screens). Worked out once per process, from the screen of the
-    /// engine running then: a static helper, called without an object to ask.
+    /// 0 with its width (narrower screens), so the whole design area shows. Worked out afresh
+    /// on each call, from the screen of the engine running then (a static helper, called
+    /// without an object to ask): a desktop window changes shape while the game runs.
     public static float GetMatchSceenAdjustor()
     {
-        if (adjustor >= -0.5f) return adjustor;
         var screen = GameEngine.Current?.Screen ?? new ScreenInfo();
-        float r = screen.Width / (float)screen.Height;
-        adjustor = r >= 0.5625f ? 1f : 0f;
+        adjustor = CanvasScaler.WholeAreaMatch(screen.Width, screen.Height, new Vector2(AppConst.DesignWidth, AppConst.DesightHeight));
         return adjustor;
     }
 

@@ -28,16 +28,16 @@ public class ScreenFitTests
     }
 
     [Fact]
-    public void MatchFactor_IsWorkedOutOnce()
+    public void MatchFactor_FollowsTheWindowWhenItChangesShape()
     {
         var engine = Screen(1080, 1920);
         Assert.Equal(1f, Utils.GetMatchSceenAdjustor());
         engine.Screen.Resize(1080, 2340);
-        Assert.Equal(1f, Utils.GetMatchSceenAdjustor());
+        Assert.Equal(0f, Utils.GetMatchSceenAdjustor());
     }
 
     [Fact]
-    public void MatchScreen_SetsTheScalerOnStart()
+    public void MatchScreen_SetsTheScalerOnStartAndRefitsOnResizeEvenWhilePaused()
     {
         var engine = Screen(1080, 2340);
         var canvas = new GameObject("canvas");
@@ -47,18 +47,24 @@ public class ScreenFitTests
         engine.ActiveScene!.Add(canvas);
         engine.Tick(1 / 60f);
         Assert.Equal(0f, scaler.MatchWidthOrHeight);
+
+        engine.Pause(PauseCause.WindowFocus);
+        engine.Screen.Resize(1600, 400);
+        Assert.Equal(1f, scaler.MatchWidthOrHeight);
     }
 
     [Theory]
     [InlineData(1080, 2340, 1f)]
     [InlineData(1536, 2048, 0.9375f)]
-    public void MatchAspectRatio_FeedsTheLargerRatioOnCreation(int w, int h, float expected)
+    public void MatchAspectRatio_FeedsTheLargerRatioOnCreationAndOnResize(int w, int h, float expected)
     {
-        var engine = Screen(w, h);
+        var engine = Screen(1080, 1920);
         var obj = new GameObject("bg");
         var fitter = obj.AddComponent<AspectRatioFitter>();
         obj.AddComponent<MatchAspectRatio>();
         engine.ActiveScene!.Add(obj);
+        Assert.Equal(1f, fitter.AspectRatio, 4);
+        engine.Screen.Resize(w, h);
         Assert.Equal(expected, fitter.AspectRatio, 4);
     }
 

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace BulletMatch.Engine.Raylib;
+
+/// What the window layer reads from the platform once a frame: raylib in the game, a
+/// hand-driven fake in tests.
+public interface IWindowBackend
+{
+    int Width { get; }
+    int Height { get; }
+    bool IsFocused { get; }
+    bool IsMinimised { get; }
+    Vector2 MousePosition { get; }
+    /// The left button went down since the last frame.
+    bool LeftPressed { get; }
+    bool LeftDown { get; }
+    /// The left button came up since the last frame.
+    bool LeftReleased { get; }
+}

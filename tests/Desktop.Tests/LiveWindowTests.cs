@@ -1,0 +1,220 @@
+using System.Diagnostics;
+using System.Numerics;
+using BulletMatch.Engine;
+using BulletMatch.Game.Match;
+using BulletMatch.Game.Scenes;
+
+namespace BulletMatch.Desktop.Tests;
+
+/// The real game in a real window on a private X display, played through the X server as a
+/// user would: the mouse, the keyboard, the focus going to another window, minimising, resizing.
+public sealed class LiveWindowTests
+{
+    private const string Title = "BulletMatch";
+    private const string FreshEnter = "(-1.0, -1.0)=============";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    /// One game on its own display, with its log read as it grows.
+    private sealed class Session : IDisposable
+    {
+        public readonly XServer X;
+        public readonly TempFolder Data = new();
+        public readonly Process Game;
+        public readonly IntPtr Window;
+        private int _seen;
+
+        public Session()
+        {
+            X = XServer.Start() ?? throw new InvalidOperationException("Xvfb could not be started: install xvfb and libxtst6");
+            Game = GameProcess.StartOn(X.Name, Data.Path, "--scene", GameSceneBuilder.Name, "--data-dir", Data.Path,
+                "--screenshot", Data.File("last.png"));
+            Window = X.WaitForWindow(Title, Patience);
+            Assert.True(Window != IntPtr.Zero, "the game's window did not appear");
+            WaitFor($"scene loaded: {GameSceneBuilder.Name}");
+            X.Focus(Window);
+            WaitFor("window has the focus");
+        }
+
+        public string[] Lines()
+        {
+            try
+            {
+                using var stream = new FileStream(Data.File("bulletmatch.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                return new StreamReader(stream).ReadToEnd().Split('\n');
+            }
+            catch (IOException) { return []; }
+        }
+
+        /// The first line after the ones already waited for that holds `fragment`.
+        public string WaitFor(string fragment) =>
+            TryWaitFor(fragment, Patience)
+            ?? throw new Xunit.Sdk.XunitException($"the log never said \"{fragment}\":\n{string.Join('\n', Lines().TakeLast(15))}");
+
+        public string? TryWaitFor(string fragment, TimeSpan patience)
+        {
+            var until = DateTime.UtcNow + patience;
+            while (DateTime.UtcNow < until)
+            {
+                var lines = Lines();
+                for (int i = _seen; i < lines.Length - 1; i++)
+                    if (lines[i].Contains(fragment, StringComparison.Ordinal))
+                    {
+                        _seen = i + 1;
+                        return lines[i];
+                    }
+                if (Game.HasExited) break;
+                Thread.Sleep(30);
+            }
+            return null;
+        }
+
+        public void MouseTo(Vector2 inWindow)
+        {
+            var (x, y) = X.Origin(Window);
+            X.MoveMouse(x + (int)inWindow.X, y + (int)inWindow.Y);
+            // The window reads the mouse once a frame: each step gets frames of its own.
+            Thread.Sleep(120);
+        }
+
+        public void Drag(Vector2 from, Vector2 to)
+        {
+            MouseTo(from);
+            X.Button(true);
+            Thread.Sleep(150);
+            for (int i = 1; i <= 4; i++) MouseTo(Vector2.Lerp(from, to, i / 4f));
+            X.Button(false);
+            Thread.Sleep(150);
+        }
+
+        /// Closes the window as its close button would and waits for the game to end.
+        public void Close()
+        {
+            X.Close(Window);
+            Assert.True(Game.WaitForExit(30_000), "the game did not close");
+            Assert.Equal(0, Game.ExitCode);
+        }
+
+        public void Dispose()
+        {
+            if (!Game.HasExited) Game.Kill(entireProcessTree: true);
+            Game.Dispose();
+            X.Dispose();
+            Data.Dispose();
+        }
+    }
+
+    /// Where the middle of a cell is in a window of this size, from the same scene run headless.
+    private static Vector2 Cell(int width, int height, int x, int y)
+    {
+        var engine = new GameEngine(AssetStore.FindRoot());
+        engine.Screen.Resize(width, height);
+        SceneCatalog.RegisterAll(engine);
+        engine.LoadSceneNow(GameSceneBuilder.Name);
+        engine.Tick(1 / 60f);
+        return engine.ScreenPointOf(engine.FindObjectOfType<MatchNode>()!.matchItemList[y][x]!);
+    }
+
+    [Fact]
+    public void FocusLostWithTheButtonHeld_LeavesNoSelectionAndThePausedVeilShows()
+    {
+        using var s = new Session();
+        Assert.StartsWith(Title + ": ", s.X.Title(s.Window));
+        // The icon: width, height and 256 x 256 pixels.
+        Assert.Equal(2 + 256 * 256, s.X.PropertyLength(s.Window, "_NET_WM_ICON"));
+
+        s.MouseTo(Cell(540, 960, 3, 3));
+        s.X.Button(true);
+        Assert.Contains(FreshEnter, s.WaitFor("StartPoint"));
+        s.X.FocusElsewhere();
+        s.WaitFor("paused: the window lost focus");
+        s.X.MoveMouse(1600, 1000);
+        s.X.Button(false);
+        Thread.Sleep(300);
+        s.X.Focus(s.Window);
+        s.WaitFor("resumed");
+
+        // A plain click on the neighbour touches it afresh: no swap with the piece pressed before.
+        s.MouseTo(Cell(540, 960, 3, 2));
+        s.X.Button(true);
+        var enter = s.WaitFor("StartPoint");
+        s.X.Button(false);
+        Assert.Contains(FreshEnter, enter);
+
+        s.X.FocusElsewhere();
+        s.WaitFor("paused: the window lost focus");
+        Thread.Sleep(300);
+        s.Close();
+        // Shown at exit while unfocused: the dimmed veil with its white caption.
+        var shot = PngPicture.Read(s.Data.File("last.png"));
+        int dim = shot.Pixels.Count(p => Luma(p) <= 110), bright = shot.Pixels.Count(p => Luma(p) >= 230);
+        Assert.True(dim >= shot.Pixels.Length * 0.95, $"only {dim} of {shot.Pixels.Length} pixels are dimmed");
+        Assert.True(bright > 500, "no caption on the veil");
+    }
+
+    [Fact]
+    public void Minimised_PausesAtOnceAndResumesOnRestore()
+    {
+        using var s = new Session();
+
+        s.X.SetMinimised(s.Window, true);
+        s.WaitFor("paused: the window is minimised");
+        Thread.Sleep(300);
+        s.X.SetMinimised(s.Window, false);
+        s.WaitFor("resumed");
+        s.Close();
+    }
+
+    [Fact]
+    public void F12_SavesOneScreenshotInTheDataFolderOnly()
+    {
+        using var s = new Session();
+
+        s.X.Tap(0xffc9);
+        s.WaitFor("screenshot saved: " + Path.Combine(s.Data.Path, "screenshots"));
+        Thread.Sleep(500);
+        s.Close();
+
+        Assert.Single(Directory.GetFiles(Path.Combine(s.Data.Path, "screenshots")));
+        Assert.DoesNotContain(s.Lines(), l => l.Contains("Screenshot", StringComparison.Ordinal) || l.Contains("screenshot000", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(s.Data.Path, "screenshot0*"));
+    }
+
+    [Theory]
+    [InlineData(300, 1000)]
+    [InlineData(450, 975)]
+    [InlineData(1600, 400)]
+    public void AnyWindowShape_TakesDragsOnTheRightPiecesAndIsKeptForTheNextStart(int width, int height)
+    {
+        using var s = new Session();
+
+        s.X.Resize(s.Window, width, height);
+        s.WaitFor($"window size: {width}x{height}");
+        // The corners, first to go when a window crops: entering the neighbour with the corner
+        // as the drag's start. A drag made while the board still moves from the last one is
+        // refused by the board, and made again.
+        foreach (var (from, to) in new[] { ((0, 0), (1, 0)), ((6, 4), (6, 3)) })
+        {
+            var taken = $"({from.Item1}.0, {from.Item2}.0)=============(-1.0, -1.0)========StartPoint==============False";
+            bool done = false;
+            for (int attempt = 0; attempt < 10 && !done; attempt++)
+            {
+                s.Drag(Cell(width, height, from.Item1, from.Item2), Cell(width, height, to.Item1, to.Item2));
+                done = s.TryWaitFor(taken, TimeSpan.FromSeconds(1)) != null;
+            }
+            Assert.True(done, $"the drag from {from} to {to} was never taken:\n{string.Join('\n', s.Lines().TakeLast(15))}");
+        }
+        s.Close();
+
+        var shot = PngPicture.Read(s.Data.File("last.png"));
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        var saved = File.ReadAllText(s.Data.File("window.txt"));
+        Assert.Contains($"width={width}\n", saved);
+        Assert.Contains($"height={height}\n", saved);
+    }
+
+    private static int Luma(uint rgb)
+    {
+        int r = (int)(rgb >> 16) & 0xff, g = (int)(rgb >> 8) & 0xff, b = (int)rgb & 0xff;
+        return (r * 3 + g * 6 + b) / 10;
+    }
+}
