@@ -67,9 +67,11 @@ public sealed class SceneRig : IDisposable
         Engine.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named \"{name}\"");
 
     /// Presses and lifts the finger on an object, as a player's tap would.
-    public void Tap(string name)
+    public void Tap(string name) => Tap(Find(name));
+
+    public void Tap(GameObject target)
     {
-        var point = Engine.ScreenPointOf(Find(name));
+        var point = Engine.ScreenPointOf(target);
         Engine.Input.Press(point);
         StepFrames();
         Engine.Input.Release(point);

@@ -61,9 +61,16 @@ public sealed class AdOverlay : Component
         view.Root.SetActive(false);
     }
 
+    /// A full-screen ad covers the game as it would on a phone, which pauses the app beneath it
+    /// until the ad closes: the game's clock, routines and tweens stand still meanwhile.
     internal void PlayVideo(VideoRequest request)
     {
-        var view = VideoPlayerView.Build(_videoLayer, request, () => Video = null);
+        var view = VideoPlayerView.Build(_videoLayer, request, () =>
+        {
+            Video = null;
+            Engine.Resume(PauseCause.FullScreenAd);
+        });
         Video = view;
+        Engine.Pause(PauseCause.FullScreenAd);
     }
 }
