@@ -267,6 +267,7 @@ public sealed partial class GameEngine
                 case Input.PointerAction.Press:
                     if (Input.FingerDown) goto case Input.PointerAction.Move;
                     Input.FingerDown = true;
+                    Input.FingerWentDown = true;
                     _hover = _pressed = Receiver(Renderer.Hit(report.Position));
                     Send(_hover, static t => t.OnPointerEnter());
                     Send(_pressed, static t => t.OnPointerDown());

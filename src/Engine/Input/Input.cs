@@ -20,6 +20,8 @@ public sealed class Input
     public Vector2 PointerPosition { get; internal set; }
     public bool FingerDown { get; internal set; }
     public int TouchCount => FingerDown ? 1 : 0;
+    /// True in the frame in which the finger went down (a tap anywhere, on an object or not).
+    public bool FingerWentDown { get; internal set; }
 
     public void Press(Vector2 screenPosition) => _pointer.Enqueue(new(PointerAction.Press, screenPosition));
     public void MoveTo(Vector2 screenPosition) => _pointer.Enqueue(new(PointerAction.Move, screenPosition));
@@ -35,6 +37,7 @@ public sealed class Input
 
     internal void TakeKeys()
     {
+        FingerWentDown = false;
         _down.Clear();
         while (_keys.TryDequeue(out var key)) _down.Add(key);
     }

@@ -31,9 +31,15 @@ public static class GameSceneBuilder
 
         var canvas = SceneKit.Canvas("Canvas");
         var board = Board(engine, out var node);
-        canvas.AddChild(board);
+        // The guide lifts the board out of this holder, above its dim, while it points at a move.
+        var macthUp = new GameObject("MacthUp") { Layer = SceneKit.UiLayer };
+        macthUp.AddComponent<RectTransform>().Stretch();
+        macthUp.AddChild(board);
+        canvas.AddChild(macthUp);
         HudBuilder.Build(canvas, art, screen);
         var panels = PanelsBuilder.Build(art, screen);
+        var guide = GuideBuilder.Build(engine.Assets, board, macthUp, node);
+        lane.Gun.noviceGuide = guide.Transform.GetChild(0).GameObject;
 
         var director = new GameObject("GameScene");
         var gameScene = director.AddComponent<GameScene>();
@@ -61,6 +67,7 @@ public static class GameSceneBuilder
         scene.Add(screenObject);
         scene.Add(director);
         scene.Add(canvas);
+        scene.Add(guide);
         scene.Add(panels);
     }
 

@@ -19,7 +19,7 @@ internal static class PanelsBuilder
 
     public static GameObject Build(BattleArt art, UIView screen)
     {
-        var canvas = SceneKit.Canvas("Panels", sortingOrder: 1);
+        var canvas = SceneKit.Canvas("Panels", sortingOrder: GuideBuilder.SortingOrder + 1);
         canvas.AddChild(Victory(art, screen));
         canvas.AddChild(Revive(art, screen));
         canvas.AddChild(Air(art, screen));
