@@ -20,6 +20,9 @@ public sealed record CommandLine
           --autoplay         let a bot play the board
           --ads PRESET       ad network behaviour: normal, instant, fail or off
           --stats            print the recorded usage statistics and exit
+          --perf             measure: vsync off, run --frames N (default 600) of the scene
+                             and print logic, drawing and start-up times; --scene PerfFloor
+                             is an empty scene to compare with
 
         Keys: F11 fullscreen, F12 screenshot (into the data folder), M mute.
         """;
@@ -33,6 +36,7 @@ public sealed record CommandLine
     public bool AutoPlay { get; init; }
     public string? Ads { get; init; }
     public bool Stats { get; init; }
+    public bool Perf { get; init; }
     public string? Error { get; init; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -94,6 +98,9 @@ public sealed record CommandLine
                     break;
                 case "--stats":
                     result = result with { Stats = true };
+                    break;
+                case "--perf":
+                    result = result with { Perf = true };
                     break;
                 default:
                     return new() { Error = $"unknown option: {args[i]}" };

@@ -45,6 +45,7 @@ using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPre
 AdManager.Client = adNetwork;
 StatsClient.Current = StatsClient.Open(dataDir, engine.Log);
 SceneCatalog.RegisterAll(engine);
+if (options.Perf) engine.RegisterScene(FrameTimes.FloorScene, _ => { });
 var scene = options.Scene ?? SceneCatalog.FirstScene;
 if (!engine.HasScene(scene))
 {
@@ -54,7 +55,7 @@ if (!engine.HasScene(scene))
 
 var window = new GameWindow(engine, new WindowOptions
 {
-    Title = "BulletMatch", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
+    Title = "BulletMatch", Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
 });
 var exitCode = window.Run(scene);
 StatsClient.Current.Dispose();

@@ -6,20 +6,34 @@ namespace BulletMatch.Engine.Raylib;
 
 /// Draws the engine's draw list in order: sprites (tinted, mirrored, rotated about their
 /// centre, filled from the left, nine-sliced when they have a border), plain rectangles for
-/// images without a picture, and text.
+/// images without a picture, and text. Before drawing it loads what the game has asked for
+/// since the last frame (a new scene's pictures), and the font with the first thing drawn, so
+/// pictures do not load one by one as they first show. A scene that draws nothing loads nothing.
 internal sealed class DrawListPainter : IDisposable
 {
+    private readonly AssetStore _assets;
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
+    private int _preloaded;
 
-    public DrawListPainter(string assetRoot, Log log)
+    /// `dataDir` keeps the font's baked glyphs between runs; null bakes them at every start.
+    public DrawListPainter(AssetStore assets, string? dataDir, Log log)
     {
+        _assets = assets;
         _textures = new TextureCache(log);
-        _text = new TextPainter(new GameFont(Path.Combine(assetRoot, "fonts", "game.ttf"), log));
+        var cache = dataDir == null ? null : Path.Combine(dataDir, "cache");
+        _text = new TextPainter(new GameFont(Path.Combine(assets.Root, "fonts", "game.ttf"), cache, log));
     }
 
     public void Draw(IReadOnlyList<DrawItem> items)
     {
+        var asked = _assets.SpritesAskedFor;
+        if (asked.Count > _preloaded)
+        {
+            _textures.Preload(asked.Skip(_preloaded));
+            _preloaded = asked.Count;
+        }
+        if (items.Count > 0) _text.LoadFont();
         _text.Prepare(items);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < items.Count; i++)
@@ -50,14 +64,15 @@ internal sealed class DrawListPainter : IDisposable
         var tint = Premultiplied.Of(item.Color);
         float fill = Math.Clamp(item.FillAmount, 0f, 1f);
         if (item.Sprite == null) RL.DrawRectangleRec(new Rectangle(x, y, w * fill, h), tint);
-        else if (item.Sprite.Border > 0) DrawNineSlice(texture, item.Sprite.Border, item.Scale, new Rectangle(x, y, w, h), tint);
+        else if (item.Sprite.Border > 0) DrawNineSlice(texture, item.Sprite, item.Scale, new Rectangle(x, y, w, h), tint);
         else
         {
-            float tw = texture.Width, th = texture.Height;
+            var s = item.Sprite;
+            float tw = s.Width, th = s.Height;
             // A negative source width mirrors; the shown left part of a mirrored picture is its right part.
             var src = item.FlipX
-                ? new Rectangle(tw * (1 - fill), 0, -tw * fill, th)
-                : new Rectangle(0, 0, tw * fill, th);
+                ? new Rectangle(s.SourceX + tw * (1 - fill), s.SourceY, -tw * fill, th)
+                : new Rectangle(s.SourceX, s.SourceY, tw * fill, th);
             RL.DrawTexturePro(texture, src, new Rectangle(x, y, w * fill, h), Vector2.Zero, 0, tint);
         }
         if (rotated) Rlgl.PopMatrix();
@@ -65,13 +80,13 @@ internal sealed class DrawListPainter : IDisposable
 
     /// Corners keep their size (the border in picture pixels times the item's scale), edges
     /// stretch one way, the middle both ways. A rectangle too small for its borders shrinks them.
-    private static void DrawNineSlice(Texture2D texture, int border, float scale, Rectangle dst, Raylib_cs.Color tint)
+    private static void DrawNineSlice(Texture2D texture, Sprite sprite, float scale, Rectangle dst, Raylib_cs.Color tint)
     {
-        float tw = texture.Width, th = texture.Height;
-        float bx = Math.Min(border, tw / 2), by = Math.Min(border, th / 2);
+        float tw = sprite.Width, th = sprite.Height, ox = sprite.SourceX, oy = sprite.SourceY;
+        float bx = Math.Min(sprite.Border, tw / 2), by = Math.Min(sprite.Border, th / 2);
         float dx = Math.Min(bx * scale, dst.Width / 2), dy = Math.Min(by * scale, dst.Height / 2);
-        Span<float> sx = [0, bx, tw - bx, tw];
-        Span<float> sy = [0, by, th - by, th];
+        Span<float> sx = [ox, ox + bx, ox + tw - bx, ox + tw];
+        Span<float> sy = [oy, oy + by, oy + th - by, oy + th];
         Span<float> px = [dst.X, dst.X + dx, dst.X + dst.Width - dx, dst.X + dst.Width];
         Span<float> py = [dst.Y, dst.Y + dy, dst.Y + dst.Height - dy, dst.Y + dst.Height];
         for (int r = 0; r < 3; r++)

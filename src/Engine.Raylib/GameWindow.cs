@@ -38,7 +38,7 @@ public sealed class GameWindow
     {
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(_options.Perf ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!RL.IsWindowReady())
         {
@@ -48,12 +48,12 @@ public sealed class GameWindow
         RL.SetWindowMinSize(180, 320);
         // Escape belongs to the game (back), not to raylib's quit.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(_options.TargetFps);
+        RL.SetTargetFPS(_options.Perf ? 0 : _options.TargetFps);
 
         _settings = WindowSettings.Load(_options.DataDir, _log);
         _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
         _engine.Audio = _audio;
-        var painter = new DrawListPainter(_engine.Assets.Root, _log);
+        var painter = new DrawListPainter(_engine.Assets, _options.DataDir, _log);
         try
         {
             _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -76,13 +76,17 @@ public sealed class GameWindow
         var rate = new Stopwatch();
         int frames = 0;
         bool shot = false;
+        var perf = _options.Perf ? new FrameTimes() : null;
+        var lap = new Stopwatch();
         while (!RL.WindowShouldClose())
         {
             frames++;
             bool last = frames == _options.Frames;
             _keys.Read();
             bool saveF12 = HandleWindowKeys();
+            lap.Restart();
             Step(clock.Elapsed.TotalSeconds);
+            double logicMs = lap.Elapsed.TotalMilliseconds;
 
             RL.BeginDrawing();
             // Nothing shows while minimised; the window still turns over to hear its events.
@@ -91,12 +95,21 @@ public sealed class GameWindow
                 Screenshot.Save(Screenshot.NextPath(Path.Combine(_options.DataDir, "screenshots")), _log);
             if (last && _options.ScreenshotPath != null) shot = Screenshot.Save(_options.ScreenshotPath, _log);
             RL.EndDrawing();
+            if (frames == 1) perf?.FirstFrameDone();
+            else perf?.Add(logicMs, lap.Elapsed.TotalMilliseconds - logicMs);
             if (frames == 1) rate.Start();
             if (last) break;
         }
         double seconds = rate.Elapsed.TotalSeconds;
         _log.Write(string.Create(CultureInfo.InvariantCulture,
             $"frames: {frames}, average {(seconds > 0 ? (frames - 1) / seconds : 0):F1} fps after the first"));
+        if (perf != null)
+        {
+            perf.Finish();
+            var report = perf.Report(_engine.ActiveScene?.Name ?? "");
+            Console.Write(report);
+            foreach (var line in report.Split('\n', StringSplitOptions.RemoveEmptyEntries)) _log.Write(line);
+        }
 
         // Closed by hand: the picture of the last frame is drawn once more for the screenshot.
         if (_options.ScreenshotPath != null && !shot)

@@ -1,10 +1,19 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
 
 namespace BulletMatch.Engine.Raylib;
 
-/// Textures by file path, loaded the first time a sprite is drawn. A picture that cannot be
-/// loaded is remembered as missing and drawn as nothing, so a gap in the art costs one log line.
+/// Textures by file (a picture of its own or an atlas page that many sprites share). A scene's
+/// textures are loaded together when the scene has been built (`Preload`): the files are decoded
+/// and premultiplied on worker threads, then uploaded. A sprite that was not preloaded is
+/// loaded the first time it is drawn. A picture that cannot be loaded is remembered as missing
+/// and drawn as nothing, so a gap in the art costs one log line.
+///
+/// Filtering is bilinear without mipmaps: the art is drawn for the 1080 x 1920 design area and
+/// the window shows it at full size or down to about half, which bilinear sampling covers; a
+/// mipmap chain would cost a long upload for every large picture. (The font's glyph sheet, baked
+/// far larger than it is drawn, has its own mipmaps.)
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new();
@@ -14,49 +23,87 @@ internal sealed class TextureCache : IDisposable
 
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
-        if (!_textures.TryGetValue(sprite.Path, out var found))
+        if (!_textures.TryGetValue(sprite.TexturePath, out var found))
         {
-            found = Load(sprite);
-            _textures[sprite.Path] = found;
+            found = Measurable(sprite) ? Upload(Decode(sprite.TexturePath)) : null;
+            _textures[sprite.TexturePath] = found;
         }
         texture = found ?? default;
         return found.HasValue;
     }
 
-    private Texture2D? Load(Sprite sprite)
+    /// Loads every texture these sprites need that is not loaded yet.
+    public void Preload(IEnumerable<Sprite> sprites)
     {
-        // The asset store has already logged a sprite it could not measure.
-        if (sprite.Width <= 0 || sprite.Height <= 0) return null;
-        if (!File.Exists(sprite.Path))
+        var files = new List<string>();
+        foreach (var sprite in sprites)
         {
-            _log.Error($"texture missing: {sprite.Path}");
+            if (_textures.ContainsKey(sprite.TexturePath) || files.Contains(sprite.TexturePath)) continue;
+            if (Measurable(sprite)) files.Add(sprite.TexturePath);
+            else _textures[sprite.TexturePath] = null;
+        }
+        if (files.Count == 0) return;
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var decoded = new RlImage?[files.Count];
+        Parallel.For(0, files.Count, i => decoded[i] = Decode(files[i]));
+        long decodeMs = started.ElapsedMilliseconds;
+        for (int i = 0; i < files.Count; i++) _textures[files[i]] = Upload(decoded[i]);
+        _log.Write($"textures loaded: {files.Count} files in {started.ElapsedMilliseconds} ms ({decodeMs} ms decoding)");
+    }
+
+    /// The asset store has already logged a sprite it could not measure.
+    private static bool Measurable(Sprite sprite) => sprite.Width > 0 && sprite.Height > 0;
+
+    /// Reads and premultiplies a picture; safe on any thread (no GL).
+    private RlImage? Decode(string path)
+    {
+        if (!File.Exists(path))
+        {
+            _log.Error($"texture missing: {path}");
             return null;
         }
-        var image = RL.LoadImage(sprite.Path);
+        var image = RL.LoadImage(path);
         if (!RL.IsImageValid(image))
         {
-            _log.Error($"texture could not be decoded: {sprite.Path}");
+            _log.Error($"texture could not be decoded: {path}");
             return null;
         }
-        RL.ImageAlphaPremultiply(ref image);
+        Premultiply(ref image);
+        return image;
+    }
+
+    /// Raylib's own premultiply goes through floats per pixel; this is integer work in place.
+    private static unsafe void Premultiply(ref RlImage image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        byte* p = (byte*)image.Data;
+        int n = image.Width * image.Height;
+        for (int i = 0; i < n; i++, p += 4)
+        {
+            int a = p[3];
+            if (a == 255) continue;
+            // (v * a + 127) / 255, exact for bytes.
+            int r = p[0] * a + 128, g = p[1] * a + 128, b = p[2] * a + 128;
+            p[0] = (byte)((r + (r >> 8)) >> 8);
+            p[1] = (byte)((g + (g >> 8)) >> 8);
+            p[2] = (byte)((b + (b >> 8)) >> 8);
+        }
+    }
+
+    private Texture2D? Upload(RlImage? decoded)
+    {
+        if (decoded is not { } image) return null;
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         if (!RL.IsTextureValid(texture))
         {
-            _log.Error($"texture could not be uploaded: {sprite.Path}");
+            _log.Error("a texture could not be uploaded");
             return null;
         }
-        Smooth(ref texture);
-        return texture;
-    }
-
-    /// Mipmaps and trilinear filtering keep large art clean when the window is small; clamping
-    /// stops the filter from wrapping the opposite edge onto a border.
-    public static void Smooth(ref Texture2D texture)
-    {
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Clamping stops the filter from wrapping the opposite edge onto a border.
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     public void Dispose()

@@ -26,13 +26,32 @@ public sealed class GameWindowTests
         Assert.Contains("frames: 90", log);
     }
 
+    /// A glyph the font atlas had no room for, or a picture that failed, shows up only as a
+    /// raylib warning in the log; any warning about fonts or textures fails here.
+    [Theory]
+    [InlineData(GameSceneBuilder.Name)]
+    [InlineData(SceneCatalog.DesignScene)]
+    public void Perf_PrintsFrameTimesWithoutFontOrTextureWarnings(string scene)
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(window: true, "--perf", "--frames", "30", "--scene", scene, "--autoplay", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        foreach (var what in new[] { "start-up", "perf: logic", "perf: draw", "perf: frame" })
+            Assert.Contains(what, run.Output);
+        var warnings = File.ReadAllLines(data.File("bulletmatch.log"))
+            .Where(l => l.Contains("raylib warning: FONT") || l.Contains("raylib warning: TEXTURE") || l.Contains("raylib warning: IMAGE"));
+        Assert.Empty(warnings);
+    }
+
     [Fact]
     public void Help_ListsEveryOptionAndExitsZero()
     {
         var run = GameProcess.Run(window: false, "--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--help", "--frames", "--screenshot", "--data-dir", "--scene", "--verbose", "--autoplay", "--ads", "--stats" })
+        foreach (var option in new[] { "--help", "--frames", "--screenshot", "--data-dir", "--scene", "--verbose", "--autoplay", "--ads", "--stats", "--perf" })
             Assert.Contains(option, run.Output);
     }
 

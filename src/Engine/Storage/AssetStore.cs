@@ -8,6 +8,7 @@ namespace BulletMatch.Engine;
 public sealed class AssetStore
 {
     private readonly Dictionary<string, Sprite> _sprites = new();
+    private readonly List<Sprite> _asked = new();
     private readonly Dictionary<string, SoundClip> _sounds = new();
     private readonly Log _log;
 
@@ -18,6 +19,11 @@ public sealed class AssetStore
     }
 
     public string Root { get; }
+
+    /// Every sprite handed out so far, in the order first asked for. A scene's builder asks for
+    /// its pictures (and its templates' and clips'), so the backend loads what is new here when
+    /// a scene has been built instead of when a picture first shows.
+    public IReadOnlyList<Sprite> SpritesAskedFor => _asked;
 
     /// Looks for an "assets" folder beside the program, then in its parents (for tests and
     /// `dotnet run` from the source tree).
@@ -40,6 +46,7 @@ public sealed class AssetStore
         var (w, h) = ReadPngSize(path);
         sprite = new Sprite(name, path, w, h) { Border = border };
         _sprites[name] = sprite;
+        _asked.Add(sprite);
         return sprite;
     }
 
