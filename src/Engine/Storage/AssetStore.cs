@@ -3,6 +3,8 @@ using System.Buffers.Binary;
 namespace BulletMatch.Engine;
 
 /// Finds the game's files under one folder: sprites/NAME.png, sounds/NAME.wav, data/NAME.
+/// A sprite packed into an atlas (atlases/manifest.json) is drawn from its atlas page; one the
+/// manifest does not know, or whose file no longer matches it, from its own file.
 /// A missing file is logged once and stands in as an empty picture or a silent clip, so a
 /// broken install shows a gap instead of stopping the game.
 public sealed class AssetStore
@@ -11,6 +13,7 @@ public sealed class AssetStore
     private readonly List<Sprite> _asked = new();
     private readonly Dictionary<string, SoundClip> _sounds = new();
     private readonly Log _log;
+    private AtlasManifest? _atlases;
 
     public AssetStore(string root, Log log)
     {
@@ -43,8 +46,24 @@ public sealed class AssetStore
     {
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
         var path = Path.Combine(Root, "sprites", name + ".png");
-        var (w, h) = ReadPngSize(path);
-        sprite = new Sprite(name, path, w, h) { Border = border };
+        _atlases ??= AtlasManifest.Load(Path.Combine(Root, "atlases"), _log);
+        if (_atlases.TryGet(name, out var packed))
+        {
+            // Without its own file (an install that ships only the atlases) the packed copy stands.
+            var (w, h) = File.Exists(path) ? ReadPngSize(path) : (packed.Width, packed.Height);
+            if (w == packed.Width && h == packed.Height)
+                sprite = new Sprite(name, path, w, h) { Border = border, TexturePath = packed.Page, SourceX = packed.X, SourceY = packed.Y };
+            else
+            {
+                _log.Error($"sprite {name} is {w} x {h} but its atlas copy {packed.Width} x {packed.Height}; drawing its own file (rerun {AtlasManifest.RerunCommand})");
+                sprite = new Sprite(name, path, w, h) { Border = border };
+            }
+        }
+        else
+        {
+            var (w, h) = ReadPngSize(path);
+            sprite = new Sprite(name, path, w, h) { Border = border };
+        }
         _sprites[name] = sprite;
         _asked.Add(sprite);
         return sprite;
