@@ -45,6 +45,30 @@ public sealed class GameWindowTests
         Assert.Empty(warnings);
     }
 
+    /// The glyphs are rasterised at the first start and read back from the data folder after;
+    /// both draw the same picture. A damaged cache file is logged and baked again.
+    [Fact]
+    public void Font_IsBakedOnceThenReadFromTheDataFolder()
+    {
+        using var data = new TempFolder();
+        string Run(string shot)
+        {
+            var run = GameProcess.Run(window: true, "--frames", "3", "--scene", SceneCatalog.DesignScene, "--screenshot", shot, "--data-dir", data.Path);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+            return File.ReadAllText(data.File("bulletmatch.log"));
+        }
+
+        Assert.Contains("font baked", Run(data.File("baked.png")));
+        Assert.Contains("font loaded from its cache", Run(data.File("cached.png")));
+        Assert.Equal(PngPicture.Read(data.File("baked.png")).Pixels, PngPicture.Read(data.File("cached.png")).Pixels);
+
+        var cache = Assert.Single(Directory.GetFiles(data.File("cache"), "*.glyphs"));
+        File.WriteAllBytes(cache, File.ReadAllBytes(cache)[..1000]);
+        var log = Run(data.File("rebaked.png"));
+        Assert.Contains("is damaged", log);
+        Assert.Contains("font baked", log);
+    }
+
     [Fact]
     public void Help_ListsEveryOptionAndExitsZero()
     {
