@@ -15,6 +15,7 @@ internal sealed class DrawListPainter : IDisposable
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private int _preloaded;
+    private const int SolidArea = 512 * 512;
 
     /// `dataDir` keeps the font's baked glyphs between runs; null bakes them at every start.
     public DrawListPainter(AssetStore assets, string? dataDir, Log log)
@@ -63,6 +64,14 @@ internal sealed class DrawListPainter : IDisposable
         }
         var tint = Premultiplied.Of(item.Color);
         float fill = Math.Clamp(item.FillAmount, 0f, 1f);
+        // A large picture without a see-through pixel (a backdrop) is drawn without blending,
+        // which saves reading back every pixel it covers; its own batch is the price.
+        bool solid = item.Sprite != null && item.Color.A >= 1f && item.Sprite.Width * item.Sprite.Height >= SolidArea && _textures.IsOpaque(texture);
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         if (item.Sprite == null) RL.DrawRectangleRec(new Rectangle(x, y, w * fill, h), tint);
         else if (item.Sprite.Border > 0) DrawNineSlice(texture, item.Sprite, item.Scale, new Rectangle(x, y, w, h), tint);
         else
@@ -74,6 +83,11 @@ internal sealed class DrawListPainter : IDisposable
                 ? new Rectangle(s.SourceX + tw * (1 - fill), s.SourceY, -tw * fill, th)
                 : new Rectangle(s.SourceX, s.SourceY, tw * fill, th);
             RL.DrawTexturePro(texture, src, new Rectangle(x, y, w * fill, h), Vector2.Zero, 0, tint);
+        }
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         if (rotated) Rlgl.PopMatrix();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
 
 namespace BulletMatch.Engine.Raylib;
 
@@ -28,6 +29,7 @@ internal sealed class GameFont : IDisposable
     private float _baseSize = BakeSize;
     private bool _builtIn;
     private bool _loaded;
+    private Task<Prepared?>? _prepared;
 
     /// `cacheDir` keeps the rasterised glyphs between runs; null bakes them at every start.
     public GameFont(string path, string? cacheDir, Log log)
@@ -37,6 +39,7 @@ internal sealed class GameFont : IDisposable
         _log = log;
         _builtIn = !File.Exists(path);
         if (_builtIn) log.Error($"font missing: {path}; using the built-in font");
+        else _prepared = Task.Run(Prepare);
     }
 
     /// Changes each time the glyphs are baked; layouts made before are stale.
@@ -88,11 +91,15 @@ internal sealed class GameFont : IDisposable
     {
         _loaded = true;
         Generation++;
-        if (!_builtIn && !TryBake()) _builtIn = true;
+        if (!_builtIn && !TryUpload()) _builtIn = true;
         if (_builtIn) UseBuiltIn();
     }
 
-    private bool TryBake()
+    /// The glyphs on the CPU, ready to upload: read from the cache or rasterised, with mipmaps.
+    private sealed record Prepared(GlyphSheet Sheet, RlImage Image, bool Cached, long Milliseconds);
+
+    /// Runs on a worker from the moment the painter is made, so the window opens meanwhile.
+    private Prepared? Prepare()
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
         byte[] bytes;
@@ -105,7 +112,7 @@ internal sealed class GameFont : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             _log.Error($"font could not be read: {_path}: {e.Message}; using the built-in font");
-            return false;
+            return null;
         }
         var cacheFile = CacheFile(bytes);
         var sheet = ReadCache(cacheFile, codepoints.Length);
@@ -114,15 +121,28 @@ internal sealed class GameFont : IDisposable
         if (sheet == null)
         {
             _log.Error($"font could not be rasterised: {_path}; using the built-in font");
-            return false;
+            return null;
         }
         if (!cached) WriteCache(cacheFile, sheet);
+        return new Prepared(sheet, sheet.ToImage(), cached, started.ElapsedMilliseconds);
+    }
 
-        var image = sheet.ToImage();
-        _texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
+    private bool TryUpload()
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        Prepared? prepared;
+        try { prepared = _prepared?.Result; }
+        catch (AggregateException e)
+        {
+            _log.Exception(e.InnerException ?? e, "preparing the font");
+            prepared = null;
+        }
+        _prepared = null;
+        if (prepared == null) return false;
+        var sheet = prepared.Sheet;
+        _texture = RL.LoadTextureFromImage(prepared.Image);
+        RL.UnloadImage(prepared.Image);
         // Text is drawn at a third to a half of the baked size: mipmaps keep it from sparkling.
-        RL.GenTextureMipmaps(ref _texture);
         RL.SetTextureFilter(_texture, TextureFilter.Trilinear);
         RL.SetTextureWrap(_texture, TextureWrap.Clamp);
         _recs = sheet.Recs;
@@ -131,19 +151,40 @@ internal sealed class GameFont : IDisposable
         for (int i = 0; i < _glyphs.Length; i++) _glyphOf.TryAdd(_glyphs[i].Value, i);
         _padding = GlyphPadding;
         _baseSize = BakeSize;
-        _log.Write($"font {(cached ? "loaded from its cache" : "baked")}: {Path.GetFileName(_path)}, {_glyphs.Length} characters on a {sheet.Width} x {sheet.Height} sheet in {started.ElapsedMilliseconds} ms");
+        _log.Write($"font {(prepared.Cached ? "loaded from its cache" : "baked")}: {Path.GetFileName(_path)}, {_glyphs.Length} characters " +
+            $"on a {sheet.Width} x {sheet.Height} sheet in {prepared.Milliseconds} ms, uploaded in {started.ElapsedMilliseconds} ms");
         return true;
     }
 
+    /// In slices on several threads: rasterising a few hundred glyphs at this size takes a while.
     private static unsafe GlyphSheet? Rasterise(byte[] bytes, int[] codepoints)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = bytes)
-        fixed (int* cps = codepoints)
-            glyphs = RL.LoadFontData(data, bytes.Length, BakeSize, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
-        try { return GlyphSheet.Build(new Span<GlyphInfo>(glyphs, codepoints.Length), GlyphPadding); }
-        finally { RL.UnloadFontData(glyphs, codepoints.Length); }
+        const int Slice = 48;
+        int slices = (codepoints.Length + Slice - 1) / Slice;
+        var parts = new nint[slices];
+        Parallel.For(0, slices, s =>
+        {
+            int from = s * Slice, count = Math.Min(Slice, codepoints.Length - from);
+            fixed (byte* data = bytes)
+            fixed (int* cps = &codepoints[from])
+                parts[s] = (nint)RL.LoadFontData(data, bytes.Length, BakeSize, cps, count, FontType.Default);
+        });
+        try
+        {
+            if (parts.Any(p => p == 0)) return null;
+            var glyphs = new GlyphInfo[codepoints.Length];
+            for (int s = 0; s < slices; s++)
+            {
+                int from = s * Slice, count = Math.Min(Slice, codepoints.Length - from);
+                new Span<GlyphInfo>((void*)parts[s], count).CopyTo(glyphs.AsSpan(from));
+            }
+            return GlyphSheet.Build(glyphs, GlyphPadding);
+        }
+        finally
+        {
+            for (int s = 0; s < slices; s++)
+                if (parts[s] != 0) RL.UnloadFontData((GlyphInfo*)parts[s], Math.Min(Slice, codepoints.Length - s * Slice));
+        }
     }
 
     /// Named by the font file's hash and the bake settings: another font, size or padding is another file.
@@ -211,6 +252,9 @@ internal sealed class GameFont : IDisposable
 
     private void Unload()
     {
+        // Prepared but never drawn with (a scene without text).
+        if (_prepared is { IsCompletedSuccessfully: true, Result: { } unused }) RL.UnloadImage(unused.Image);
+        _prepared = null;
         if (!_loaded) return;
         RL.UnloadTexture(_texture);
         _loaded = false;

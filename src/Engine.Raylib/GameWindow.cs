@@ -38,6 +38,8 @@ public sealed class GameWindow
     {
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
+        // Made before the window: the font is prepared on a worker while the window opens.
+        var painter = new DrawListPainter(_engine.Assets, _options.DataDir, _log);
         RL.SetConfigFlags(_options.Perf ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!RL.IsWindowReady())
@@ -53,7 +55,6 @@ public sealed class GameWindow
         _settings = WindowSettings.Load(_options.DataDir, _log);
         _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
         _engine.Audio = _audio;
-        var painter = new DrawListPainter(_engine.Assets, _options.DataDir, _log);
         try
         {
             _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());

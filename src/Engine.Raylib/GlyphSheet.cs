@@ -46,19 +46,46 @@ internal sealed class GlyphSheet
         return new GlyphSheet { Width = width, Height = height, Coverage = coverage, Recs = recs, Glyphs = infos };
     }
 
-    /// Grey and alpha with the grey equal to the coverage: white text, premultiplied. Unload it
-    /// with `UnloadImage`.
+    /// Grey and alpha with the grey equal to the coverage: white text, premultiplied, with its
+    /// whole mipmap chain (each level a 2 x 2 average of the one above), made here because the
+    /// driver's own mipmap pass over a sheet this size costs far more. Unload it with `UnloadImage`.
     public unsafe RlImage ToImage()
     {
-        int n = Width * Height;
-        byte* data = (byte*)RL.MemAlloc((uint)(n * 2));
-        for (int i = 0; i < n; i++)
+        int levels = 1, total = 0;
+        for (int w = Width, h = Height; ; levels++)
         {
-            byte a = Coverage[i];
-            data[2 * i] = a;
-            data[2 * i + 1] = a;
+            total += w * h;
+            if (w == 1 && h == 1) break;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
         }
-        return new RlImage { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        byte* data = (byte*)RL.MemAlloc((uint)(total * 2));
+        var level = Coverage;
+        int lw = Width, lh = Height, offset = 0;
+        for (int l = 0; l < levels; l++)
+        {
+            byte* p = data + offset * 2;
+            for (int i = 0; i < lw * lh; i++) p[2 * i] = p[2 * i + 1] = level[i];
+            offset += lw * lh;
+            if (l + 1 < levels) (level, lw, lh) = Halve(level, lw, lh);
+        }
+        return new RlImage { Data = data, Width = Width, Height = Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    private static (byte[], int, int) Halve(byte[] src, int w, int h)
+    {
+        int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+        var dst = new byte[nw * nh];
+        for (int y = 0; y < nh; y++)
+        {
+            int y0 = Math.Min(2 * y, h - 1) * w, y1 = Math.Min(2 * y + 1, h - 1) * w;
+            for (int x = 0; x < nw; x++)
+            {
+                int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                dst[y * nw + x] = (byte)((src[y0 + x0] + src[y0 + x1] + src[y1 + x0] + src[y1 + x1] + 2) >> 2);
+            }
+        }
+        return (dst, nw, nh);
     }
 
     public void Write(Stream to)

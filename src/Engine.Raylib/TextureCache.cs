@@ -17,9 +17,13 @@ namespace BulletMatch.Engine.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new();
+    private readonly HashSet<uint> _opaque = new();
     private readonly Log _log;
 
     public TextureCache(Log log) => _log = log;
+
+    /// Every pixel of the texture is fully opaque.
+    public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture.Id);
 
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
@@ -44,18 +48,18 @@ internal sealed class TextureCache : IDisposable
         }
         if (files.Count == 0) return;
         var started = System.Diagnostics.Stopwatch.StartNew();
-        var decoded = new RlImage?[files.Count];
+        var decoded = new (RlImage, bool Opaque)?[files.Count];
         Parallel.For(0, files.Count, i => decoded[i] = Decode(files[i]));
         long decodeMs = started.ElapsedMilliseconds;
         for (int i = 0; i < files.Count; i++) _textures[files[i]] = Upload(decoded[i]);
-        _log.Write($"textures loaded: {files.Count} files in {started.ElapsedMilliseconds} ms ({decodeMs} ms decoding)");
+        _log.Write($"textures loaded: {files.Count} files ({_opaque.Count} opaque so far) in {started.ElapsedMilliseconds} ms ({decodeMs} ms decoding)");
     }
 
     /// The asset store has already logged a sprite it could not measure.
     private static bool Measurable(Sprite sprite) => sprite.Width > 0 && sprite.Height > 0;
 
     /// Reads and premultiplies a picture; safe on any thread (no GL).
-    private RlImage? Decode(string path)
+    private (RlImage, bool Opaque)? Decode(string path)
     {
         if (!File.Exists(path))
         {
@@ -68,13 +72,14 @@ internal sealed class TextureCache : IDisposable
             _log.Error($"texture could not be decoded: {path}");
             return null;
         }
-        Premultiply(ref image);
-        return image;
+        return (image, Premultiply(ref image));
     }
 
     /// Raylib's own premultiply goes through floats per pixel; this is integer work in place.
-    private static unsafe void Premultiply(ref RlImage image)
+    /// True when no pixel is see-through.
+    private static unsafe bool Premultiply(ref RlImage image)
     {
+        bool opaque = true;
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         byte* p = (byte*)image.Data;
         int n = image.Width * image.Height;
@@ -82,17 +87,19 @@ internal sealed class TextureCache : IDisposable
         {
             int a = p[3];
             if (a == 255) continue;
+            opaque = false;
             // (v * a + 127) / 255, exact for bytes.
             int r = p[0] * a + 128, g = p[1] * a + 128, b = p[2] * a + 128;
             p[0] = (byte)((r + (r >> 8)) >> 8);
             p[1] = (byte)((g + (g >> 8)) >> 8);
             p[2] = (byte)((b + (b >> 8)) >> 8);
         }
+        return opaque;
     }
 
-    private Texture2D? Upload(RlImage? decoded)
+    private Texture2D? Upload((RlImage, bool Opaque)? decoded)
     {
-        if (decoded is not { } image) return null;
+        if (decoded is not var (image, opaque)) return null;
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         if (!RL.IsTextureValid(texture))
@@ -103,6 +110,7 @@ internal sealed class TextureCache : IDisposable
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Clamping stops the filter from wrapping the opposite edge onto a border.
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (opaque) _opaque.Add(texture.Id);
         return texture;
     }
 
