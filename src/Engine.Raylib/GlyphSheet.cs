@@ -19,15 +19,11 @@ internal sealed class GlyphSheet
     public required Rectangle[] Recs { get; init; }
     public required GlyphInfo[] Glyphs { get; init; }
 
-    public static unsafe GlyphSheet Build(Span<GlyphInfo> glyphs, int padding)
+    public static unsafe GlyphSheet Build(ReadOnlySpan<GlyphInfo> glyphs, int padding)
     {
         var sizes = new (int W, int H)[glyphs.Length];
         for (int i = 0; i < glyphs.Length; i++)
-        {
-            if (glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale && glyphs[i].Image.Data != null)
-                RL.ImageFormat(ref glyphs[i].Image, PixelFormat.UncompressedGrayscale);
             sizes[i] = (glyphs[i].Image.Width + 2 * padding, glyphs[i].Image.Height + 2 * padding);
-        }
         var (places, width, height) = ShelfPacker.Pack(sizes);
         var coverage = new byte[width * height];
         var recs = new Rectangle[glyphs.Length];
@@ -38,7 +34,8 @@ internal sealed class GlyphSheet
             int x0 = places[i].X + padding, y0 = places[i].Y + padding;
             recs[i] = new Rectangle(x0, y0, img.Width, img.Height);
             infos[i] = glyphs[i] with { Image = default };
-            if (img.Data == null) continue;
+            // Raylib rasterises to one byte of coverage a pixel; anything else is left blank.
+            if (img.Data == null || img.Format != PixelFormat.UncompressedGrayscale) continue;
             var src = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height);
             for (int y = 0; y < img.Height; y++)
                 src.Slice(y * img.Width, img.Width).CopyTo(coverage.AsSpan((y0 + y) * width + x0));
