@@ -31,9 +31,13 @@ internal sealed class DrawListPainter : IDisposable
         var asked = _assets.SpritesAskedFor;
         if (asked.Count > _preloaded)
         {
+            bool first = _preloaded == 0;
             _textures.Preload(asked.Skip(_preloaded));
             _preloaded = asked.Count;
+            // Once the first scene is up, the rest of the game's pictures follow in the background.
+            if (first) _textures.WarmUp(_assets.TextureFiles());
         }
+        else _textures.UploadOneWarm();
         if (items.Count > 0) _text.LoadFont();
         _text.Prepare(items);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);

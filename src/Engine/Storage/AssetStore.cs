@@ -15,6 +15,8 @@ public sealed class AssetStore
     private readonly Log _log;
     private AtlasManifest? _atlases;
 
+    private AtlasManifest Atlases => _atlases ??= AtlasManifest.Load(Path.Combine(Root, "atlases"), _log);
+
     public AssetStore(string root, Log log)
     {
         Root = root;
@@ -46,8 +48,7 @@ public sealed class AssetStore
     {
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
         var path = Path.Combine(Root, "sprites", name + ".png");
-        _atlases ??= AtlasManifest.Load(Path.Combine(Root, "atlases"), _log);
-        if (_atlases.TryGet(name, out var packed))
+        if (Atlases.TryGet(name, out var packed))
         {
             // Without its own file (an install that ships only the atlases) the packed copy stands.
             var (w, h) = File.Exists(path) ? ReadPngSize(path) : (packed.Width, packed.Height);
@@ -67,6 +68,14 @@ public sealed class AssetStore
         _sprites[name] = sprite;
         _asked.Add(sprite);
         return sprite;
+    }
+
+    /// Every texture file the packed art needs: the atlas pages and the pictures left loose.
+    public IReadOnlyList<string> TextureFiles()
+    {
+        return Atlases.Sprites.Values.Select(e => e.Page).Distinct()
+            .Concat(Atlases.Loose.Keys.Select(name => Path.Combine(Root, "sprites", name + ".png")))
+            .ToList();
     }
 
     public SoundClip Sound(string name)
