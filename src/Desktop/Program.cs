@@ -45,7 +45,8 @@ using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPre
 AdManager.Client = adNetwork;
 StatsClient.Current = StatsClient.Open(dataDir, engine.Log);
 SceneCatalog.RegisterAll(engine);
-if (options.Perf) engine.RegisterScene(FrameTimes.FloorScene, _ => { });
+// Draws nothing: what a frame costs the window alone, to measure the others against (--perf).
+engine.RegisterScene(FrameTimes.FloorScene, _ => { });
 var scene = options.Scene ?? SceneCatalog.FirstScene;
 if (!engine.HasScene(scene))
 {
