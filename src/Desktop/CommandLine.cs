@@ -22,6 +22,9 @@ public sealed record CommandLine
           --stats            print the recorded usage statistics and exit
           --headless         run without a window, GL or sound device, at a fixed 1/60 s
                              step as fast as the machine allows (until --frames, or killed)
+          --perf             measure: vsync off, run --frames N (default 600) of the scene
+                             and print logic, drawing and start-up times; --scene PerfFloor
+                             is an empty scene to compare with
 
         Keys: F11 fullscreen, F12 screenshot (into the data folder), M mute.
         """;
@@ -36,6 +39,7 @@ public sealed record CommandLine
     public string? Ads { get; init; }
     public bool Stats { get; init; }
     public bool Headless { get; init; }
+    public bool Perf { get; init; }
     public string? Error { get; init; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -100,6 +104,9 @@ public sealed record CommandLine
                     break;
                 case "--headless":
                     result = result with { Headless = true };
+                    break;
+                case "--perf":
+                    result = result with { Perf = true };
                     break;
                 default:
                     return new() { Error = $"unknown option: {args[i]}" };

@@ -51,6 +51,8 @@ using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPre
 AdManager.Client = adNetwork;
 StatsClient.Current = StatsClient.Open(dataDir, engine.Log);
 SceneCatalog.RegisterAll(engine);
+// Draws nothing: what a frame costs the window alone, to measure the others against (--perf).
+engine.RegisterScene(FrameTimes.FloorScene, _ => { });
 var scene = options.Scene ?? SceneCatalog.FirstScene;
 if (!engine.HasScene(scene))
 {
@@ -73,7 +75,7 @@ int RunWindow()
     }
     var window = new GameWindow(engine, new WindowOptions
     {
-        Title = "BulletMatch: match three, fire at the zombies", Frames = options.Frames, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
+        Title = "BulletMatch: match three, fire at the zombies", Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
     });
     return window.Run(scene);
 }

@@ -44,9 +44,12 @@ public sealed class GameWindow
         Screenshot.RefuseRaylibFiles();
         _settings = WindowSettings.Load(_options.DataDir, _log);
         var (width, height) = WindowPlacement.ChooseSize(_settings, _options.Width, _options.Height, _log);
+        // Made before the window: the font is prepared on a worker while the window opens.
+        var painter = new DrawListPainter(_engine.Assets, _options.DataDir, _log);
         // Always run: otherwise raylib stops the loop while minimised, and the pause would only
-        // be noticed once the window is restored.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        // be noticed once the window is restored. Measuring runs without vsync.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        RL.SetConfigFlags(_options.Perf ? flags : flags | ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, _options.Title);
         if (!RL.IsWindowReady())
         {
@@ -59,12 +62,11 @@ public sealed class GameWindow
         Screenshot.HoldRaylibCaptureKey(first: true);
         // Escape belongs to the game (back), not to raylib's quit.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(_options.TargetFps);
+        RL.SetTargetFPS(_options.Perf ? 0 : _options.TargetFps);
 
         _events = new WindowEvents(_engine, new RaylibWindowBackend());
         _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
         _engine.Audio = _audio;
-        var painter = new DrawListPainter(_engine.Assets.Root, _log);
         try
         {
             _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -88,13 +90,17 @@ public sealed class GameWindow
         var rate = new Stopwatch();
         int frames = 0;
         bool shot = false;
+        var perf = _options.Perf ? new FrameTimes() : null;
+        var lap = new Stopwatch();
         while (!RL.WindowShouldClose())
         {
             frames++;
             bool last = frames == _options.Frames;
             _keys.Read();
             bool saveF12 = HandleWindowKeys();
+            lap.Restart();
             Step(clock.Elapsed.TotalSeconds);
+            double logicMs = lap.Elapsed.TotalMilliseconds;
 
             RL.BeginDrawing();
             // Nothing shows while minimised; the window still turns over to hear its events.
@@ -104,12 +110,21 @@ public sealed class GameWindow
             if (last && _options.ScreenshotPath != null) shot = Screenshot.Save(_options.ScreenshotPath, _log);
             Screenshot.HoldRaylibCaptureKey();
             RL.EndDrawing();
+            if (frames == 1) perf?.FirstFrameDone();
+            else perf?.Add(logicMs, lap.Elapsed.TotalMilliseconds - logicMs);
             if (frames == 1) rate.Start();
             if (last) break;
         }
         double seconds = rate.Elapsed.TotalSeconds;
         _log.Write(string.Create(CultureInfo.InvariantCulture,
             $"frames: {frames}, average {(seconds > 0 ? (frames - 1) / seconds : 0):F1} fps after the first"));
+        if (perf != null)
+        {
+            perf.Finish();
+            var report = perf.Report(_engine.ActiveScene?.Name ?? "");
+            Console.Write(report);
+            foreach (var line in report.Split('\n', StringSplitOptions.RemoveEmptyEntries)) _log.Write(line);
+        }
 
         // Closed by hand: the picture of the last frame is drawn once more for the screenshot.
         if (_options.ScreenshotPath != null && !shot)

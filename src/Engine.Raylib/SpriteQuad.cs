@@ -10,9 +10,16 @@ public static class SpriteQuad
     /// The texture pixels a quad shows. Mirrored, the width is negative: raylib then draws the
     /// same pixels right to left, so the quad's left edge shows the source's right edge. The
     /// engine has already placed the quad about the pivot, so the picture mirrors about it.
-    public static Rectangle SourcePixels(Box source, float textureWidth, float textureHeight, bool flipX)
+    public static Rectangle SourcePixels(Box source, float textureWidth, float textureHeight, bool flipX) =>
+        SourcePixels(source, 0, 0, textureWidth, textureHeight, flipX);
+
+    /// The same for a picture packed at (x, y) on a larger texture (an atlas page).
+    public static Rectangle SourcePixels(Box source, Sprite sprite, bool flipX) =>
+        SourcePixels(source, sprite.SourceX, sprite.SourceY, sprite.Width, sprite.Height, flipX);
+
+    private static Rectangle SourcePixels(Box source, float x, float y, float width, float height, bool flipX)
     {
-        float w = source.Width * textureWidth;
-        return new Rectangle(source.Left * textureWidth, source.Top * textureHeight, flipX ? -w : w, source.Height * textureHeight);
+        float w = source.Width * width;
+        return new Rectangle(x + source.Left * width, y + source.Top * height, flipX ? -w : w, source.Height * height);
     }
 }

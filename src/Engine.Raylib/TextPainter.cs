@@ -34,18 +34,23 @@ internal sealed class TextPainter : IDisposable
 
     public TextPainter(GameFont font) => _font = font;
 
-    /// Before a frame's texts are drawn: asks the font for the characters of every text whose
-    /// layout is out of date, and bakes them all at once.
+    public void LoadFont()
+    {
+        if (_font.NeedsBaking) _font.Bake();
+    }
+
+    /// Before a frame's texts are drawn: loads the font with the first text, and shows the font
+    /// the characters of every text whose layout is out of date (it logs those it lacks).
     public void Prepare(IReadOnlyList<DrawItem> items)
     {
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Kind != DrawKind.Text || item.Text is not { } text) continue;
+            LoadFont();
             if (IsCurrent(_layouts.GetOrCreateValue(text), text, item.Width, text.FontSize * item.Scale)) continue;
             foreach (var cp in TextLayout.Codepoints(text.Runs)) _font.Request(cp);
         }
-        if (_font.NeedsBaking) _font.Bake();
     }
 
     public void Draw(in DrawItem item)

@@ -15,4 +15,6 @@ public sealed record WindowOptions
     public string? DataDir { get; init; }
     /// Raylib's informational messages go to the log too.
     public bool Verbose { get; init; }
+    /// Measures: vsync and the frame cap off, frame times printed at exit (`FrameTimes`).
+    public bool Perf { get; init; }
 }

@@ -6,7 +6,7 @@ public sealed class CommandLineTests
     public void Parse_ReadsEveryOption()
     {
         var options = CommandLine.Parse(["--frames", "90", "--screenshot", "s.png", "--data-dir", "d", "--scene", "Menu",
-            "--verbose", "--autoplay", "--ads=fail", "--stats"]);
+            "--verbose", "--autoplay", "--ads=fail", "--stats", "--perf"]);
 
         Assert.Null(options.Error);
         Assert.Equal(90, options.Frames);
@@ -14,7 +14,7 @@ public sealed class CommandLineTests
         Assert.Equal("d", options.DataDir);
         Assert.Equal("Menu", options.Scene);
         Assert.Equal("fail", options.Ads);
-        Assert.True(options.Verbose && options.AutoPlay && options.Stats);
+        Assert.True(options.Verbose && options.AutoPlay && options.Stats && options.Perf);
         Assert.False(options.ShowHelp);
     }
 

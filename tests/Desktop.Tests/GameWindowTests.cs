@@ -26,13 +26,56 @@ public sealed class GameWindowTests
         Assert.Contains("frames: 90", log);
     }
 
+    /// A glyph the font atlas had no room for, or a picture that failed, shows up only as a
+    /// raylib warning in the log; any warning about fonts or textures fails here.
+    [Theory]
+    [InlineData(GameSceneBuilder.Name)]
+    [InlineData(SceneCatalog.DesignScene)]
+    public void Perf_PrintsFrameTimesWithoutFontOrTextureWarnings(string scene)
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(window: true, "--perf", "--frames", "30", "--scene", scene, "--autoplay", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        foreach (var what in new[] { "start-up", "perf: logic", "perf: draw", "perf: frame" })
+            Assert.Contains(what, run.Output);
+        var warnings = File.ReadAllLines(data.File("bulletmatch.log"))
+            .Where(l => l.Contains("raylib warning: FONT") || l.Contains("raylib warning: TEXTURE") || l.Contains("raylib warning: IMAGE"));
+        Assert.Empty(warnings);
+    }
+
+    /// The glyphs are rasterised at the first start and read back from the data folder after;
+    /// both draw the same picture. A damaged cache file is logged and baked again.
+    [Fact]
+    public void Font_IsBakedOnceThenReadFromTheDataFolder()
+    {
+        using var data = new TempFolder();
+        string Run(string shot)
+        {
+            var run = GameProcess.Run(window: true, "--frames", "3", "--scene", SceneCatalog.DesignScene, "--screenshot", shot, "--data-dir", data.Path);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+            return File.ReadAllText(data.File("bulletmatch.log"));
+        }
+
+        Assert.Contains("font baked", Run(data.File("baked.png")));
+        Assert.Contains("font loaded from its cache", Run(data.File("cached.png")));
+        Assert.Equal(PngPicture.Read(data.File("baked.png")).Pixels, PngPicture.Read(data.File("cached.png")).Pixels);
+
+        var cache = Assert.Single(Directory.GetFiles(data.File("cache"), "*.glyphs"));
+        File.WriteAllBytes(cache, File.ReadAllBytes(cache)[..1000]);
+        var log = Run(data.File("rebaked.png"));
+        Assert.Contains("is damaged", log);
+        Assert.Contains("font baked", log);
+    }
+
     [Fact]
     public void Help_ListsEveryOptionAndExitsZero()
     {
         var run = GameProcess.Run(window: false, "--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--help", "--frames", "--screenshot", "--data-dir", "--scene", "--verbose", "--autoplay", "--ads", "--stats", "--headless" })
+        foreach (var option in new[] { "--help", "--frames", "--screenshot", "--data-dir", "--scene", "--verbose", "--autoplay", "--ads", "--stats", "--headless", "--perf" })
             Assert.Contains(option, run.Output);
     }
 

@@ -1,7 +1,9 @@
 namespace BulletMatch.Engine;
 
-/// A picture file and its size in pixels. The backend loads the pixels; the engine only needs
+/// A picture and its size in pixels. The backend loads the pixels; the engine only needs
 /// the size. `Border` marks a nine-slice picture: those edges keep their size when stretched.
+/// The pixels are the picture's own file, or a region of a shared atlas page (`TexturePath`,
+/// `SourceX`, `SourceY`), which lets the backend draw many sprites from one texture.
 public sealed class Sprite(string name, string path, int width, int height)
 {
     public string Name { get; } = name;
@@ -13,6 +15,11 @@ public sealed class Sprite(string name, string path, int width, int height)
     /// renderer showing it uses this instead of its own pivot, so clip frames of different sizes
     /// stay anchored on one point.
     public System.Numerics.Vector2? Pivot { get; set; }
+    /// The file the backend loads: `Path` itself, or the atlas page the picture was packed into.
+    public string TexturePath { get; init; } = path;
+    /// The picture's top-left corner on its texture (0, 0 for a file of its own).
+    public int SourceX { get; init; }
+    public int SourceY { get; init; }
 
     public override string ToString() => Name;
 }

@@ -3,13 +3,19 @@ using System.Buffers.Binary;
 namespace BulletMatch.Engine;
 
 /// Finds the game's files under one folder: sprites/NAME.png, sounds/NAME.wav, data/NAME.
+/// A sprite packed into an atlas (atlases/manifest.json) is drawn from its atlas page; one the
+/// manifest does not know, or whose file no longer matches it, from its own file.
 /// A missing file is logged once and stands in as an empty picture or a silent clip, so a
 /// broken install shows a gap instead of stopping the game.
 public sealed class AssetStore
 {
     private readonly Dictionary<string, Sprite> _sprites = new();
+    private readonly List<Sprite> _asked = new();
     private readonly Dictionary<string, SoundClip> _sounds = new();
     private readonly Log _log;
+    private AtlasManifest? _atlases;
+
+    private AtlasManifest Atlases => _atlases ??= AtlasManifest.Load(Path.Combine(Root, "atlases"), _log);
 
     public AssetStore(string root, Log log)
     {
@@ -18,6 +24,11 @@ public sealed class AssetStore
     }
 
     public string Root { get; }
+
+    /// Every sprite handed out so far, in the order first asked for. A scene's builder asks for
+    /// its pictures (and its templates' and clips'), so the backend loads what is new here when
+    /// a scene has been built instead of when a picture first shows.
+    public IReadOnlyList<Sprite> SpritesAskedFor => _asked;
 
     /// Looks for an "assets" folder beside the program, then in its parents (for tests and
     /// `dotnet run` from the source tree).
@@ -37,10 +48,34 @@ public sealed class AssetStore
     {
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
         var path = Path.Combine(Root, "sprites", name + ".png");
-        var (w, h) = ReadPngSize(path);
-        sprite = new Sprite(name, path, w, h) { Border = border };
+        if (Atlases.TryGet(name, out var packed))
+        {
+            // Without its own file (an install that ships only the atlases) the packed copy stands.
+            var (w, h) = File.Exists(path) ? ReadPngSize(path) : (packed.Width, packed.Height);
+            if (w == packed.Width && h == packed.Height)
+                sprite = new Sprite(name, path, w, h) { Border = border, TexturePath = packed.Page, SourceX = packed.X, SourceY = packed.Y };
+            else
+            {
+                _log.Error($"sprite {name} is {w} x {h} but its atlas copy {packed.Width} x {packed.Height}; drawing its own file (rerun {AtlasManifest.RerunCommand})");
+                sprite = new Sprite(name, path, w, h) { Border = border };
+            }
+        }
+        else
+        {
+            var (w, h) = ReadPngSize(path);
+            sprite = new Sprite(name, path, w, h) { Border = border };
+        }
         _sprites[name] = sprite;
+        _asked.Add(sprite);
         return sprite;
+    }
+
+    /// Every texture file the packed art needs: the atlas pages and the pictures left loose.
+    public IReadOnlyList<string> TextureFiles()
+    {
+        return Atlases.Sprites.Values.Select(e => e.Page).Distinct()
+            .Concat(Atlases.Loose.Keys.Select(name => Path.Combine(Root, "sprites", name + ".png")))
+            .ToList();
     }
 
     public SoundClip Sound(string name)

@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace BulletMatch.Engine;
+
+/// Where packed sprites lie on the atlas pages (atlases/manifest.json, written by the atlas
+/// packer): sprite name to page file and rectangle. A missing manifest means no atlases; a broken
+/// one is logged and ignored, so every sprite falls back to its own file.
+public sealed class AtlasManifest
+{
+    public const string FileName = "manifest.json";
+    public const string RerunCommand = "dotnet run --project tools/AtlasPack";
+
+    public readonly record struct Entry(string Page, int X, int Y, int Width, int Height, string Hash);
+
+    private readonly Dictionary<string, Entry> _sprites;
+
+    private AtlasManifest(Dictionary<string, Entry> sprites, Dictionary<string, string> loose)
+    {
+        _sprites = sprites;
+        Loose = loose;
+    }
+
+    public static AtlasManifest Empty { get; } = new(new(), new());
+
+    public IReadOnlyDictionary<string, Entry> Sprites => _sprites;
+    /// Pictures left as their own files on purpose (too large to share a page), with their hashes.
+    public IReadOnlyDictionary<string, string> Loose { get; }
+
+    public bool TryGet(string name, out Entry entry) => _sprites.TryGetValue(name, out entry);
+
+    public static AtlasManifest Load(string atlasDir, Log log)
+    {
+        var path = Path.Combine(atlasDir, FileName);
+        if (!File.Exists(path)) return Empty;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var sprites = new Dictionary<string, Entry>();
+            foreach (var p in doc.RootElement.GetProperty("sprites").EnumerateObject())
+            {
+                var e = p.Value;
+                sprites[p.Name] = new Entry(Path.Combine(atlasDir, e.GetProperty("page").GetString()!),
+                    e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
+                    e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32(),
+                    e.TryGetProperty("hash", out var h) ? h.GetString() ?? "" : "");
+            }
+            var loose = new Dictionary<string, string>();
+            if (doc.RootElement.TryGetProperty("loose", out var l))
+                foreach (var p in l.EnumerateObject()) loose[p.Name] = p.Value.GetString() ?? "";
+            return new AtlasManifest(sprites, loose);
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"atlas manifest {path} could not be read ({e.Message}); sprites load from their own files");
+            return Empty;
+        }
+    }
+}
