@@ -64,7 +64,8 @@ public class EarlyReportTests
             {
                 go.SignalAndWait();
                 int seq = 0, after = 0;
-                while (after < AfterTheEngine)
+                // Bounded, so a test whose engine never comes fails instead of hanging.
+                while (after < AfterTheEngine && seq < 200_000)
                 {
                     if (GameEngine.Current != null) after++;
                     int mine = seq++;
@@ -75,7 +76,7 @@ public class EarlyReportTests
                     Thread.SpinWait(200);
                 }
                 posted[sender] = seq;
-            })).ToList();
+            }) { IsBackground = true }).ToList();
             senders.ForEach(t => t.Start());
             go.SignalAndWait();
 

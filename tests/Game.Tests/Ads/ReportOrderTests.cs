@@ -42,9 +42,9 @@ public class ReportOrderTests
             battle.Screen.NowBullet = 0;
             rig.StepUntil("the heroine dies", () => battle.Screen.die, 15);
             rig.StepUntil("the revive panel opens", () => battle.PanelOpen(1), 4);
+            // The button writes the revival's line too, before the video; each grant once more.
             rig.Tap("GetDieButton");
             return AdManager.rewardAdResurrectionID;
-            // The button writes the line too, before the video; each grant writes it once more.
         }, rig => rig.Count("原地满血复活"), 1),
         "air strike" => Battle(BattleRig.Level(jiange: 30.0, max: 1), (_, rig) =>
         {
