@@ -141,14 +141,16 @@ public static class AdManager
 
     /// Runs a stored action unless the screen it belongs to is gone: a report that arrives
     /// after the scene changed grants nothing, whether or not the screen forgot its actions.
-    internal static void RunUnlessItsScreenIsGone(Action action, string kind)
+    /// False when it was dropped.
+    internal static bool RunUnlessItsScreenIsGone(Action action, string kind)
     {
         if (action.Target is Component { GameObject.IsDestroyed: true })
         {
             Write($"Developer {kind} action dropped: its screen is gone");
-            return;
+            return false;
         }
         action();
+        return true;
     }
 
     public static void isReady()

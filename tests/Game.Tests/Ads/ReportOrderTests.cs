@@ -174,6 +174,8 @@ public class ReportOrderTests
         Assert.Equal(grants, screen.Grants);
         Assert.Empty(screen.Witness.OffMainThread);
         Assert.Empty(screen.Rig.Errors);
+        // A close that found its screen gone lets the screen go.
+        if (order.StartsWith("leave")) Assert.Null(AdManager.interstitialAdCallback);
     }
 
     /// The same rule over random orders of the video reports, fails, leaves and frames.
