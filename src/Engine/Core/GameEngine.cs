@@ -41,7 +41,7 @@ public sealed partial class GameEngine
     public Log Log { get; } = new();
     public Input Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
-    public MainThread MainThread { get; } = new();
+    public MainThread MainThread { get; } = MainThread.ForNewEngine();
     public Lifecycle Lifecycle { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
@@ -71,6 +71,14 @@ public sealed partial class GameEngine
     }
 
     public void MakeCurrent() => Current = this;
+
+    /// Back to a process without engines: `Current` is empty and work posted now waits for the
+    /// next engine made. For tests of what the game does before it has an engine.
+    internal static void ForgetAll()
+    {
+        Current = null;
+        MainThread.ForgetFirstEngine();
+    }
 
     public void RegisterScene(string name, Action<Scene> build) => _sceneBuilders[name] = build;
 

@@ -51,7 +51,7 @@ public static class AdManager
 
     /// Runs when the interstitial closes; replaced by each `showEnterGameInterstitialAd`.
     public static Action? interstitialAdCallback { get; internal set; }
-    /// Waits for the reward report; the report runs it once and empties it.
+    /// Waits for the reward report; the report takes it out and runs it, so it runs once.
     public static Action? rewardAdCallback { get; internal set; }
 
     public static void InitSDK()
@@ -127,6 +127,30 @@ public static class AdManager
             interstitialAdCallback = null;
             Write("Developer interstitial action dropped: its screen is gone");
         }
+    }
+
+    /// Takes the waiting reward action out, before it runs: an action that itself asks for
+    /// another video leaves that video's action waiting in its place, and a second report of
+    /// the same reward finds nothing to pay.
+    internal static Action? TakeRewardAction()
+    {
+        var action = rewardAdCallback;
+        rewardAdCallback = null;
+        return action;
+    }
+
+    /// Runs a stored action unless the screen it belongs to is gone: a report that arrives
+    /// after the scene changed grants nothing, whether or not the screen forgot its actions.
+    /// False when it was dropped.
+    internal static bool RunUnlessItsScreenIsGone(Action action, string kind)
+    {
+        if (action.Target is Component { GameObject.IsDestroyed: true })
+        {
+            Write($"Developer {kind} action dropped: its screen is gone");
+            return false;
+        }
+        action();
+        return true;
     }
 
     public static void isReady()

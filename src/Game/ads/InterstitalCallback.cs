@@ -18,11 +18,13 @@ public class InterstitalCallback : IInterstitialAdListener
         AdManager.Write("Developer callback onInterstitialAdFailedToShow :" + placementId));
 
     /// The next interstitial is loaded before the stored action runs, so it is on its way while
-    /// the game moves on.
+    /// the game moves on. The action stays stored; once it has taken the game away from its
+    /// screen, a later close finds the screen gone, runs nothing and lets the screen go.
     public void OnInterstitialClosed(string placementId, AdInfo info) => MainThreadHandOff.Post(() =>
     {
         AdManager.loadInterstitialAd();
-        AdManager.interstitialAdCallback?.Invoke();
+        if (AdManager.interstitialAdCallback is { } action && !AdManager.RunUnlessItsScreenIsGone(action, "interstitial"))
+            AdManager.interstitialAdCallback = null;
         AdManager.Write("Developer callback onInterstitialAdClose :" + placementId);
     });
 

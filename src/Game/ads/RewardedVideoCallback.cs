@@ -33,14 +33,11 @@ public class RewardedVideoCallback : IRewardedVideoAdListener
     public void OnRewardedVideoClicked(string placementId, AdInfo info) => MainThreadHandOff.Post(() =>
         AdManager.Write("Developer onRewardVideoAdPlayClicked------"));
 
-    /// Runs the waiting reward action once. It is emptied even if the action fails, so a broken
-    /// reward cannot be paid out twice.
+    /// Runs the waiting reward action once: it is taken out first, so a second report, or a
+    /// failing action, cannot pay it twice.
     public void OnReward(string placementId, AdInfo info) => MainThreadHandOff.Post(() =>
     {
         AdManager.Write("Developer onReward------");
-        var reward = AdManager.rewardAdCallback;
-        if (reward == null) return;
-        try { reward(); }
-        finally { AdManager.rewardAdCallback = null; }
+        if (AdManager.TakeRewardAction() is { } reward) AdManager.RunUnlessItsScreenIsGone(reward, "reward");
     });
 }

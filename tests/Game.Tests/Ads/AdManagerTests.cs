@@ -239,9 +239,33 @@ public class AdManagerTests
         rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdGoldInsufficientID, RecordingAdClient.Info));
         rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdGoldInsufficientID, RecordingAdClient.Info));
 
-        Assert.Equal(["gold after Developer onReward------, stored True"], ran);
+        Assert.Equal(["gold after Developer onReward------, stored False"], ran);
         Assert.Null(AdManager.rewardAdCallback);
         Assert.Equal(2, rig.AdLines.Count(l => l == "Developer onReward------"));
+    }
+
+    [Fact]
+    public void RewardAction_ThatAsksForAnotherVideo_LeavesThatVideosActionWaiting()
+    {
+        var rig = new AdRig();
+        rig.RegisterAll();
+        var weapon = AdManager.rewardAdWeaponStrengthenID;
+        var gold = AdManager.rewardAdGoldInsufficientID;
+        var ran = new List<string>();
+        AdManager.showRewardVideo(weapon, () =>
+        {
+            ran.Add("weapon");
+            AdManager.showRewardVideo(gold, () => ran.Add("gold"));
+        });
+
+        rig.Deliver(() => rig.Rewarded.OnReward(weapon, RecordingAdClient.Info));
+        Assert.Equal(["weapon"], ran);
+        Assert.Equal([$"rewarded.show {weapon}", $"rewarded.show {gold}"], rig.Client.Calls);
+
+        rig.Deliver(() => rig.Rewarded.OnReward(gold, RecordingAdClient.Info));
+        rig.Deliver(() => rig.Rewarded.OnReward(gold, RecordingAdClient.Info));
+        Assert.Equal(["weapon", "gold"], ran);
+        Assert.Null(AdManager.rewardAdCallback);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace BulletMatch.Game.Tests.Ads;
 
 public class LateRewardTests
 {
-    /// A screen with a gold offer, the way the menu grants its reward.
+    /// A screen with a gold offer that, unlike the menu, does not check whether it is still there.
     private sealed class OfferScreen : Component
     {
         public Text? Label;
@@ -26,7 +26,7 @@ public class LateRewardTests
     }
 
     [Fact]
-    public void Reward_ArrivingAfterItsScreenIsGoneDoesNoHarm()
+    public void Reward_ArrivingAfterItsScreenIsGoneGrantsNothing()
     {
         var rig = new AdRig();
         rig.RegisterAll();
@@ -53,7 +53,9 @@ public class LateRewardTests
         rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdGoldInsufficientID, RecordingAdClient.Info));
         rig.Game.Step(3);
 
-        Assert.Equal(200, rig.Game.Prefs.GetInt(ProgressKeys.GoldCount));
+        Assert.Equal(0, rig.Game.Prefs.GetInt(ProgressKeys.GoldCount));
+        Assert.Equal("", screen.Label!.Content);
+        Assert.Contains("Developer reward action dropped: its screen is gone", rig.AdLines);
         Assert.Null(AdManager.rewardAdCallback);
         Assert.Equal("Next", rig.Game.Engine.ActiveScene!.Name);
         Assert.DoesNotContain(rig.Game.Errors, l => l.Contains("exception"));

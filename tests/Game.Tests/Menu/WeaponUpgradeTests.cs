@@ -161,6 +161,6 @@ public class WeaponUpgradeTests
         Assert.Equal(1, rig.Log.Lines.Count(l => l == "scene loaded: GameScene"));
         Assert.Equal(9, rig.Prefs.GetInt(ProgressKeys.GoldCount));
         Assert.Equal(3, rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
-        Assert.Single(rig.Log.Lines, l => l.Contains("came after the menu was left"));
+        Assert.Single(rig.Log.Lines, l => l == "Developer reward action dropped: its screen is gone");
     }
 }

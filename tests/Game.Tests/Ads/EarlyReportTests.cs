@@ -1,0 +1,94 @@
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game.Tests.Ads;
+
+/// An ad service can answer before the game has made its engine. Its reports then wait for
+/// the first engine and run on the main thread in its first frame, as any other report does.
+public class EarlyReportTests
+{
+    private static readonly string Video = AdManager.rewardAdGoldInsufficientID;
+
+    [Fact]
+    public void Reports_SentBeforeAnyEngineExists_RunInTheFirstEnginesFirstFrame()
+    {
+        GameEngine.ForgetAll();
+        var client = new RecordingAdClient();
+        AdManager.Reset(client);
+        AdManager.InitSDK();
+        AdManager.loadRewardVideo(Video);
+        var granted = new List<int>();
+        AdManager.showRewardVideo(Video, () => granted.Add(Environment.CurrentManagedThreadId));
+        var rewarded = client.RewardedListeners.Single();
+        client.ClearCalls();
+
+        RecordingAdClient.OnServiceThread(() =>
+        {
+            client.InitListener!.OnInitSuccess();
+            rewarded.OnReward(Video, RecordingAdClient.Info);
+        });
+        Assert.Empty(granted);
+        Assert.Empty(client.Calls);
+
+        var game = new TestEngine();
+        var witness = new MainThreadWitness(game.Engine);
+        RecordingAdClient.OnServiceThread(() => rewarded.OnRewardedVideoClosed(Video, true, RecordingAdClient.Info));
+        Assert.Empty(granted);
+
+        game.Step();
+
+        Assert.Equal([Environment.CurrentManagedThreadId], granted);
+        Assert.Contains($"interstitial.load {AdManager.interstitialAdEnterGame} UseRewardedVideoAsInterstitial=1", client.Calls);
+        Assert.Equal([
+            "Developer Develop callback SDK initSuccess",
+            "Developer onReward------",
+            "Developer onRewardedVideoAdPlayClosed------isReward:True",
+        ], game.Lines.Lines.Where(l => l.StartsWith("Developer")));
+        Assert.Empty(witness.OffMainThread);
+        Assert.Equal(0, new TestEngine().Engine.MainThread.Pending);
+    }
+
+    /// Senders keep posting from before the engine is made until well after, so their reports
+    /// straddle its arrival; every round starts again from a process without an engine.
+    [Fact]
+    public void Reports_PostedFromManyThreadsAsTheFirstEngineArrives_RunOnceEachInTheirOrderOnTheMainThread()
+    {
+        const int Senders = 4, AfterTheEngine = 300;
+        int main = Environment.CurrentManagedThreadId;
+        for (int round = 0; round < 10; round++)
+        {
+            GameEngine.ForgetAll();
+            var ran = new List<(int Sender, int Seq, int Thread)>();
+            var posted = new int[Senders];
+            using var go = new Barrier(Senders + 1);
+            var senders = Enumerable.Range(0, Senders).Select(sender => new Thread(() =>
+            {
+                go.SignalAndWait();
+                int seq = 0, after = 0;
+                // Bounded, so a test whose engine never comes fails instead of hanging.
+                while (after < AfterTheEngine && seq < 200_000)
+                {
+                    if (GameEngine.Current != null) after++;
+                    int mine = seq++;
+                    MainThreadHandOff.Post(() =>
+                    {
+                        lock (ran) ran.Add((sender, mine, Environment.CurrentManagedThreadId));
+                    });
+                    Thread.SpinWait(200);
+                }
+                posted[sender] = seq;
+            }) { IsBackground = true }).ToList();
+            senders.ForEach(t => t.Start());
+            go.SignalAndWait();
+
+            var game = new TestEngine();
+            game.Step();
+            senders.ForEach(t => t.Join());
+            game.Step();
+
+            Assert.Equal(posted.Sum(), ran.Count);
+            Assert.All(ran, r => Assert.Equal(main, r.Thread));
+            for (int s = 0; s < Senders; s++)
+                Assert.Equal(Enumerable.Range(0, posted[s]), ran.Where(r => r.Sender == s).Select(r => r.Seq));
+        }
+    }
+}
