@@ -16,7 +16,7 @@ public sealed class SceneRig : IDisposable
 
     /// `progress` sets saved values before the scene loads (a returning player by default).
     public SceneRig(string scene, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, bool autoPlay = false,
-        string? levels = null, string? weapons = null, StartGame? menu = null)
+        string? levels = null, string? weapons = null, StartGame? menu = null, bool newPlayer = false)
     {
         Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
         GameOptions.AutoPlay = autoPlay;
@@ -26,7 +26,7 @@ public sealed class SceneRig : IDisposable
         Engine = new GameEngine(AssetStore.FindRoot());
         Engine.Log.AddSink(Log);
         Engine.Screen.Resize(1080, 1920);
-        Prefs.SetInt(ProgressKeys.isNewPlayer, 1);
+        if (!newPlayer) Prefs.SetInt(ProgressKeys.isNewPlayer, 1);
         progress?.Invoke(Prefs);
         if (levels != null) Engine.Assets.SetText("level.json", levels);
         if (weapons != null) Engine.Assets.SetText("weapon.json", weapons);
@@ -101,12 +101,35 @@ public sealed class SceneRig : IDisposable
         StepFrames();
     }
 
+    /// Where the middle of a board cell is on the screen, wherever the board stands.
+    public System.Numerics.Vector2 CellPoint(int x, int y)
+    {
+        var node = Engine.FindObjectOfType<BulletMatch.Game.Match.MatchNode>() ?? throw new Xunit.Sdk.XunitException("no board in this scene");
+        var board = node.Transform;
+        var local = node.GetItemPos(x, y);
+        var scale = board.LossyScale;
+        return Engine.Renderer.WorldToScreen(board.Position + new System.Numerics.Vector3(local.X * scale.X, local.Y * scale.Y, 0));
+    }
+
+    /// Drags the piece of one cell onto another, as a finger would.
+    public void DragCell((int X, int Y) from, (int X, int Y) to)
+    {
+        Engine.Input.Press(CellPoint(from.X, from.Y));
+        StepFrames();
+        Engine.Input.MoveTo(CellPoint(to.X, to.Y));
+        StepFrames();
+        Engine.Input.Release();
+        StepFrames();
+    }
+
     public int Count(string fragment) => Log.Lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
 
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.StartsWith("ERROR", StringComparison.Ordinal));
 
     public void Dispose()
     {
+        // Scene singletons of this engine must not answer for the next test's.
+        Engine.Shutdown();
         Utils.UtcNow = _savedClock;
         GameOptions.AutoPlay = _savedAutoPlay;
         StartGame.Instance = null;
