@@ -3,15 +3,25 @@ using BulletMatch.Services.Ads;
 
 namespace BulletMatch.Game;
 
-/// What an unattended player does with a full-screen ad: waits for it to end, then closes it.
-internal static class FinishedAdCloser
+/// The unattended player's hand on full-screen ads: it waits for an ad to end, then closes it.
+/// It lives on the persistent top layer beside the ad overlay, because an ad pauses the scene
+/// beneath it, the scene's own bots with it.
+public class FinishedAdCloser : Component
 {
-    /// True while an ad covers the screen (the caller then leaves everything else alone).
-    public static bool Handle(GameEngine engine)
+    public static void AddTo(GameEngine engine)
     {
-        if (engine.FindObjectOfType<VideoPlayerView>() is not { } video) return false;
+        var hand = new GameObject("AutoPlayAdCloser");
+        hand.AddComponent<FinishedAdCloser>();
+        engine.TopLayer.Add(hand);
+    }
+
+    /// True while an ad covers the screen, so a bot leaves everything else alone meanwhile.
+    public static bool Covering(GameEngine engine) => engine.FindObjectOfType<VideoPlayerView>() != null;
+
+    protected override void OnUpdate()
+    {
+        if (Engine.FindObjectOfType<VideoPlayerView>() is not { } video) return;
         if (video.State is VideoPlayerView.States.Finished or VideoPlayerView.States.Failed && video.CloseButton.GameObject.ActiveInHierarchy)
             video.CloseButton.Click();
-        return true;
     }
 }

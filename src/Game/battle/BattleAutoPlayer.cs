@@ -26,7 +26,7 @@ public class BattleAutoPlayer : Component
     protected override void OnUpdate()
     {
         float dt = Engine.Clock.DeltaTime;
-        if (FinishedAdCloser.Handle(Engine)) return;
+        if (FinishedAdCloser.Covering(Engine)) return;
         var screen = UIView.Instance;
         if (screen == null) return;
         var panel = OpenPanel(screen);

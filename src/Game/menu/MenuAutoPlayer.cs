@@ -27,7 +27,7 @@ public class MenuAutoPlayer : Component
 
     protected override void OnUpdate()
     {
-        if (menu == null || FinishedAdCloser.Handle(Engine)) return;
+        if (menu == null || FinishedAdCloser.Covering(Engine)) return;
         float dt = Engine.Clock.DeltaTime;
         _idle += dt;
         _wait -= dt;

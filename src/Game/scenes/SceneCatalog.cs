@@ -2,7 +2,8 @@ using BulletMatch.Engine;
 
 namespace BulletMatch.Game.Scenes;
 
-/// Every scene of the game by name. The first one opens when the game starts.
+/// Every scene of the game by name. The first one opens when the game starts. An unattended
+/// run also gets its hand for the ads, which outlives the scenes.
 public static class SceneCatalog
 {
     public const string DesignScene = "DesignScene";
@@ -16,5 +17,6 @@ public static class SceneCatalog
         engine.RegisterScene(DesignScene, DesignAreaScene.Build);
         engine.RegisterScene("AdTestScene", AdTestScene.Build);
         engine.RegisterScene(GameSceneBuilder.Name, GameSceneBuilder.Build);
+        if (GameOptions.AutoPlay) FinishedAdCloser.AddTo(engine);
     }
 }
