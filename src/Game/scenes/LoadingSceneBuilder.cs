@@ -24,7 +24,7 @@ public static class LoadingSceneBuilder
         bar.AddChild(Picture("Back", assets.Sprite("ui/loading_bar_bg"), new Vector2(800, 48), Vector2.Zero));
         var fill = Picture("Fill", assets.Sprite("ui/loading_bar_fill"), new Vector2(800, 48), Vector2.Zero);
         bar.AddChild(fill);
-        bar.AddChild(Caption("Caption", "Loading", 56, new Vector2(-60, -90), new Vector2(400, 90)));
+        bar.AddChild(Caption("Caption", "加载中", 56, new Vector2(-60, -90), new Vector2(400, 90)));
         var dots = new Image[2];
         for (int i = 0; i < dots.Length; i++)
         {

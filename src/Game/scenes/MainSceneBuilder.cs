@@ -73,8 +73,8 @@ public static class MainSceneBuilder
         bar.AddChild(gold);
         menu.GoldCountText = gold.GetComponent<Text>();
 
-        menu.PlayButton = SoundSwitch("PlayButton", assets.Sprite("ui/icon_sound_on"), "SOUND ON", menu.PlaySoundButton);
-        menu.StopButton = SoundSwitch("StopButton", assets.Sprite("ui/icon_sound_off"), "SOUND OFF", menu.StopSoundButton);
+        menu.PlayButton = SoundSwitch("PlayButton", assets.Sprite("ui/icon_sound_on"), "音效开", menu.PlaySoundButton);
+        menu.StopButton = SoundSwitch("StopButton", assets.Sprite("ui/icon_sound_off"), "音效关", menu.StopSoundButton);
         menu.StopButton.SetActive(false);
         bar.AddChild(menu.PlayButton);
         bar.AddChild(menu.StopButton);
@@ -98,7 +98,7 @@ public static class MainSceneBuilder
     private static GameObject WeaponCard(AssetStore assets, StartGame menu)
     {
         var card = Picture("WeaponPanel", assets.Sprite("ui/panel"), new Vector2(940, 920), new Vector2(0, -40), PanelBorder);
-        card.AddChild(Print("Heading", "MY WEAPON", 64, new Vector2(0, 385), new Vector2(800, 100)));
+        card.AddChild(Print("Heading", "我的武器", 64, new Vector2(0, 385), new Vector2(800, 100)));
         card.AddChild(Picture("GunStage", assets.Sprite("menu/gun_stage"), new Vector2(700, 330), new Vector2(0, 190)));
         var guns = new GameObject[GunPictures];
         for (int i = 0; i < guns.Length; i++)
@@ -109,13 +109,13 @@ public static class MainSceneBuilder
         }
         menu.WeaponList = guns;
 
-        menu.WeaponHarmText = Stat(card, assets, "Harm", "DAMAGE", new Vector2(-218, -55));
-        menu.WeaponSpeedText = Stat(card, assets, "Speed", "FIRE RATE (s)", new Vector2(218, -55));
-        menu.WeaponDanjiaText = Stat(card, assets, "Danjia", "MAGAZINE", new Vector2(-218, -185));
-        menu.WeaponCritText = Stat(card, assets, "Crit", "CRITICAL (%)", new Vector2(218, -185));
+        menu.WeaponHarmText = Stat(card, assets, "Harm", "伤害", new Vector2(-218, -55));
+        menu.WeaponSpeedText = Stat(card, assets, "Speed", "射速（秒）", new Vector2(218, -55));
+        menu.WeaponDanjiaText = Stat(card, assets, "Danjia", "弹夹", new Vector2(-218, -185));
+        menu.WeaponCritText = Stat(card, assets, "Crit", "暴击（%）", new Vector2(218, -185));
 
         var upgrade = Pill(assets, "blue", "WeaponUpButton", new Vector2(640, 150), new Vector2(0, -345), menu.WeaponUpButton);
-        upgrade.AddChild(Caption("Caption", "UPGRADE", 62, new Vector2(-125, 8), new Vector2(340, 100)));
+        upgrade.AddChild(Caption("Caption", "升级", 62, new Vector2(-125, 8), new Vector2(340, 100)));
         upgrade.AddChild(Picture("Coin", assets.Sprite("ui/icon_gold"), new Vector2(86, 86), new Vector2(105, 8)));
         var price = Caption("WeaponUpGoldCountText", "0", 62, new Vector2(225, 8), new Vector2(190, 100));
         upgrade.AddChild(price);
@@ -142,7 +142,7 @@ public static class MainSceneBuilder
     {
         var row = Group("PlayRow", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(660, 200));
         var play = Pill(engine.Assets, "green", "StartGameButton", new Vector2(660, 200), Vector2.Zero, menu.StartGameButton);
-        play.AddChild(Caption("Caption", "PLAY", 104, new Vector2(0, 10), new Vector2(600, 150)));
+        play.AddChild(Caption("Caption", "开始游戏", 104, new Vector2(0, 10), new Vector2(600, 150)));
         row.AddChild(play);
         // A slow breath draws the eye to the one button that starts a game.
         row.AddComponent<Breathing>();

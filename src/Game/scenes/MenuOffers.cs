@@ -14,9 +14,9 @@ public sealed class MenuOffers(AssetStore assets)
 
     public GameObject WeaponUpMask(StartGame menu)
     {
-        var (mask, card) = Frame("WeaponUpMask", "ui/panel_weapon_up", "FREE UPGRADE");
+        var (mask, card) = Frame("WeaponUpMask", "ui/panel_weapon_up", "免费升级");
         card.AddChild(Picture("Art", assets.Sprite("menu/offer_weapon_up"), new Vector2(520, 300), new Vector2(0, 170)));
-        card.AddChild(Print("Pitch", "Watch a short video and your weapon goes up one level, free!", 48,
+        card.AddChild(Print("Pitch", "看一段短视频，武器免费升一级！", 48,
             new Vector2(0, -30), new Vector2(740, 150)));
         card.AddChild(Watch("GetWeaponUpButton", menu.GetWeaponUpButton));
         card.AddChild(Decline("OffWeaponUpButton", menu.OffWeaponUpButton));
@@ -25,10 +25,10 @@ public sealed class MenuOffers(AssetStore assets)
 
     public GameObject GetColdMask(StartGame menu)
     {
-        var (mask, card) = Frame("GetColdMask", "ui/panel_gold", "NOT ENOUGH GOLD");
+        var (mask, card) = Frame("GetColdMask", "ui/panel_gold", "金币不足");
         card.AddChild(Picture("Art", assets.Sprite("menu/offer_gold"), new Vector2(520, 300), new Vector2(0, 170)));
         card.AddChild(Caption("Reward", "+200", 84, new Vector2(270, 110), new Vector2(260, 120), Color.FromHex("#FFE07A")));
-        card.AddChild(Print("Pitch", "Watch a short video and get 200 gold!", 48, new Vector2(0, -30), new Vector2(740, 150)));
+        card.AddChild(Print("Pitch", "看一段短视频，领取 200 金币！", 48, new Vector2(0, -30), new Vector2(740, 150)));
         card.AddChild(Watch("GetGoldButton", menu.GetGoldButton));
         card.AddChild(Decline("OffGoldButton", menu.OffGoldButton));
         return mask;
@@ -48,14 +48,14 @@ public sealed class MenuOffers(AssetStore assets)
     {
         var button = Pill(assets, "green", name, new Vector2(580, 160), new Vector2(0, -185), click);
         button.AddChild(Picture("Icon", assets.Sprite("ui/icon_video"), new Vector2(110, 110), new Vector2(-170, 8)));
-        button.AddChild(Caption("Caption", "WATCH", 76, new Vector2(50, 8), new Vector2(320, 120)));
+        button.AddChild(Caption("Caption", "观看", 76, new Vector2(50, 8), new Vector2(320, 120)));
         return button;
     }
 
     private GameObject Decline(string name, Action click)
     {
         var button = Pill(assets, "red", name, new Vector2(420, 118), new Vector2(0, -340), click);
-        button.AddChild(Caption("Caption", "NO THANKS", 50, new Vector2(0, 6), new Vector2(400, 90)));
+        button.AddChild(Caption("Caption", "不用了", 50, new Vector2(0, 6), new Vector2(400, 90)));
         return button;
     }
 }

@@ -145,8 +145,8 @@ public static class MenuBitsArt
         using var typeface = SKTypeface.FromFile(fontPath) ?? SKTypeface.Default;
         using var font = new SKFont(typeface, 40);
         using var ink = Shade.Fill(SKColors.White);
-        c.DrawText("No video right now.", 160, 66, SKTextAlign.Left, font, ink);
+        c.DrawText("暂时没有可看的视频", 160, 66, SKTextAlign.Left, font, ink);
         using var soft = Shade.Fill(SKColor.Parse("#FFE07A"));
-        c.DrawText("Please try again in a moment.", 160, 114, SKTextAlign.Left, font, soft);
+        c.DrawText("请稍后再试一次", 160, 114, SKTextAlign.Left, font, soft);
     }
 }
