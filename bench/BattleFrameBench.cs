@@ -1,19 +1,43 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BulletMatch.Engine;
 using BulletMatch.Game;
+using BulletMatch.Game.Battle;
 using BulletMatch.Game.Scenes;
 using FrameWork;
 
 namespace BulletMatch.Bench;
 
-/// The engine's side of one battle frame with the bot playing: the tick (logic) and the draw
-/// list the backend paints from. The window's own drawing is measured against an empty scene by
-/// `--perf` (see the README); this keeps the part that runs on every machine from growing.
-/// Target: well under 0.5 ms for both, a small fraction of a 60 Hz frame.
+/// One battle frame in a steady crowd: about 20 zombies walking in, the heroine firing in the
+/// super state, zombies dying with their coins flying, and the bot playing (and cascading) the
+/// board. A keeper makes the battle endless: zombies that come close fall, so the heroine never
+/// dies and the wave never ends. Targets: the tick under 80 µs with nothing allocated by the
+/// battle itself; the draw list the backend paints from stays small beside it.
 [MemoryDiagnoser]
 public class BattleFrameBench
 {
     private GameEngine _engine = null!;
+
+    /// With the bot playing the board too: every clearance makes new pieces and a flying label.
+    [Params(false, true)]
+    public bool Board { get; set; }
+
+    /// Keeps the battle going for as long as the benchmark runs.
+    private sealed class Keeper : Component
+    {
+        private readonly List<GameObject> _zombies = new();
+        private static readonly Vector3 Heroine = new(-3.6f, 1.2f, 0);
+
+        protected override void OnUpdate()
+        {
+            if (UIView.Instance is { } screen) screen.NowBullet = 500;
+            _zombies.Clear();
+            Engine.FindAllWithTag("Zombies", _zombies);
+            foreach (var zombie in _zombies)
+                if (Vector3.DistanceSquared(zombie.Transform.Position, Heroine) < 4f && zombie.GetComponent<ZombiesAttribute>()?.HPscrollbar is { } bar)
+                    bar.Size = 0;
+        }
+    }
 
     [GlobalSetup]
     public void Setup()
@@ -23,9 +47,19 @@ public class BattleFrameBench
         _engine = new GameEngine(AssetStore.FindRoot());
         _engine.Screen.Resize(540, 960);
         _engine.Preferences.SetInt("isNewPlayer", 1);
+        // A batch of 1 or 2 every 0.42 s gives about 3.6 zombies a second, each some 5.5 s on
+        // the lane before the keeper drops it: a crowd of about 20.
+        _engine.Assets.SetText("level.json", "[{\"jiange\": 0.42, \"blood\": 1000, \"max\": 100000000}]");
         SceneCatalog.RegisterAll(_engine);
         _engine.LoadSceneNow(GameSceneBuilder.Name);
-        for (int i = 0; i < 120; i++) _engine.Tick(1 / 60f);
+        var keeper = new GameObject("Keeper");
+        keeper.AddComponent<Keeper>();
+        _engine.ActiveScene!.Add(keeper);
+        // The air strike would empty the lane: the benchmark's player never calls it.
+        _engine.FindObjectOfType<BattleAutoPlayer>()!.Enabled = false;
+        _engine.FindObjectOfType<BulletMatch.Game.Match.BoardAutoPlayer>()!.Enabled = Board;
+        for (int i = 0; i < 60 * 20; i++) _engine.Tick(1 / 60f);
+        Console.WriteLine($"// steady state: {_engine.FindAllWithTag("Zombies").Count} zombies on the lane");
     }
 
     [GlobalCleanup]
