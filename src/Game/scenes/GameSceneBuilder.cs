@@ -27,6 +27,7 @@ public static class GameSceneBuilder
 
         var screenObject = new GameObject("UIView");
         var screen = screenObject.AddComponent<UIView>();
+        screenObject.AddComponent<BattleBackKey>().screen = screen;
         var lane = LaneBuilder.Build(art);
 
         var canvas = SceneKit.Canvas("Canvas");

@@ -216,4 +216,22 @@ public class OutcomeTests
         rig.StepSeconds(1.1f);
         Assert.Null(rig.Engine.Find("Explain"));
     }
+
+    [Fact]
+    public void EscapeKey_ClosesTheAirPanel_ThenLeavesLikeTheBackButton()
+    {
+        using var battle = new BattleRig(BattleRig.Level(jiange: 30.0, max: 1), progress: p => p.SetInt(ProgressKeys.GoldCount, 4));
+        var rig = battle.Rig;
+        rig.Tap("AirButton");
+        rig.Engine.Input.PressKey(Key.Escape);
+        rig.StepFrames();
+        Assert.False(battle.PanelOpen(2));
+        Assert.True(battle.Screen.Player!.ActiveSelf);
+        Assert.Equal("GameScene", rig.SceneName);
+
+        rig.Engine.Input.PressKey(Key.Escape);
+        rig.StepFrames(2);
+        Assert.Equal("MainScene", rig.SceneName);
+        Assert.Equal(4, rig.Prefs.GetInt(ProgressKeys.GoldCount, 0));
+    }
 }
