@@ -15,7 +15,7 @@ if (options.Error != null)
 }
 if (options.ShowHelp)
 {
-    Console.Write(CommandLine.Help);
+    Console.WriteLine(CommandLine.Help);
     return 0;
 }
 

@@ -71,7 +71,8 @@ public sealed class GameWindow
         {
             _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
             _engine.LoadSceneNow(firstScene);
-            Loop(painter);
+            // A picture asked for on the command line that could not be saved fails the run.
+            if (!Loop(painter)) return 1;
         }
         finally
         {
@@ -83,13 +84,14 @@ public sealed class GameWindow
         return 0;
     }
 
-    private void Loop(DrawListPainter painter)
+    /// False when the screenshot asked for at the end could not be saved (the log says why).
+    private bool Loop(DrawListPainter painter)
     {
         var clock = Stopwatch.StartNew();
         // The first frame loads the scene's pictures and the font; the rate is measured after it.
         var rate = new Stopwatch();
         int frames = 0;
-        bool shot = false;
+        bool shot = false, tried = false;
         var perf = _options.Perf ? new FrameTimes() : null;
         var lap = new Stopwatch();
         while (!RL.WindowShouldClose())
@@ -107,7 +109,11 @@ public sealed class GameWindow
             if (!RL.IsWindowMinimized()) Draw(painter);
             if (saveF12 && _options.DataDir != null)
                 Screenshot.Save(Screenshot.NextPath(Path.Combine(_options.DataDir, "screenshots")), _log);
-            if (last && _options.ScreenshotPath != null) shot = Screenshot.Save(_options.ScreenshotPath, _log);
+            if (last && _options.ScreenshotPath != null)
+            {
+                tried = true;
+                shot = Screenshot.Save(_options.ScreenshotPath, _log);
+            }
             Screenshot.HoldRaylibCaptureKey();
             RL.EndDrawing();
             if (frames == 1) perf?.FirstFrameDone();
@@ -127,14 +133,15 @@ public sealed class GameWindow
         }
 
         // Closed by hand: the picture of the last frame is drawn once more for the screenshot.
-        if (_options.ScreenshotPath != null && !shot)
+        if (_options.ScreenshotPath != null && !tried)
         {
             RL.BeginDrawing();
             Draw(painter);
-            Screenshot.Save(_options.ScreenshotPath, _log);
+            shot = Screenshot.Save(_options.ScreenshotPath, _log);
             Screenshot.HoldRaylibCaptureKey();
             RL.EndDrawing();
         }
+        return _options.ScreenshotPath == null || shot;
     }
 
     private void Step(double now)

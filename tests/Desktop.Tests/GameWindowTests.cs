@@ -77,6 +77,23 @@ public sealed class GameWindowTests
         Assert.Equal(0, run.ExitCode);
         foreach (var option in new[] { "--help", "--frames", "--screenshot", "--data-dir", "--scene", "--verbose", "--autoplay", "--ads", "--stats", "--headless", "--perf" })
             Assert.Contains(option, run.Output);
+        Assert.EndsWith("\n", run.Output);
+    }
+
+    /// A screenshot asked for that cannot be written (its folder is a file) is one error line
+    /// and a failed run, not two lines and success.
+    [Fact]
+    public void Screenshot_ThatCannotBeSaved_IsLoggedOnceAndFailsTheRun()
+    {
+        using var data = new TempFolder();
+        var blocker = data.File("blocker");
+        File.WriteAllText(blocker, "a file where a folder should be");
+
+        var run = GameProcess.Run(window: true, "--frames", "20", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", data.Path);
+
+        Assert.Equal(1, run.ExitCode);
+        var log = File.ReadAllText(data.File("bulletmatch.log"));
+        Assert.Single(log.Split('\n'), l => l.Contains("screenshot not saved"));
     }
 
     [Fact]
