@@ -92,7 +92,7 @@ public sealed class GameWindow
             if (last && _options.ScreenshotPath != null) shot = Screenshot.Save(_options.ScreenshotPath, _log);
             RL.EndDrawing();
             if (frames == 1) rate.Start();
-            if (last) break;
+            if (last || _options.Hook is { Done: true }) break;
         }
         double seconds = rate.Elapsed.TotalSeconds;
         _log.Write(string.Create(CultureInfo.InvariantCulture,
@@ -128,10 +128,19 @@ public sealed class GameWindow
         _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
         if (!_paused)
         {
-            ReportFinger();
-            _keys.ReportTo(_engine.Input);
+            var hook = _options.Hook;
+            if (hook is not { DrivesInput: true })
+            {
+                ReportFinger();
+                _keys.ReportTo(_engine.Input);
+            }
             float dt = _stepper.Next(now);
-            try { _engine.Tick(dt); }
+            try
+            {
+                if (hook != null) dt = hook.BeforeTick(_engine, dt);
+                _engine.Tick(dt);
+                hook?.AfterTick(_engine);
+            }
             catch (Exception e) { FrameFault(e, "frame step"); }
         }
         _audio.Update();

@@ -15,4 +15,6 @@ public sealed record WindowOptions
     public string? DataDir { get; init; }
     /// Raylib's informational messages go to the log too.
     public bool Verbose { get; init; }
+    /// A recorder or a replay that takes part in every frame.
+    public IFrameHook? Hook { get; init; }
 }

@@ -123,6 +123,17 @@ public sealed class GameEngine
     public void Tick(float dt)
     {
         Current = this;
+        Input.InFrame = true;
+        try { RunFrame(dt); }
+        finally
+        {
+            Input.InFrame = false;
+            Input.FramesDone = Clock.FrameCount;
+        }
+    }
+
+    private void RunFrame(float dt)
+    {
         Clock.Advance(dt);
         MainThread.Drain(Log);
         Input.TakeKeys();
