@@ -37,6 +37,7 @@ public sealed class HeadlessRunner
         _engine.Screen.Resize(width, height);
         _engine.LoadSceneNow(firstScene);
         var clock = Stopwatch.StartNew();
+        double startedAt = _engine.Clock.UnscaledTime;
         long count = 0;
         while (!_stopping && (frames == null || count < frames) && hook is not { Done: true })
         {
@@ -48,7 +49,8 @@ public sealed class HeadlessRunner
             catch (Exception e) { FrameFault(e); }
             count++;
         }
-        var result = new Result(count, count * (double)Step, clock.Elapsed.TotalSeconds);
+        // A replay steps the frame times its window recorded: the game time is read, not counted.
+        var result = new Result(count, _engine.Clock.UnscaledTime - startedAt, clock.Elapsed.TotalSeconds);
         _engine.Log.Write(result.ToString());
         return result;
     }
