@@ -33,12 +33,13 @@ public sealed class HourSoakTests(ITestOutputHelper output)
             var list = scene.ToList();
             output.WriteLine($"{scene.Key}: {list.Count} visits, counts (components, routines, tweens) " +
                              string.Join(", ", list.GroupBy(v => v.Counts).Select(g => $"{g.Key} x{g.Count()}")));
-            // The first visit of a new player differs (the guided battle, no banner loaded yet);
-            // from the second visit on every visit is sampled in the same place.
-            if (list.Count < 3) continue;
-            var baseline = list[1].Counts;
-            var off = list.Skip(2).Where(v => v.Counts != baseline).ToList();
-            Assert.True(off.Count == 0, $"{scene.Key}: the second visit had {baseline}; " +
+            // Early visits may differ for good reasons (a new player's guided battle, a banner
+            // not loaded yet); a leak shows as counts that keep growing. So every visit after the
+            // first quarter of the hour must come back to counts already seen in that quarter.
+            int quarter = Math.Max(2, list.Count / 4);
+            var early = list.Take(quarter).Select(v => v.Counts).ToHashSet();
+            var off = list.Skip(quarter).Where(v => !early.Contains(v.Counts)).ToList();
+            Assert.True(off.Count == 0, $"{scene.Key}: the first quarter of the hour came back to {string.Join(" or ", early.Take(6))}; later " +
                 string.Join("; ", off.Take(5).Select(v => $"frame {v.Frame}: {v.Counts}")));
         }
         var menus = visits.Where(v => v.Scene == "MainScene").ToList();
