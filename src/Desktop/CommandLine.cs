@@ -25,6 +25,10 @@ public sealed record CommandLine
           --perf             measure: vsync off, run --frames N (default 600) of the scene
                              and print logic, drawing and start-up times; --scene PerfFloor
                              is an empty scene to compare with
+          --record FILE      write the run down: its seed, progress and every mouse and key event
+          --replay FILE      play a recorded run back (with its scene, bot and ads) and compare
+                             its state hashes with the recording's
+          --hash-at N,N,...  print the state's hash after these frames (with --record or --replay)
 
         Keys: F11 fullscreen, F12 screenshot (into the data folder), M mute.
         """;
@@ -40,6 +44,9 @@ public sealed record CommandLine
     public bool Stats { get; init; }
     public bool Headless { get; init; }
     public bool Perf { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public IReadOnlyList<long> HashAt { get; init; } = [];
     public string? Error { get; init; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -108,12 +115,41 @@ public sealed record CommandLine
                 case "--perf":
                     result = result with { Perf = true };
                     break;
+                case "--record":
+                    if (Value() is not { Length: > 0 } recordTo) return Missing();
+                    result = result with { Record = recordTo };
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replayFrom) return Missing();
+                    result = result with { Replay = replayFrom };
+                    break;
+                case "--hash-at":
+                    var list = Value();
+                    if (list == null) return Missing();
+                    if (ParseFrames(list) is not { } at) return new() { Error = $"--hash-at needs frame numbers from 1 separated by commas, not \"{list}\"" };
+                    result = result with { HashAt = at };
+                    break;
                 default:
                     return new() { Error = $"unknown option: {args[i]}" };
             }
         }
         // Nothing is drawn without a window, so there is no picture to save.
         if (result.Headless && result.Screenshot != null) return new() { Error = "--screenshot needs the window; it cannot be used with --headless" };
+        // A replay starts from what its recording says: the scene, the bot and the ads.
+        if (result.Replay != null && (result.Record != null || result.Scene != null || result.AutoPlay || result.Ads != null))
+            return new() { Error = "--replay takes the scene, --autoplay and --ads from the recording; it cannot be used with --record, --scene, --autoplay or --ads" };
+        if (result.HashAt.Count > 0 && result.Record == null && result.Replay == null) return new() { Error = "--hash-at needs --record or --replay" };
         return result;
+    }
+
+    private static long[]? ParseFrames(string list)
+    {
+        var frames = new List<long>();
+        foreach (var part in list.Split(','))
+        {
+            if (!long.TryParse(part.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1) return null;
+            frames.Add(frame);
+        }
+        return frames.ToArray();
     }
 }

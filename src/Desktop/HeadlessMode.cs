@@ -7,7 +7,7 @@ namespace BulletMatch.Desktop;
 /// ends it after the current frame, so the summary line is still written.
 public static class HeadlessMode
 {
-    public static int Run(GameEngine engine, string firstScene, int? frames, TextWriter output)
+    public static int Run(GameEngine engine, string firstScene, int? frames, TextWriter output, IFrameHook? hook = null, (int Width, int Height)? screen = null)
     {
         engine.Audio = new SilentAudioOutput(() => engine.Clock.UnscaledTime);
         var runner = new HeadlessRunner(engine);
@@ -18,7 +18,8 @@ public static class HeadlessMode
         }
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        var result = runner.Run(firstScene, frames);
+        var (width, height) = screen ?? (540, 960);
+        var result = runner.Run(firstScene, frames, width, height, hook);
         output.WriteLine(result.ToString());
         return 0;
     }

@@ -43,24 +43,35 @@ using var logFile = FileLogSink.TryOpenFresh(Path.Combine(dataDir, "bulletmatch.
 if (logFile != null) engine.Log.AddSink(logFile);
 if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error, "standard error"));
 engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
+var replay = ReplayMode.Open(options, Console.Out);
+if (replay is { Error: { } replayError })
+{
+    engine.Log.Error(replayError);
+    Console.Error.WriteLine(replayError);
+    return 2;
+}
 
 Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
 FrameWork.AppConst.ReportKeyProblem(engine.Log);
-engine.Preferences = DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
-using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine);
+IPreferences OpenStore() => DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
+engine.Preferences = replay?.Progress(OpenStore) ?? OpenStore();
+using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine, replay?.AdSeed);
 AdManager.Client = adNetwork;
-StatsClient.Current = StatsClient.Open(dataDir, engine.Log);
+StatsClient.Current = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log);
 SceneCatalog.RegisterAll(engine);
 // Draws nothing: what a frame costs the window alone, to measure the others against (--perf).
 engine.RegisterScene(FrameTimes.FloorScene, _ => { });
-var scene = options.Scene ?? SceneCatalog.FirstScene;
+var scene = options.Scene ?? replay?.Scene ?? SceneCatalog.FirstScene;
 if (!engine.HasScene(scene))
 {
     Console.Error.WriteLine($"no scene named \"{scene}\"; the scenes are: {string.Join(", ", engine.SceneNames)}");
     return 2;
 }
 
-var exitCode = options.Headless ? HeadlessMode.Run(engine, scene, options.Frames, Console.Out) : RunWindow();
+var hook = replay?.Start(engine, scene);
+var screen = replay?.Screen ?? (540, 960);
+var exitCode = options.Headless ? HeadlessMode.Run(engine, scene, options.Frames, Console.Out, hook, screen) : RunWindow();
+exitCode = replay?.Finish(exitCode) ?? exitCode;
 StatsClient.Current.Dispose();
 (engine.Preferences as IDisposable)?.Dispose();
 return exitCode;
@@ -75,7 +86,9 @@ int RunWindow()
     }
     var window = new GameWindow(engine, new WindowOptions
     {
-        Title = "BulletMatch: match three, fire at the zombies", Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
+        Title = "BulletMatch: match three, fire at the zombies", Width = screen.Item1, Height = screen.Item2, Hook = hook,
+        Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf,
+        ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
     });
     return window.Run(scene);
 }

@@ -119,7 +119,7 @@ public sealed class GameWindow
             if (frames == 1) perf?.FirstFrameDone();
             else perf?.Add(logicMs, lap.Elapsed.TotalMilliseconds - logicMs);
             if (frames == 1) rate.Start();
-            if (last) break;
+            if (last || _options.Hook is { Done: true }) break;
         }
         double seconds = rate.Elapsed.TotalSeconds;
         _log.Write(string.Create(CultureInfo.InvariantCulture,
@@ -146,7 +146,10 @@ public sealed class GameWindow
 
     private void Step(double now)
     {
-        _events.Read();
+        var hook = _options.Hook;
+        // A replay plays the recorded finger and keys; the window's own are not heard then.
+        bool ownInput = hook is not { DrivesInput: true };
+        _events.Read(reportFinger: ownInput);
         if (_engine.IsAway != _away)
         {
             _away = _engine.IsAway;
@@ -161,9 +164,14 @@ public sealed class GameWindow
         }
         // Away, the engine still steps (no time passes for it) so the veil and the services'
         // reports keep up; the keys of the game are not heard.
-        if (!_away) _keys.ReportTo(_engine.Input);
+        if (!_away && ownInput) _keys.ReportTo(_engine.Input);
         float dt = _stepper.Next(now);
-        try { _engine.Tick(dt); }
+        try
+        {
+            if (hook != null) dt = hook.BeforeTick(_engine, dt);
+            _engine.Tick(dt);
+            hook?.AfterTick(_engine);
+        }
         catch (Exception e) { FrameFault(e, "frame step"); }
         _audio.Update();
     }

@@ -21,7 +21,8 @@ public sealed class WindowEvents
     }
 
     /// Once a frame, before the engine steps.
-    public void Read()
+    /// `reportFinger` false leaves the mouse unheard (a replay brings its own finger).
+    public void Read(bool reportFinger = true)
     {
         var screen = _engine.Screen;
         if (screen.Width != _backend.Width || screen.Height != _backend.Height)
@@ -40,7 +41,7 @@ public sealed class WindowEvents
             _fingerDown = false;
             return;
         }
-        ReportFinger();
+        if (reportFinger) ReportFinger();
     }
 
     private void Hold(PauseCause cause, bool holds)

@@ -17,4 +17,6 @@ public sealed record WindowOptions
     public bool Verbose { get; init; }
     /// Measures: vsync and the frame cap off, frame times printed at exit (`FrameTimes`).
     public bool Perf { get; init; }
+    /// A recorder or a replay that takes part in every frame.
+    public IFrameHook? Hook { get; init; }
 }

@@ -18,6 +18,16 @@ public sealed class CommandLineTests
         Assert.False(options.ShowHelp);
     }
 
+    [Fact]
+    public void Parse_ReadsTheReplayOptions()
+    {
+        var options = CommandLine.Parse(["--record", "run.replay", "--hash-at", "600,1200, 3600"]);
+
+        Assert.Null(options.Error);
+        Assert.Equal("run.replay", options.Record);
+        Assert.Equal([600L, 1200L, 3600L], options.HashAt);
+    }
+
     [Theory]
     [InlineData("--fly", "unknown option")]
     [InlineData("--frames", "needs a value")]
@@ -29,6 +39,11 @@ public sealed class CommandLineTests
     [InlineData("--data-dir=", "needs a value")]
     [InlineData("--headless --screenshot s.png", "cannot be used with --headless")]
     [InlineData("--screenshot s.png --headless", "cannot be used with --headless")]
+    [InlineData("--hash-at 600", "needs --record or --replay")]
+    [InlineData("--record r --hash-at 0,600", "frame numbers from 1")]
+    [InlineData("--record r --hash-at 600,,900", "frame numbers from 1")]
+    [InlineData("--replay r --autoplay", "takes the scene, --autoplay and --ads from the recording")]
+    [InlineData("--replay r --record s", "cannot be used with --record")]
     public void Parse_RejectsBadInput(string line, string message)
     {
         var options = CommandLine.Parse(line.Split(' '));

@@ -132,6 +132,17 @@ public sealed partial class GameEngine
     public void Tick(float dt)
     {
         Current = this;
+        Input.InFrame = true;
+        try { RunFrame(dt); }
+        finally
+        {
+            Input.InFrame = false;
+            Input.FramesDone = Clock.FrameCount;
+        }
+    }
+
+    private void RunFrame(float dt)
+    {
         // Away, no time passes; under any pause, game time stands still.
         Clock.Advance(IsAway ? 0 : dt, gameTimeStands: IsPaused);
         MainThread.Drain(Log);

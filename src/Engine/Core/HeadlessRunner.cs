@@ -30,20 +30,27 @@ public sealed class HeadlessRunner
     /// Asks the run to end after the frame in progress.
     public void Stop() => _stopping = true;
 
-    /// Loads `firstScene` and steps until `frames` (null: until stopped). Writes the summary to the log.
-    public Result Run(string firstScene, int? frames = null, int width = 540, int height = 960)
+    /// Loads `firstScene` and steps until `frames` (null: until stopped, or until `hook` is
+    /// done). Writes the summary to the log.
+    public Result Run(string firstScene, int? frames = null, int width = 540, int height = 960, IFrameHook? hook = null)
     {
         _engine.Screen.Resize(width, height);
         _engine.LoadSceneNow(firstScene);
         var clock = Stopwatch.StartNew();
+        double startedAt = _engine.Clock.UnscaledTime;
         long count = 0;
-        while (!_stopping && (frames == null || count < frames))
+        while (!_stopping && (frames == null || count < frames) && hook is not { Done: true })
         {
-            try { _engine.Tick(Step); }
+            try
+            {
+                _engine.Tick(hook?.BeforeTick(_engine, Step) ?? Step);
+                hook?.AfterTick(_engine);
+            }
             catch (Exception e) { FrameFault(e); }
             count++;
         }
-        var result = new Result(count, count * (double)Step, clock.Elapsed.TotalSeconds);
+        // A replay steps the frame times its window recorded: the game time is read, not counted.
+        var result = new Result(count, _engine.Clock.UnscaledTime - startedAt, clock.Elapsed.TotalSeconds);
         _engine.Log.Write(result.ToString());
         return result;
     }

@@ -23,11 +23,44 @@ public sealed class Input
     /// True in the frame in which the finger went down (a tap anywhere, on an object or not).
     public bool FingerWentDown { get; internal set; }
 
-    public void Press(Vector2 screenPosition) => _pointer.Enqueue(new(PointerAction.Press, screenPosition));
-    public void MoveTo(Vector2 screenPosition) => _pointer.Enqueue(new(PointerAction.Move, screenPosition));
-    public void Release(Vector2 screenPosition) => _pointer.Enqueue(new(PointerAction.Release, screenPosition));
+    public void Press(Vector2 screenPosition) => Pointer(PointerAction.Press, screenPosition);
+    public void MoveTo(Vector2 screenPosition) => Pointer(PointerAction.Move, screenPosition);
+    public void Release(Vector2 screenPosition) => Pointer(PointerAction.Release, screenPosition);
     public void Release() => Release(PointerPosition);
-    public void PressKey(Key key) => _keys.Enqueue(key);
+
+    public void PressKey(Key key)
+    {
+        if (!InFrame) Listener?.Invoke(new InputEvent(FramesDone + 1, InputEvent.Kinds.Key, default, key));
+        _keys.Enqueue(key);
+    }
+
+    /// Hears every report made between frames (the window's mouse and keys, a test's finger) with
+    /// the number of the frame that takes it in. Reports made inside a frame (a bot's finger) are
+    /// not heard: a replay of the same frames makes them again by itself.
+    public Action<InputEvent>? Listener { get; set; }
+
+    /// Set by the engine while a frame runs, and the frames run so far.
+    internal bool InFrame { get; set; }
+    internal long FramesDone { get; set; }
+
+    private void Pointer(PointerAction action, Vector2 position)
+    {
+        if (!InFrame)
+            Listener?.Invoke(new InputEvent(FramesDone + 1, (InputEvent.Kinds)action, position, default));
+        _pointer.Enqueue(new(action, position));
+    }
+
+    /// Reports `e` as the window would have between frames.
+    public void Report(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEvent.Kinds.Press: Press(e.Position); break;
+            case InputEvent.Kinds.Move: MoveTo(e.Position); break;
+            case InputEvent.Kinds.Release: Release(e.Position); break;
+            case InputEvent.Kinds.Key: PressKey(e.Key); break;
+        }
+    }
 
     /// True in the frame that followed the key press.
     public bool GetKeyDown(Key key) => _down.Contains(key);

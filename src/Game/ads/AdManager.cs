@@ -51,6 +51,9 @@ public static class AdManager
 
     /// Runs when the interstitial closes; replaced by each `showEnterGameInterstitialAd`.
     public static Action? interstitialAdCallback { get; internal set; }
+
+    /// Set when a ready interstitial failed to show; the next game starts without asking it.
+    internal static bool interstitialFailedToShow;
     /// Waits for the reward report; the report takes it out and runs it, so it runs once.
     public static Action? rewardAdCallback { get; internal set; }
 
@@ -161,11 +164,19 @@ public static class AdManager
 
     /// Shows the interstitial and runs `callback` when it closes; when it is not ready, raises
     /// `OnInterstitialNotReadyADEvent` instead and keeps `callback` stored, unrun.
+    /// A ready interstitial that then failed to show is not asked again for the next game: a
+    /// network whose every show fails would otherwise keep the player out of the game for good.
     public static void showEnterGameInterstitialAd(Action callback)
     {
         Write("showEnterGameInterstitialAd" + interstitialAdEnterGame);
         interstitialAdCallback = callback;
-        if (Client.Interstitial.IsReady(interstitialAdEnterGame))
+        if (interstitialFailedToShow)
+        {
+            interstitialFailedToShow = false;
+            Write("Developer the interstitial failed to show last time: the game goes on without it");
+            OnInterstitialNotReadyADEvent?.Invoke(interstitialAdEnterGame);
+        }
+        else if (Client.Interstitial.IsReady(interstitialAdEnterGame))
             Client.Interstitial.Show(interstitialAdEnterGame);
         else
             OnInterstitialNotReadyADEvent?.Invoke(interstitialAdEnterGame);
@@ -201,6 +212,7 @@ public static class AdManager
         OnRewardedVLoadFail = null;
         OnInterstitialNotReadyADEvent = null;
         interstitialAdCallback = null;
+        interstitialFailedToShow = false;
         rewardAdCallback = null;
     }
 

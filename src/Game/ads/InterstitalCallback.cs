@@ -14,8 +14,12 @@ public class InterstitalCallback : IInterstitialAdListener
     public void OnInterstitialShown(string placementId, AdInfo info) => MainThreadHandOff.Post(() =>
         AdManager.Write("Developer callback onInterstitialAdShow :" + placementId));
 
+    /// The offer stays open; declining it again starts the game without the interstitial.
     public void OnInterstitialFailedToShow(string placementId) => MainThreadHandOff.Post(() =>
-        AdManager.Write("Developer callback onInterstitialAdFailedToShow :" + placementId));
+    {
+        AdManager.interstitialFailedToShow = true;
+        AdManager.Write("Developer callback onInterstitialAdFailedToShow :" + placementId);
+    });
 
     /// The next interstitial is loaded before the stored action runs, so it is on its way while
     /// the game moves on. The action stays stored; once it has taken the game away from its

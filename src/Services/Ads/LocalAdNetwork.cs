@@ -23,11 +23,14 @@ public sealed partial class LocalAdNetwork : IAdClient, IDisposable
     private AdOverlay? _overlay;
     private int _showCount;
 
-    public LocalAdNetwork(AdNetworkSettings settings, GameEngine engine, bool manual = false)
+    /// `onGameClock`: latencies count the engine's unscaled game time and reports arrive on the
+    /// main thread at the start of a frame's updates, so a recorded run replays alike.
+    public LocalAdNetwork(AdNetworkSettings settings, GameEngine engine, bool manual = false, bool onGameClock = false)
     {
         Settings = settings;
         _engine = engine;
-        _reports = new ReportDispatcher(manual, engine.Log);
+        _reports = new ReportDispatcher(manual, engine.Log, onGameClock ? () => engine.Clock.UnscaledTime : null);
+        if (onGameClock && !manual) ReportPump.Attach(engine, _reports);
         _random = settings.Seed is { } seed ? new Random(seed) : new Random();
         Banner = new LocalBannerAds(this);
         Interstitial = new LocalInterstitialAds(this);
@@ -35,11 +38,13 @@ public sealed partial class LocalAdNetwork : IAdClient, IDisposable
     }
 
     /// The network the desktop runs: the preset named on the command line, else the settings'.
-    public static LocalAdNetwork Create(Settings settings, string? preset, GameEngine engine)
+    /// A `seed` fixes the network's dice and puts it on the game clock (recorded and replayed runs).
+    public static LocalAdNetwork Create(Settings settings, string? preset, GameEngine engine, int? seed = null)
     {
         var chosen = AdNetworkSettings.From(settings, preset, engine.Log);
-        engine.Log.Write($"ads: local ad network, {chosen}");
-        return new LocalAdNetwork(chosen, engine);
+        if (seed != null) chosen = chosen with { Seed = seed };
+        engine.Log.Write($"ads: local ad network, {chosen}{(seed != null ? ", on the game clock" : "")}");
+        return new LocalAdNetwork(chosen, engine, onGameClock: seed != null);
     }
 
     public AdNetworkSettings Settings { get; }

@@ -7,8 +7,14 @@ namespace BulletMatch.Services.Ads;
 /// time (and of sending, for equal times), the way a real service calls back.
 /// In manual mode nothing leaves until `ReleasePending` is called: tests decide when the
 /// service answers, and the reports then run on the test's thread, in the order they were sent.
+/// On a game clock (recorded and replayed runs) delays count game seconds and `ReleaseDue`,
+/// called once a frame on the main thread, sends what is due: the same run answers at the same
+/// frames every time.
 internal sealed class ReportDispatcher : IDisposable
 {
+    private const double ClockTicksPerSecond = 1e6;
+    private readonly Func<double>? _gameClock;
+
     private readonly PriorityQueue<Action, (long Due, long Sequence)> _queue = new();
     private readonly object _gate = new();
     private readonly Log _log;
@@ -16,10 +22,11 @@ internal sealed class ReportDispatcher : IDisposable
     private Thread? _thread;
     private bool _disposed;
 
-    public ReportDispatcher(bool manual, Log log)
+    public ReportDispatcher(bool manual, Log log, Func<double>? gameClock = null)
     {
         Manual = manual;
         _log = log;
+        _gameClock = gameClock;
     }
 
     public bool Manual { get; }
@@ -39,9 +46,10 @@ internal sealed class ReportDispatcher : IDisposable
         {
             if (_disposed) return;
             var delay = double.IsFinite(delaySeconds) ? Math.Clamp(delaySeconds, 0, MaxDelaySeconds) : 0;
-            long due = Stopwatch.GetTimestamp() + (long)(delay * Stopwatch.Frequency);
+            long due = _gameClock != null ? (long)Math.Round((_gameClock() + delay) * ClockTicksPerSecond)
+                : Stopwatch.GetTimestamp() + (long)(delay * Stopwatch.Frequency);
             _queue.Enqueue(report, (Manual ? 0 : due, _sequence++));
-            if (Manual) return;
+            if (Manual || _gameClock != null) return;
             if (_thread == null)
             {
                 _thread = new Thread(Run) { IsBackground = true, Name = "LocalAdNetwork reports" };
@@ -63,6 +71,19 @@ internal sealed class ReportDispatcher : IDisposable
         }
         foreach (var report in batch) Deliver(report);
         return batch.Count;
+    }
+
+    /// On a game clock: sends the reports due by now. Reports these send in turn wait for the next call.
+    public void ReleaseDue()
+    {
+        if (_gameClock == null) return;
+        long now = (long)Math.Round(_gameClock() * ClockTicksPerSecond);
+        var batch = new List<Action>();
+        lock (_gate)
+        {
+            while (_queue.TryPeek(out _, out var key) && key.Due <= now) batch.Add(_queue.Dequeue());
+        }
+        foreach (var report in batch) Deliver(report);
     }
 
     private void Run()

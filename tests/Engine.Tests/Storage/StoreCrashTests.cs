@@ -94,11 +94,14 @@ public class StoreCrashTests
         {
             var buffer = new byte[4096];
             var stream = process.StandardOutput.BaseStream;
-            int n;
+            int n, lines = 0;
             while ((n = await stream.ReadAsync(buffer)) > 0)
             {
                 lock (output) output.Write(buffer, 0, n);
-                if (buffer.AsSpan(0, n).Contains((byte)'\n')) started.TrySetResult();
+                // Its start line and a first write: the kill then falls among the writes, however
+                // slowly a loaded machine brought the child up.
+                lines += buffer.AsSpan(0, n).Count((byte)'\n');
+                if (lines >= 2) started.TrySetResult();
             }
             started.TrySetResult();
         });

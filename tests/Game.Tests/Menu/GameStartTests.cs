@@ -93,7 +93,7 @@ public class GameStartTests
     }
 
     [Fact]
-    public void WeaponUpOffer_InterstitialThatFailsToShowLeavesTheOfferToDeclineAgain()
+    public void WeaponUpOffer_InterstitialThatFailsToShowLeavesTheOfferOpen_AndTheNextDeclineStartsTheGame()
     {
         using var rig = new MenuScene(levelCount: 3);
         rig.StartAds();
@@ -105,7 +105,7 @@ public class GameStartTests
         Assert.Equal("MainScene", rig.SceneName);
         Assert.True(rig.IsOpen(rig.Menu.WeaponUpMask));
 
-        rig.Ads.InterstitialReady = false;
+        // Still "ready", but it failed: the game goes on without asking it again.
         rig.Tap("OffWeaponUpButton");
         Assert.Equal("GameScene", rig.SceneName);
     }

@@ -235,7 +235,7 @@ public class LocalAdNetworkTests
     }
 
     [Fact]
-    public void Interstitial_ShowFailureLeavesTheActionUnrunAndTheNextTryShowsAgain()
+    public void Interstitial_ShowFailureLeavesTheActionUnrun_TheNextGameGoesOnWithoutIt_ThenItIsShownAgain()
     {
         var rig = new NetworkRig(NetworkRig.Quick with { ShowFailureRate = 1 });
         rig.Start();
@@ -248,10 +248,17 @@ public class LocalAdNetworkTests
         Assert.Equal(0, entered);
         Assert.Null(rig.Video);
 
-        // The network loaded the used-up placement again, so the next try is shown (and fails).
+        // The next game goes on without asking the interstitial that has just failed...
         AdManager.showEnterGameInterstitialAd(() => entered++);
         rig.Pump();
-        Assert.Equal(0, notReady);
+        Assert.Equal(1, notReady);
+        Assert.Equal(1, rig.AdLines.Count(l => l == $"Developer callback onInterstitialAdFailedToShow :{Interstitial}"));
+
+        // ...and the one after asks again: the network loaded the used-up placement anew, so it
+        // is shown (and fails), never "not ready".
+        AdManager.showEnterGameInterstitialAd(() => entered++);
+        rig.Pump();
+        Assert.Equal(1, notReady);
         Assert.Equal(2, rig.AdLines.Count(l => l == $"Developer callback onInterstitialAdFailedToShow :{Interstitial}"));
     }
 

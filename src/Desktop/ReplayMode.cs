@@ -1,0 +1,131 @@
+using System.Globalization;
+using BulletMatch.Engine;
+using BulletMatch.Game;
+using BulletMatch.Game.Replay;
+using FrameWork;
+
+namespace BulletMatch.Desktop;
+
+/// `--record FILE` and `--replay FILE`. Both runs start from a seed: the time stamp of the
+/// recording's start. The game's time stamps (which seed the board and the bots) then read that
+/// start plus game time, the ad network rolls its dice from the seed and answers on the game
+/// clock, so the same input at the same frames gives the same game. A replay starts from the
+/// recorded progress in memory and leaves the player's save and statistics alone.
+public sealed class ReplayMode
+{
+    public const int DiffersExitCode = 4;
+    private static readonly string[] ProgressNames = [ProgressKeys.LevelCount, ProgressKeys.WeaponLevel, ProgressKeys.GoldCount, ProgressKeys.isNewPlayer];
+
+    private readonly CommandLine _options;
+    private readonly TextWriter _output;
+    private readonly ReplayScript? _script;
+    private TextWriter? _recordFile;
+    private ReplayRecorder? _recorder;
+    private ReplayPlayer? _player;
+    private Log? _log;
+
+    private ReplayMode(CommandLine options, TextWriter output, long seed, ReplayScript? script)
+    {
+        _options = options;
+        _output = output;
+        Seed = seed;
+        _script = script;
+    }
+
+    public long Seed { get; }
+    public bool Replaying => _script != null;
+    public string? Error { get; private init; }
+
+    /// The ad network's dice.
+    public int AdSeed => unchecked((int)Seed);
+
+    /// The scene the recording started on.
+    public string? Scene => _script?.Get("scene");
+
+    /// The window size the recording started with.
+    public (int Width, int Height) Screen => _script?.ScreenAt(1) ?? (540, 960);
+
+    /// Null for a plain run. Reads the replay (and sets the bot and the ads it names) or opens
+    /// the recording; `Error` says why that failed.
+    public static ReplayMode? Open(CommandLine options, TextWriter output)
+    {
+        if (options.Replay is { } from)
+        {
+            ReplayScript script;
+            try
+            {
+                using var reader = File.OpenText(from);
+                script = ReplayScript.Read(reader);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                return new ReplayMode(options, output, 0, null) { Error = $"the replay {from} cannot be read: {e.Message}" };
+            }
+            if (!long.TryParse(script.Get("seed"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                return new ReplayMode(options, output, 0, null) { Error = $"the replay {from} has no seed line" };
+            GameOptions.AutoPlay = script.Get("autoplay") == "on";
+            GameOptions.AdsPreset = script.Get("ads") is { Length: > 0 } ads && ads != "settings" ? ads : null;
+            return new ReplayMode(options, output, seed, script);
+        }
+        if (options.Record is not { } to) return null;
+        var mode = new ReplayMode(options, output, long.Parse(Utils.GetTimeStamp(), CultureInfo.InvariantCulture), null);
+        try { mode._recordFile = new StreamWriter(to, append: false); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new ReplayMode(options, output, 0, null) { Error = $"the recording {to} cannot be written: {e.Message}" };
+        }
+        return mode;
+    }
+
+    /// The preferences to play on: the player's store when recording, the recorded progress
+    /// (in memory) when replaying.
+    public IPreferences Progress(Func<IPreferences> store)
+    {
+        if (_script == null) return store();
+        var values = new Dictionary<string, int>();
+        foreach (var (name, value) in _script.Header.Where(h => h.Name == "progress"))
+        {
+            var parts = value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) values[parts[0]] = v;
+        }
+        return new MemoryPreferences(values);
+    }
+
+    /// Pins the game's clock to the seed and makes the frame hook; call before the first scene loads.
+    public IFrameHook Start(GameEngine engine, string scene)
+    {
+        _log = engine.Log;
+        var start = DateTime.UnixEpoch.AddSeconds(Seed);
+        Utils.UseClock(() => start.AddSeconds(engine.Clock.UnscaledTime));
+        var hashes = new HashPoints(() => GameStateHash.Of(engine), _options.HashAt, _output, engine.Log);
+        if (_script != null)
+        {
+            engine.Log.Write($"replay: {_options.Replay}, seed {Seed}, {_script.Events.Count} events, to frame {_script.EndFrame}");
+            return _player = new ReplayPlayer(_script, hashes, engine.Log);
+        }
+        var header = new List<(string, string)>
+        {
+            ("seed", Seed.ToString(CultureInfo.InvariantCulture)),
+            ("scene", scene),
+            ("autoplay", GameOptions.AutoPlay ? "on" : "off"),
+            ("ads", GameOptions.AdsPreset ?? "settings"),
+        };
+        foreach (var name in ProgressNames)
+            header.Add(("progress", $"{name} {engine.Preferences.GetInt(name).ToString(CultureInfo.InvariantCulture)}"));
+        _recorder = new ReplayRecorder(_recordFile!, header, hashes);
+        _recorder.Attach(engine);
+        engine.Log.Write($"recording to {_options.Record}, seed {Seed}");
+        return _recorder;
+    }
+
+    /// Closes the recording, or says how the replay compared; a replay that differs exits with 4.
+    public int Finish(int exitCode)
+    {
+        _recorder?.Dispose();
+        if (_player == null) return exitCode;
+        var summary = _player.Summary();
+        _output.WriteLine(summary);
+        _log?.Write(summary);
+        return exitCode == 0 && _player.Differences.Count > 0 ? DiffersExitCode : exitCode;
+    }
+}

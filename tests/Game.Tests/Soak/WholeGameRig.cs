@@ -1,0 +1,73 @@
+using BulletMatch.Engine;
+using BulletMatch.Game.Scenes;
+using BulletMatch.Services;
+using BulletMatch.Services.Ads;
+using BulletMatch.Services.Stats;
+using FrameWork;
+
+namespace BulletMatch.Game.Tests.Soak;
+
+/// The whole game as the desktop runs it headless, in this process: every scene registered, the
+/// saved progress in SQLite in a fresh folder, the bots on, the local ad network rolling its dice
+/// from the seed and answering on the game clock, the time stamps reading the seed plus game
+/// time. The same seed plays the same game.
+public sealed class WholeGameRig : IDisposable
+{
+    public const float Dt = 1 / 60f;
+    private readonly Func<DateTime> _savedClock = Utils.UtcNow;
+    private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "bulletmatch-soak-" + Guid.NewGuid().ToString("N"));
+    private readonly LocalAdNetwork _ads;
+    private readonly StatsClient _savedStats = StatsClient.Current;
+
+    public WholeGameRig(long seed, string adsPreset = "normal", bool autoPlay = true, IReadOnlyDictionary<string, int>? progress = null)
+    {
+        Directory.CreateDirectory(_dataDir);
+        GameOptions.AutoPlay = autoPlay;
+        Engine = new GameEngine(AssetStore.FindRoot());
+        Engine.Log.AddSink(Sink);
+        Engine.Audio = new SilentAudioOutput(() => Engine.Clock.UnscaledTime);
+        var start = DateTime.UnixEpoch.AddSeconds(seed);
+        Utils.UseClock(() => start.AddSeconds(Engine.Clock.UnscaledTime));
+        Engine.Preferences = SqlitePreferences.Open(_dataDir, Engine.Log);
+        foreach (var (key, value) in progress ?? new Dictionary<string, int>()) Engine.Preferences.SetInt(key, value);
+        _ads = LocalAdNetwork.Create(Settings.Current, adsPreset, Engine, unchecked((int)seed));
+        AdManager.Reset(_ads);
+        StatsClient.Current = StatsClient.Open(_dataDir, Engine.Log);
+        SceneCatalog.RegisterAll(Engine);
+        Engine.Screen.Resize(540, 960);
+        Engine.LoadSceneNow(SceneCatalog.FirstScene);
+    }
+
+    public GameEngine Engine { get; }
+    public SoakLog Sink { get; } = new();
+
+    /// One frame, with a recorder or a replay around it as the desktop's runners have.
+    public void Step(IFrameHook? hook = null)
+    {
+        float dt = hook?.BeforeTick(Engine, Dt) ?? Dt;
+        Engine.Tick(dt);
+        hook?.AfterTick(Engine);
+    }
+
+    public void StepUntil(string what, Func<bool> condition, IFrameHook? hook = null, float limitSeconds = 60f)
+    {
+        for (int i = 0; i < limitSeconds / Dt && !condition(); i++) Step(hook);
+        if (!condition()) throw new Xunit.Sdk.XunitException($"{what}: did not happen within {limitSeconds} s of game time");
+    }
+
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        _ads.Dispose();
+        StatsClient.Current.Dispose();
+        StatsClient.Current = _savedStats;
+        (Engine.Preferences as IDisposable)?.Dispose();
+        Utils.UseClock(_savedClock);
+        GameOptions.AutoPlay = _savedAutoPlay;
+        StartGame.Instance = null;
+        AdManager.Reset();
+        try { Directory.Delete(_dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
