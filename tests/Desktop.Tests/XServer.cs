@@ -30,7 +30,7 @@ public sealed class XServer : IDisposable
     {
         for (int n = 90 + Environment.ProcessId % 100; n < 400; n += 7)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (Taken(n)) continue;
             Process xvfb;
             try
             {
@@ -51,6 +51,28 @@ public sealed class XServer : IDisposable
         }
         return null;
     }
+
+    /// A display is taken while its lock names a live process; a lock left by a server that was
+    /// killed outright is stale and is cleared.
+    private static bool Taken(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}")) return true;
+            File.Delete(lockFile);
+            var socket = $"/tmp/.X11-unix/X{n}";
+            if (File.Exists(socket)) File.Delete(socket);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
+    private const int Terminate = 15;
 
     private IntPtr Root => XDefaultRootWindow(_display);
 
@@ -176,7 +198,12 @@ public sealed class XServer : IDisposable
     public void Dispose()
     {
         XCloseDisplay(_display);
-        try { if (!_xvfb.HasExited) _xvfb.Kill(); _xvfb.WaitForExit(5000); }
+        // Asked to end, Xvfb removes its lock and socket; killed outright it would leave them.
+        try
+        {
+            if (!_xvfb.HasExited) SendSignal(_xvfb.Id, Terminate);
+            if (!_xvfb.WaitForExit(5000)) _xvfb.Kill();
+        }
         catch (InvalidOperationException) { }
         _xvfb.Dispose();
     }

@@ -106,6 +106,9 @@ internal static class LaneBuilder
     private static GameObject DeathFigure(BattleArt art, Parts parts)
     {
         var girl = Sprite("Girl", art.Sprite("battle/heroine_die_0"), 0);
+        // Drawn falling backwards she would land beyond the lane's left edge, head first out of
+        // sight; mirrored she falls towards the street, whole, from the same feet.
+        girl.GetComponent<SpriteRenderer>()!.FlipX = true;
         parts.GirlAni = girl.AddComponent<Animator>();
         parts.GirlAni.AddState(art.HeroineDeath());
         girl.SetActive(false);
