@@ -5,6 +5,7 @@
     python3 tools/balance/curve.py --write    # rewrite assets/data/weapon.json and level.json
     python3 tools/balance/curve.py --check    # replay battles by Monte Carlo and print win rates
     python3 tools/balance/curve.py --samples  # the sample table of the README
+    python3 tools/balance/curve.py --csv FILE # the model per level, for the balance simulator's plot
 
 The tables are generated from the formulas below, so retune here and rewrite
 rather than editing the JSON by hand; assets/data/README.md explains the model.
@@ -353,13 +354,46 @@ def check(runs):
         print("{:3d} ".format(n) + "".join("{:>19}".format(c) for c in cells))
 
 
+def model_level(args):
+    """Win rate and means over the won battles of the steady matcher at one weapon level."""
+    level, w, runs = args
+    rng = random.Random(7919 * level + w)
+    games = [battle(level, w, rng) for _ in range(runs)]
+    won = [g for g in games if g.won] or games
+    mean = lambda f: sum(f(g) for g in won) / len(won)
+    return sum(g.won for g in games) / runs, mean(lambda g: g.seconds), mean(lambda g: g.earned), mean(lambda g: g.spent)
+
+
+def write_csv(path, runs):
+    """One row a level: the weapon the model's player can afford and the one the level is tuned
+    for, with the Monte Carlo win rate, battle time and bullets at each."""
+    jobs = []
+    for n in range(LEVEL_ROWS):
+        jobs.append((n, AFFORDABLE[n], runs))
+        jobs.append((n, int(expected_weapon(n)), runs))
+    with Pool() as pool:
+        results = pool.map(model_level, jobs)
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write("level,affordable,win_affordable,seconds_affordable,earned_affordable,spent_affordable,"
+                "expected,win_expected,seconds_expected\n")
+        for n in range(LEVEL_ROWS):
+            a, e = results[2 * n], results[2 * n + 1]
+            f.write("{},{},{:.4f},{:.2f},{:.1f},{:.1f},{},{:.4f},{:.2f}\n".format(
+                n, AFFORDABLE[n], a[0], a[1], a[2], a[3], int(expected_weapon(n)), e[0], e[1]))
+    print("wrote", path)
+
+
 def main(argv):
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("--write", action="store_true", help="rewrite the two JSON tables")
     parser.add_argument("--check", action="store_true", help="Monte Carlo win rates")
     parser.add_argument("--samples", action="store_true", help="Monte Carlo summary of a few levels")
     parser.add_argument("--runs", type=int, default=200, help="battles per cell of --check")
+    parser.add_argument("--csv", metavar="FILE", help="write the model per level to FILE")
     args = parser.parse_args(argv)
+    if args.csv:
+        write_csv(args.csv, args.runs)
+        return
     print_curve()
     if args.write:
         write_tables()
