@@ -36,6 +36,18 @@ public sealed record LevelStats(
     public string ToCsv() => string.Create(CultureInfo.InvariantCulture,
         $"{Level},{Battles},{Careers},{WinRate:F4},{Margin:F4},{FirstTryWinRate:F4},{RevivedShare:F4},{SecondsWon:F2},{SecondsAll:F2},{Earned:F1},{Spent:F1},{Weapon:F2},{Attempts:F2}");
 
+    public static List<LevelStats> Read(string path)
+    {
+        var rows = new List<LevelStats>();
+        foreach (var line in File.ReadLines(path).Skip(1))
+        {
+            var f = line.Split(',');
+            double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
+            rows.Add(new LevelStats((int)D(0), (int)D(1), (int)D(2), D(3), D(4), D(5), D(6), D(7), D(8), D(9), D(10), D(11), D(12)));
+        }
+        return rows;
+    }
+
     public static void Write(string path, IEnumerable<LevelStats> rows)
     {
         var text = new StringBuilder(Header).Append('\n');

@@ -25,6 +25,15 @@ var repo = Path.GetDirectoryName(root)!;
 Settings.Current = Settings.Load(root, null, new Log());
 var skill = Skill.Parse(options.SkillText, options.Policy);
 
+if (options.Plot is { } plot)
+{
+    // Several runs in one picture: LABEL=FILE-levels.csv ...
+    var runs = plot.Runs.Select(r => (r.Label, (IReadOnlyList<LevelStats>)LevelStats.Read(r.File))).ToList();
+    BalancePlot.Save(plot.Png, plot.Title, runs, plot.Model != null ? ModelCurve.Read(plot.Model) : new());
+    Console.WriteLine($"wrote {plot.Png}");
+    return 0;
+}
+
 if (options.Worker is { } range)
 {
     for (int id = range.From; id < range.To; id++)
@@ -44,7 +53,7 @@ File.WriteAllLines(stem + "-battles.csv", new[] { BattleRecord.Header }.Concat(b
 var levels = LevelStats.From(battles);
 LevelStats.Write(stem + "-levels.csv", levels);
 var model = options.ModelRuns > 0 ? ModelCurve.Make(repo, stem + "-model.csv", options.ModelRuns, Console.Out) : new();
-BalancePlot.Save(stem + ".png", $"{options.Careers} careers, skill {skill.Text}, videos: {options.Policy.ToString().ToLowerInvariant()}", levels, model);
+BalancePlot.Save(stem + ".png", $"{options.Careers} careers, videos: {options.Policy.ToString().ToLowerInvariant()}", [(skill.Text, levels)], model);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"{options.Careers} careers, {battles.Count} battles in {clock.Elapsed.TotalSeconds:F0} s; wrote {stem}-levels.csv, -battles.csv and .png"));
 Console.WriteLine(LevelStats.Header);
@@ -88,10 +97,14 @@ static List<BattleRecord> RunWorkers(Options options, Skill skill)
     return battles.OrderBy(b => b.Career).ToList();
 }
 
+/// A picture of runs already made.
+internal sealed record PlotJob(string Png, string Title, string? Model, List<(string Label, string File)> Runs);
+
 /// The command line of the simulator.
 internal sealed record Options
 {
-    public const string Usage = "usage: BalanceSim [--careers N] [--workers N] [--skill NAME:MIN-MAX:SHARE] [--policy none|revive|all] [--out DIR] [--model-runs N]";
+    public const string Usage = "usage: BalanceSim [--careers N] [--workers N] [--skill NAME:MIN-MAX:SHARE] [--policy none|revive|all] [--out DIR] [--model-runs N]\n" +
+                                "       BalanceSim --plot OUT.png TITLE MODEL.csv|- LABEL=LEVELS.csv ...";
 
     public int Careers { get; init; } = 400;
     public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount - 1);
@@ -100,6 +113,7 @@ internal sealed record Options
     public string OutDir { get; init; } = "balance-out";
     public int ModelRuns { get; init; } = 400;
     public (int From, int To)? Worker { get; init; }
+    public PlotJob? Plot { get; init; }
     public string? Error { get; init; }
 
     public static Options Parse(string[] args)
@@ -124,6 +138,12 @@ internal sealed record Options
                 case "--worker" when Next() is { } r && r.Split('-') is [var a, var b] && Count(a) is { } from && Count(b) is { } to:
                     o = o with { Worker = (from, to) };
                     break;
+                case "--plot" when Next() is { } png:
+                    // --plot OUT.png TITLE MODEL.csv|- LABEL=LEVELS.csv ...
+                    var rest = args[(i + 1)..];
+                    if (rest.Length < 3) return new() { Error = "--plot needs OUT.png TITLE MODEL.csv|- and at least one LABEL=LEVELS.csv" };
+                    var runs = rest[2..].Select(r => r.Split('=', 2)).Select(p => p.Length == 2 ? (p[0], p[1]) : (Path.GetFileNameWithoutExtension(p[0]), p[0])).ToList();
+                    return o with { Plot = new PlotJob(png, rest[0], rest[1] == "-" ? null : rest[1], runs) };
                 default: return new() { Error = $"cannot read \"{args[i]}\" here" };
             }
         }

@@ -48,6 +48,11 @@ SKIPPED_UPGRADES = 2     # the level is tuned for a player this many upgrades be
 # expected weapon, crits counted, the super state left out as the steady player's margin
 PRESSURE_LATE = 0.72     # reached in the late game
 PRESSURE_RAMP = 30       # levels over which it rises from 0.65 after level 5
+# a bar less than this share of a hit past a whole number of hits of the affordable weapon is
+# brought down to that number (see snap_to_shot)
+SNAP_MARGIN = 0.3
+# the highest bar, in hits of the top weapon without crit or super state
+TOP_WEAPON_HITS = 2
 # cells cleared by one swap (3, 4, 5, 6+) and their bullets; the mean is about 4.5
 AWARDS = [(0.72, 3), (0.16, 5), (0.08, 10), (0.04, 20)]
 
@@ -146,11 +151,25 @@ def shots_per_zombie(level):
     return pressure(level) * min(bullets_available(level), shots) / zombies(level)
 
 
+def snap_to_shot(level, hp):
+    """A bar just past a whole number of hits of the weapon the player can afford costs every
+    zombie one more hit for a few points of health: the real game showed such levels as spikes
+    (a slow matcher lost most of them). Such a bar is brought down to that whole number of hits."""
+    hit = harm(AFFORDABLE[level])
+    shots = hp // hit
+    if shots >= 1 and hp - shots * hit < SNAP_MARGIN * hit:
+        return max(5, 5 * (shots * hit // 5))
+    return hp
+
+
 def blood_curve():
+    # The last levels are played with the top weapon, whatever the player's skill: past this bar
+    # every zombie would take one more hit with nothing left to buy against it.
+    cap = 5 * (TOP_WEAPON_HITS * harm(WEAPON_ROWS - 1) // 5)
     out, previous = [], 0
     for level in range(LEVEL_ROWS):
         hp = 5 * round(shots_per_zombie(level) * interpolate(effective_harm, expected_weapon(level)) / 5)
-        previous = max(previous, hp, 5)
+        previous = min(cap, max(previous, snap_to_shot(level, hp), 5))
         out.append(previous)
     return out
 
