@@ -22,8 +22,6 @@ public class BattleAutoPlayer : Component
     /// Air strikes asked for per minute while the lane is crowded (about once a minute), and
     /// the share of those whose video it then watches.
     public float AirStrikesPerMinute = 1f, AirVideoShare = 0.7f;
-    /// Seeds its choices; null takes the time stamp.
-    public int? Seed;
     private const int CrowdedLane = 4;
 
     private GameRandom _random = new();
@@ -33,7 +31,7 @@ public class BattleAutoPlayer : Component
     public int Choices { get; private set; }
 
     protected override void OnStarted() =>
-        _random = new GameRandom(Seed ?? Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0xBA77);
+        _random = new GameRandom(Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0xBA77);
 
     protected override void OnUpdate()
     {

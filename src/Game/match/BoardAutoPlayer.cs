@@ -22,8 +22,6 @@ public class BoardAutoPlayer : Component
     /// Share of moves that are the best one on the board (most cells cleared by the swap
     /// itself); the rest are any clearing swap.
     public float BestMoveShare;
-    /// Seeds its choices; null takes the time stamp, as the board does.
-    public int? Seed;
     public int MovesMade { get; private set; }
     public int FaultsSeen { get; private set; }
 
@@ -34,7 +32,7 @@ public class BoardAutoPlayer : Component
     protected override void OnStarted()
     {
         board ??= GetComponent<MatchNode>();
-        _random = new GameRandom(Seed ?? Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0x5EED);
+        _random = new GameRandom(Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0x5EED);
         Engine.Log.Write("autoplay: on");
         StartRoutine(Play());
     }

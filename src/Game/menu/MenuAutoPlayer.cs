@@ -16,8 +16,6 @@ public class MenuAutoPlayer : Component
     public float TryDearShare = 0.08f;
     /// Share of gold offers and of weapon-upgrade offers it watches the video for.
     public float GoldVideoShare = 0.6f, WeaponVideoShare = 0.5f;
-    /// Seeds its choices; null takes the time stamp.
-    public int? Seed;
     /// A menu that has not left after this long is asked again (an offer whose video failed).
     private const float StuckSeconds = 20f;
 
@@ -30,7 +28,7 @@ public class MenuAutoPlayer : Component
     protected override void OnStarted()
     {
         menu ??= GetComponent<StartGame>();
-        _random = new GameRandom(Seed ?? Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0x3E7A);
+        _random = new GameRandom(Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0x3E7A);
         _wait = _random.Range(ThinkMin, ThinkMax);
     }
 
