@@ -5,6 +5,7 @@
     python3 tools/balance/curve.py --write    # rewrite assets/data/weapon.json and level.json
     python3 tools/balance/curve.py --check    # replay battles by Monte Carlo and print win rates
     python3 tools/balance/curve.py --samples  # the sample table of the README
+    python3 tools/balance/curve.py --csv FILE # the model per level, for the balance simulator's plot
 
 The tables are generated from the formulas below, so retune here and rewrite
 rather than editing the JSON by hand; assets/data/README.md explains the model.
@@ -47,6 +48,11 @@ SKIPPED_UPGRADES = 2     # the level is tuned for a player this many upgrades be
 # expected weapon, crits counted, the super state left out as the steady player's margin
 PRESSURE_LATE = 0.72     # reached in the late game
 PRESSURE_RAMP = 30       # levels over which it rises from 0.65 after level 5
+# a bar less than this share of a hit past a whole number of hits of the affordable weapon is
+# brought down to that number (see snap_to_shot)
+SNAP_MARGIN = 0.3
+# the highest bar, in hits of the top weapon without crit or super state
+TOP_WEAPON_HITS = 2
 # cells cleared by one swap (3, 4, 5, 6+) and their bullets; the mean is about 4.5
 AWARDS = [(0.72, 3), (0.16, 5), (0.08, 10), (0.04, 20)]
 
@@ -145,11 +151,25 @@ def shots_per_zombie(level):
     return pressure(level) * min(bullets_available(level), shots) / zombies(level)
 
 
+def snap_to_shot(level, hp):
+    """A bar just past a whole number of hits of the weapon the player can afford costs every
+    zombie one more hit for a few points of health: the real game showed such levels as spikes
+    (a slow matcher lost most of them). Such a bar is brought down to that whole number of hits."""
+    hit = harm(AFFORDABLE[level])
+    shots = hp // hit
+    if shots >= 1 and hp - shots * hit < SNAP_MARGIN * hit:
+        return max(5, 5 * (shots * hit // 5))
+    return hp
+
+
 def blood_curve():
+    # The last levels are played with the top weapon, whatever the player's skill: past this bar
+    # every zombie would take one more hit with nothing left to buy against it.
+    cap = 5 * (TOP_WEAPON_HITS * harm(WEAPON_ROWS - 1) // 5)
     out, previous = [], 0
     for level in range(LEVEL_ROWS):
         hp = 5 * round(shots_per_zombie(level) * interpolate(effective_harm, expected_weapon(level)) / 5)
-        previous = max(previous, hp, 5)
+        previous = min(cap, max(previous, snap_to_shot(level, hp), 5))
         out.append(previous)
     return out
 
@@ -353,13 +373,46 @@ def check(runs):
         print("{:3d} ".format(n) + "".join("{:>19}".format(c) for c in cells))
 
 
+def model_level(args):
+    """Win rate and means over the won battles of the steady matcher at one weapon level."""
+    level, w, runs = args
+    rng = random.Random(7919 * level + w)
+    games = [battle(level, w, rng) for _ in range(runs)]
+    won = [g for g in games if g.won] or games
+    mean = lambda f: sum(f(g) for g in won) / len(won)
+    return sum(g.won for g in games) / runs, mean(lambda g: g.seconds), mean(lambda g: g.earned), mean(lambda g: g.spent)
+
+
+def write_csv(path, runs):
+    """One row a level: the weapon the model's player can afford and the one the level is tuned
+    for, with the Monte Carlo win rate, battle time and bullets at each."""
+    jobs = []
+    for n in range(LEVEL_ROWS):
+        jobs.append((n, AFFORDABLE[n], runs))
+        jobs.append((n, int(expected_weapon(n)), runs))
+    with Pool() as pool:
+        results = pool.map(model_level, jobs)
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write("level,affordable,win_affordable,seconds_affordable,earned_affordable,spent_affordable,"
+                "expected,win_expected,seconds_expected\n")
+        for n in range(LEVEL_ROWS):
+            a, e = results[2 * n], results[2 * n + 1]
+            f.write("{},{},{:.4f},{:.2f},{:.1f},{:.1f},{},{:.4f},{:.2f}\n".format(
+                n, AFFORDABLE[n], a[0], a[1], a[2], a[3], int(expected_weapon(n)), e[0], e[1]))
+    print("wrote", path)
+
+
 def main(argv):
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("--write", action="store_true", help="rewrite the two JSON tables")
     parser.add_argument("--check", action="store_true", help="Monte Carlo win rates")
     parser.add_argument("--samples", action="store_true", help="Monte Carlo summary of a few levels")
     parser.add_argument("--runs", type=int, default=200, help="battles per cell of --check")
+    parser.add_argument("--csv", metavar="FILE", help="write the model per level to FILE")
     args = parser.parse_args(argv)
+    if args.csv:
+        write_csv(args.csv, args.runs)
+        return
     print_curve()
     if args.write:
         write_tables()

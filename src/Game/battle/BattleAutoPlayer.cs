@@ -6,12 +6,22 @@ namespace BulletMatch.Game.Battle;
 /// The unattended player's hands off the board: it answers every outcome panel, takes or
 /// declines each offer, now and then calls an air strike, and closes a finished video, all
 /// chosen by a random source of its own so a long run passes through every ending.
+///
+/// How it answers the offers can be set before it starts. The defaults mix every answer; a
+/// balance run sets a plain policy instead, such as never watching a video (all shares 0,
+/// `DeclineReviveShare` 1) or watching every revival (`ReviveShare` 1).
 public class BattleAutoPlayer : Component
 {
     /// Seconds a player looks at a panel before choosing.
-    private const float ThinkMin = 0.8f, ThinkMax = 2.0f;
-    /// A player asks for an air strike about once a minute when the lane is crowded.
-    private const float AirStrikeChancePerSecond = 1f / 60f;
+    public float ThinkMin = 0.8f, ThinkMax = 2.0f;
+    /// Share of victories whose doubled gold it watches a video for.
+    public float DoubleGoldShare = 0.5f;
+    /// Share of deaths it watches the revival video for, and share it declines at once; in the
+    /// rest it lets the countdown run out.
+    public float ReviveShare = 0.55f, DeclineReviveShare = 0.30f;
+    /// Air strikes asked for per minute while the lane is crowded (about once a minute), and
+    /// the share of those whose video it then watches.
+    public float AirStrikesPerMinute = 1f, AirVideoShare = 0.7f;
     private const int CrowdedLane = 4;
 
     private GameRandom _random = new();
@@ -37,7 +47,7 @@ public class BattleAutoPlayer : Component
         }
         if (panel == null)
         {
-            if (!screen.die && Engine.FindAllWithTag("Zombies").Count >= CrowdedLane && _random.Value < AirStrikeChancePerSecond * dt)
+            if (!screen.die && Engine.FindAllWithTag("Zombies").Count >= CrowdedLane && _random.Value < AirStrikesPerMinute / 60f * dt)
                 Press(screen.AirButton);
             return;
         }
@@ -46,14 +56,14 @@ public class BattleAutoPlayer : Component
         // A failed video leaves the panel open: think again before the next try.
         _wait = _random.Range(ThinkMin * 2, ThinkMax * 2);
         float roll = _random.Value;
-        if (panel == Panel(screen, 0)) Press(roll < 0.5f ? screen.GetVictorButton : screen.OffVictorButton);
+        if (panel == Panel(screen, 0)) Press(roll < DoubleGoldShare ? screen.GetVictorButton : screen.OffVictorButton);
         else if (panel == Panel(screen, 1))
         {
             // Now and then the player lets the countdown run out.
-            if (roll < 0.55f) Press(screen.GetDieButton);
-            else if (roll < 0.85f) Press(screen.OffDieButton);
+            if (roll < ReviveShare) Press(screen.GetDieButton);
+            else if (roll < ReviveShare + DeclineReviveShare) Press(screen.OffDieButton);
         }
-        else Press(roll < 0.7f ? screen.GetAirButton : screen.OffAirButton);
+        else Press(roll < AirVideoShare ? screen.GetAirButton : screen.OffAirButton);
     }
 
     private void Press(Action button)

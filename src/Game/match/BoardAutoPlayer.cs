@@ -8,15 +8,26 @@ namespace BulletMatch.Game.Match;
 /// it drags one piece onto a neighbour so that a line forms, through the same finger events a
 /// player's mouse makes. It draws from a generator of its own, so the board's draws stay the
 /// same whether or not it plays.
+///
+/// Its skill can be set before it starts: how long it looks before a move, and how often it
+/// takes the move that clears the most cells instead of any move that clears. The defaults are
+/// a relaxed player who takes whatever line he sees first.
 public class BoardAutoPlayer : Component
 {
     private const int DragFrames = 6;
 
     public MatchNode? board;
+    /// Seconds of looking at a board at rest before the finger goes down.
+    public float ThinkMin = 1.0f, ThinkMax = 1.8f;
+    /// Share of moves that are the best one on the board (most cells cleared by the swap
+    /// itself); the rest are any clearing swap.
+    public float BestMoveShare;
     public int MovesMade { get; private set; }
     public int FaultsSeen { get; private set; }
 
     private GameRandom _random = new();
+    /// Between the press and the release of a drag.
+    private bool _fingerDown;
 
     protected override void OnStarted()
     {
@@ -24,6 +35,19 @@ public class BoardAutoPlayer : Component
         _random = new GameRandom(Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0x5EED);
         Engine.Log.Write("autoplay: on");
         StartRoutine(Play());
+    }
+
+    /// A battle can end in the middle of a drag (the victory panel is answered while the finger
+    /// is on the board); the finger is lifted then, or the next board would wait for it forever.
+    protected override void OnDisabled() => LiftFinger();
+
+    protected override void OnDestroyed() => LiftFinger();
+
+    private void LiftFinger()
+    {
+        if (!_fingerDown) return;
+        _fingerDown = false;
+        Engine.Input.Release();
     }
 
     private bool AtRest => board is { isChangging: false } && board.matchItemList.Count > 0 && Engine.Input.TouchCount == 0;
@@ -34,7 +58,7 @@ public class BoardAutoPlayer : Component
         {
             yield return Wait.Until(() => AtRest);
             // A human glances at the board before moving.
-            yield return Wait.Seconds(_random.Range(1.0f, 1.8f));
+            yield return Wait.Seconds(_random.Range(ThinkMin, ThinkMax));
             if (!AtRest) continue;
 
             var fault = BoardAudit.FindFault(board!);
@@ -54,6 +78,7 @@ public class BoardAutoPlayer : Component
             var end = Engine.ScreenPointOf(b);
             Engine.Log.Write($"autoplay: drag {VectorText.Of(from)} onto {VectorText.Of(to)}");
             Engine.Input.Press(start);
+            _fingerDown = true;
             yield return Wait.NextFrame;
             for (int i = 1; i <= DragFrames; i++)
             {
@@ -61,6 +86,7 @@ public class BoardAutoPlayer : Component
                 yield return Wait.NextFrame;
             }
             Engine.Input.Release(end);
+            _fingerDown = false;
             MovesMade++;
             yield return Wait.NextFrame;
         }
@@ -73,7 +99,43 @@ public class BoardAutoPlayer : Component
         var swaps = node.FindLineSwaps();
         var real = swaps.FindAll(s => node.matchItemInfoList[(int)s.First.Y][(int)s.First.X] != node.matchItemInfoList[(int)s.Second.Y][(int)s.Second.X]);
         var pool = real.Count > 0 ? real : swaps;
+        // The roll is drawn only for a player who ever plays best, so the default player's
+        // choices stay the sequence they always were.
+        if (BestMoveShare > 0 && _random.Value < BestMoveShare) pool = Best(node, pool);
         var (first, second) = pool[_random.Range(0, pool.Count)];
         return _random.Range(0, 2) == 0 ? (first, second) : (second, first);
+    }
+
+    /// The swaps of `pool` that clear the most cells by themselves (cascades are luck).
+    private static List<(Vector2 First, Vector2 Second)> Best(MatchNode node, List<(Vector2 First, Vector2 Second)> pool)
+    {
+        var best = new List<(Vector2, Vector2)>();
+        int most = 0;
+        foreach (var swap in pool)
+        {
+            int cells = CellsCleared(node, swap.First, swap.Second);
+            if (cells > most) best.Clear();
+            if (cells >= most)
+            {
+                most = cells;
+                best.Add(swap);
+            }
+        }
+        return best.Count > 0 ? best : pool;
+    }
+
+    /// Cells the turn would clear right after swapping a and b, by its own rule; the matrix is
+    /// put back before returning.
+    private static int CellsCleared(MatchNode node, Vector2 a, Vector2 b)
+    {
+        var m = node.matchItemInfoList;
+        int ta = m[(int)a.Y][(int)a.X], tb = m[(int)b.Y][(int)b.X];
+        m[(int)a.Y][(int)a.X] = tb;
+        m[(int)b.Y][(int)b.X] = ta;
+        var (typeA, cellsA) = node.CheckCanMatch(a);
+        var (typeB, cellsB) = node.CheckCanMatch(b);
+        m[(int)a.Y][(int)a.X] = ta;
+        m[(int)b.Y][(int)b.X] = tb;
+        return (typeA != 0 ? cellsA.Count : 0) + (typeB != 0 ? cellsB.Count : 0);
     }
 }

@@ -6,9 +6,16 @@ namespace BulletMatch.Game;
 /// The unattended player in the menu: buys weapon levels while the gold allows, sometimes
 /// tries one it cannot afford (and answers the gold offer), answers the upgrade offer before a
 /// game, and starts the next battle. Choices come from a random source of its own.
+///
+/// How it answers the offers can be set before it starts; a player who never watches a video
+/// has all three shares at 0 (then it only buys what the gold pays for).
 public class MenuAutoPlayer : Component
 {
-    private const float ThinkMin = 0.6f, ThinkMax = 1.6f;
+    public float ThinkMin = 0.6f, ThinkMax = 1.6f;
+    /// Share of its turns in which it tries a weapon level it cannot afford (the gold offer opens).
+    public float TryDearShare = 0.08f;
+    /// Share of gold offers and of weapon-upgrade offers it watches the video for.
+    public float GoldVideoShare = 0.6f, WeaponVideoShare = 0.5f;
     /// A menu that has not left after this long is asked again (an offer whose video failed).
     private const float StuckSeconds = 20f;
 
@@ -36,15 +43,15 @@ public class MenuAutoPlayer : Component
         float roll = _random.Value;
         if (menu.GetColdMask is { ActiveSelf: true })
         {
-            if (roll < 0.6f) menu.GetGoldButton();
+            if (roll < GoldVideoShare) menu.GetGoldButton();
             else menu.OffGoldButton();
         }
         else if (menu.WeaponUpMask is { ActiveSelf: true })
         {
-            if (_idle > StuckSeconds || roll >= 0.5f) menu.OffWeaponUpButton();
+            if (_idle > StuckSeconds || roll >= WeaponVideoShare) menu.OffWeaponUpButton();
             else menu.GetWeaponUpButton();
         }
-        else if (menu.WeaponLevel < StartGame.TopWeaponLevel && (menu.WeaponCoinNeed < menu.GoldCount || roll < 0.08f))
+        else if (menu.WeaponLevel < StartGame.TopWeaponLevel && (menu.WeaponCoinNeed < menu.GoldCount || roll < TryDearShare))
         {
             if (menu.WeaponCoinNeed < menu.GoldCount) Purchases++;
             menu.WeaponUpButton();

@@ -1,0 +1,48 @@
+using BulletMatch.Engine;
+using BulletMatch.Game;
+using BulletMatch.Game.Battle;
+using BulletMatch.Game.Match;
+
+namespace BalanceSim;
+
+/// What one battle did, read from the game's own log lines (each board award, the victory, each
+/// death) and from its objects (hits fired, moves made).
+internal sealed class Battle(int career, Skill skill, int level, int attempt, int weapon, int gold, double startTime)
+{
+    /// Bullets in hand when a returning player's battle starts.
+    private const int Magazine = 30;
+    private const string AwardLine = "========bulletCnt====";
+
+    private int _earned = Magazine, _deaths, _spent, _swaps;
+    private double? _victory, _firstDeath;
+    private EventFunction? _gun;
+    private BoardAutoPlayer? _board;
+
+    public void OnLine(string line, double time)
+    {
+        if (line.EndsWith(AwardLine, StringComparison.Ordinal) && int.TryParse(line.AsSpan(0, line.Length - AwardLine.Length), out var award))
+            _earned += award;
+        else if (line == "赢了") _victory ??= time;
+        else if (line == "输了")
+        {
+            _deaths++;
+            _firstDeath ??= time;
+        }
+    }
+
+    public void Watch(GameEngine engine)
+    {
+        _gun ??= engine.FindObjectOfType<EventFunction>();
+        _board ??= engine.FindObjectOfType<BoardAutoPlayer>();
+        if (_gun != null) _spent = _gun.count;
+        if (_board != null) _swaps = _board.MovesMade;
+    }
+
+    public BattleRecord End(GameEngine engine, int videos)
+    {
+        bool won = _victory != null;
+        double end = won ? _victory!.Value : _firstDeath ?? engine.Clock.Time;
+        return new BattleRecord(career, skill.Name, skill.Policy.ToString().ToLowerInvariant(), level, attempt, weapon, gold,
+            won, _deaths, end - startTime, _earned, _spent, _swaps, videos, engine.Preferences.GetInt(ProgressKeys.GoldCount, 0));
+    }
+}
