@@ -25,7 +25,7 @@ public sealed class ReleaseBuildTests
         var log = File.ReadAllLines(data.File("bulletmatch.log"));
         Assert.DoesNotContain(log, l => l.Contains(" ERROR "));
         Assert.Contains(log, l => l.Contains($"assets: {Path.Combine(program, "assets")}"));
-        Assert.Contains(log, l => l.EndsWith($"scene loaded: {GameSceneBuilder.Name}"));
+        Assert.Contains(log, l => l.EndsWith($"scene loaded: {SceneCatalog.FirstScene}"));
         Assert.Contains(log, l => l.Contains($"frames: {Frames}"));
         var picture = PngPicture.Read(shot);
         var colours = picture.Pixels.Distinct().Count();
