@@ -13,9 +13,13 @@ public static class PublishedBuild
 {
     private const string Prefix = "bulletmatch-release-";
     private static readonly Lazy<string> Linux = new(() => Publish("linux-x64"));
+    private static readonly Lazy<string> Windows = new(() => Publish("win-x64"));
 
     /// The folder of the linux-x64 publish, made on first use in this test run.
     public static string LinuxFolder => Linux.Value;
+
+    /// The folder of the win-x64 publish: it cannot run here, but it can be made and looked at.
+    public static string WindowsFolder => Windows.Value;
 
     public static string RepoRoot()
     {
@@ -35,11 +39,12 @@ public static class PublishedBuild
     private static string Publish(string platform)
     {
         var root = RepoRoot();
-        var key = SourceHash(root, platform);
+        var key = SourceHash(root);
         var folder = Path.Combine(Path.GetTempPath(), Prefix + key);
         var output = Path.Combine(folder, platform);
         ForgetOthers(folder);
-        if (File.Exists(Path.Combine(output, "BulletMatch")))
+        var program = platform.StartsWith("win", StringComparison.Ordinal) ? "BulletMatch.exe" : "BulletMatch";
+        if (File.Exists(Path.Combine(output, program)))
         {
             Directory.SetLastWriteTimeUtc(folder, DateTime.UtcNow);
             return output;
@@ -79,18 +84,17 @@ public static class PublishedBuild
 
         // Two test runs may publish the same sources at once: the first to move its folder in wins.
         try { Directory.Move(staged, output); }
-        catch (IOException) when (File.Exists(Path.Combine(output, "BulletMatch"))) { }
+        catch (IOException) when (File.Exists(Path.Combine(output, program))) { }
         TryDelete(work);
         return output;
     }
 
     /// A hash of everything that goes into the publish: the sources, the assets, the packaging
     /// files, the build settings, and the runtime the SDK ships.
-    private static string SourceHash(string root, string platform)
+    private static string SourceHash(string root)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         void Add(string text) => hash.AppendData(Encoding.UTF8.GetBytes(text + "\n"));
-        Add(platform);
         Add(RuntimeInformation.FrameworkDescription);
         var files = new[] { "src", "assets", "packaging" }
             .Select(d => Path.Combine(root, d))

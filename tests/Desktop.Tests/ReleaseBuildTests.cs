@@ -46,6 +46,18 @@ public sealed class ReleaseBuildTests
         Assert.Equal((256, 256), (icon.Width, icon.Height));
     }
 
+    /// The Windows build cannot be started here; what it needs beside the program can be checked:
+    /// its own runtime, the native libraries for drawing and for the save, and the assets.
+    [Fact]
+    public void PublishedWindowsBuild_HoldsItsRuntimeNativeLibrariesAndAssets()
+    {
+        var program = PublishedBuild.WindowsFolder;
+
+        foreach (var file in new[] { "BulletMatch.exe", "hostfxr.dll", "coreclr.dll", "raylib.dll", "e_sqlite3.dll", "assets/settings.json" })
+            Assert.True(File.Exists(Path.Combine(program, file)), $"{file} is missing from the Windows build");
+        Assert.True(Directory.EnumerateFiles(Path.Combine(program, "assets", "sprites"), "*.png", SearchOption.AllDirectories).Any());
+    }
+
     /// `dotnet test` tells the programs it starts where .NET is (DOTNET_ROOT_X64, DOTNET_HOST_PATH);
     /// a player's machine says nothing of the kind.
     private static Dictionary<string, string?> DotnetVariablesRemoved() =>
