@@ -113,13 +113,13 @@ public static class PublishedBuild
         return Convert.ToHexString(hash.GetHashAndReset())[..16].ToLowerInvariant();
     }
 
-    /// Publishes of other sources that no test run has used for an hour are removed: each holds
-    /// a whole runtime.
+    /// Publishes of other sources that no test run has used for ten minutes are removed: each
+    /// holds two whole runtimes, and a test run is done with its publish well within that time.
     private static void ForgetOthers(string keep)
     {
         foreach (var dir in Directory.EnumerateDirectories(Path.GetTempPath(), Prefix + "*"))
         {
-            if (dir == keep || Directory.GetLastWriteTimeUtc(dir) > DateTime.UtcNow.AddHours(-1)) continue;
+            if (dir == keep || Directory.GetLastWriteTimeUtc(dir) > DateTime.UtcNow.AddMinutes(-10)) continue;
             TryDelete(dir);
         }
     }
