@@ -11,13 +11,14 @@ public static class GameProcess
     public static Result Run(bool window, params string[] args) => Run(new Launch(window), args);
 
     /// How the game is started. `Wrapper` is a command the game runs under (its last word is
-    /// followed by the game's command line); `Environment` sets (or, with null, removes) variables.
-    public sealed record Launch(bool Window, string[]? Wrapper = null, IReadOnlyDictionary<string, string?>? Environment = null);
+    /// followed by the game's command line); `Environment` sets (or, with null, removes) variables;
+    /// `Executable` is a program to start in place of the build beside the tests (a published one).
+    public sealed record Launch(bool Window, string[]? Wrapper = null, IReadOnlyDictionary<string, string?>? Environment = null, string? Executable = null);
 
     public static Result Run(Launch launch, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "BulletMatch.dll");
-        Assert.True(File.Exists(game), $"the game was not built beside the tests: {game}");
+        Assert.True(launch.Executable != null || File.Exists(game), $"the game was not built beside the tests: {game}");
         var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -35,7 +36,7 @@ public static class GameProcess
             command.AddRange([xvfb!, "-a"]);
         }
         command.AddRange(launch.Wrapper ?? []);
-        command.AddRange([dotnet, game]);
+        command.AddRange(launch.Executable != null ? [launch.Executable] : [dotnet, game]);
         command.AddRange(args);
         start.FileName = command[0];
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
