@@ -64,7 +64,7 @@ internal static class GuideBuilder
         var praise = UiKit.Rect("DialogDown", new Vector2(0.5f, 1), new Vector2(60, -560), new Vector2(900, 200));
         guide.DialogDownText = UiKit.Label(praise, "DialogDownText", "", 64, Vector2.Zero, new Vector2(900, 200), new Color(1f, 0.86f, 0.3f));
         root.AddChild(praise);
-        var thumb = UiKit.Picture("TextHand", assets.Sprite("guide/hand"), new Vector2(0.5f, 1), new Vector2(-420, -600), new Vector2(128, 160));
+        var thumb = UiKit.Picture("TextHand", assets.Sprite("guide/hand"), new Vector2(0.5f, 1), new Vector2(400, -720), new Vector2(128, 160));
         thumb.SetActive(false);
         root.AddChild(thumb);
 
