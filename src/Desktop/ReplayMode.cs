@@ -14,8 +14,6 @@ namespace BulletMatch.Desktop;
 public sealed class ReplayMode
 {
     public const int DiffersExitCode = 4;
-    private static readonly string[] ProgressNames = [ProgressKeys.LevelCount, ProgressKeys.WeaponLevel, ProgressKeys.GoldCount, ProgressKeys.isNewPlayer];
-
     private readonly CommandLine _options;
     private readonly TextWriter _output;
     private readonly ReplayScript? _script;
@@ -110,7 +108,7 @@ public sealed class ReplayMode
             ("autoplay", GameOptions.AutoPlay ? "on" : "off"),
             ("ads", GameOptions.AdsPreset ?? "settings"),
         };
-        foreach (var name in ProgressNames)
+        foreach (var name in ProgressKeys.All)
             header.Add(("progress", $"{name} {engine.Preferences.GetInt(name).ToString(CultureInfo.InvariantCulture)}"));
         _recorder = new ReplayRecorder(_recordFile!, header, hashes);
         _recorder.Attach(engine);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game;
 using BulletMatch.Engine.Raylib;
 using BulletMatch.Game.Match;
 using BulletMatch.Game.Scenes;
@@ -32,7 +33,7 @@ public sealed class WindowEventsTests
         public Rig()
         {
             Engine.Log.AddSink(Log);
-            Engine.Preferences.SetInt("isNewPlayer", 1);
+            Engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
             SceneCatalog.RegisterAll(Engine);
             _events = new WindowEvents(Engine, Window);
             Frame();

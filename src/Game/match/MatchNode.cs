@@ -43,7 +43,7 @@ public partial class MatchNode : Component
 
     protected override void OnStarted()
     {
-        isNewPlayer = Engine.Preferences.GetInt("isNewPlayer", 0) == 0;
+        isNewPlayer = Engine.Preferences.GetInt(ProgressKeys.isNewPlayer, 0) == 0;
         Utils.Random.Seed(Utils.SeedFromTimeStamp(Utils.GetTimeStamp()));
         GetInfoList();
         CreateMatchBoxs();

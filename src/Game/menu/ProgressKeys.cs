@@ -14,4 +14,7 @@ public static class ProgressKeys
 
     /// 1 once the novice guide is done; the default 0 means a new player.
     public const string isNewPlayer = "isNewPlayer";
+
+    /// Every key, in the order the loading screen writes them; replays and state hashes list them so.
+    public static readonly IReadOnlyList<string> All = [LevelCount, WeaponLevel, GoldCount, isNewPlayer];
 }

@@ -12,8 +12,6 @@ public sealed class GameStateHash
 {
     private const ulong Offset = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;
-    private static readonly string[] SavedKeys = [ProgressKeys.LevelCount, ProgressKeys.WeaponLevel, ProgressKeys.GoldCount, ProgressKeys.isNewPlayer];
-
     private readonly List<GameObject> _zombies = new();
     private ulong _value = Offset;
 
@@ -56,7 +54,7 @@ public sealed class GameStateHash
             Add(zombie.GetComponent<ZombiesAttribute>()?.HPscrollbar?.Size ?? -1f);
         }
         Add(5);
-        foreach (var key in SavedKeys) Add(engine.Preferences.GetInt(key));
+        foreach (var key in ProgressKeys.All) Add(engine.Preferences.GetInt(key));
         return this;
     }
 
