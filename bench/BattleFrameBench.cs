@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using BulletMatch.Engine;
 using BulletMatch.Game;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 using FrameWork;
 

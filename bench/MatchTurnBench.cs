@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BulletMatch.Engine;
-using BulletMatch.Game;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 using FrameWork;
 

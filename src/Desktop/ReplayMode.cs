@@ -1,6 +1,7 @@
 using System.Globalization;
 using BulletMatch.Engine;
 using BulletMatch.Game;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Replay;
 using FrameWork;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BulletMatch.Engine;
-using BulletMatch.Game;
 using BulletMatch.Engine.Raylib;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 
 namespace BulletMatch.Desktop.Tests;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
 using FrameWork;
 
 namespace BulletMatch.Game.Match;

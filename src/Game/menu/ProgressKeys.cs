@@ -1,4 +1,4 @@
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Menu;
 
 /// The four keys of the saved progress in the preference store. Every one reads 0 when absent.
 public static class ProgressKeys

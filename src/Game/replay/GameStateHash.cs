@@ -1,6 +1,7 @@
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Game.Replay;
 

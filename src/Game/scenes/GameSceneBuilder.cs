@@ -3,6 +3,7 @@ using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Scenes.Battle;
 using FrameWork;
 
 namespace BulletMatch.Game.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 using FrameWork;
 
