@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using BulletMatch.Engine;
 using BulletMatch.Game;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 using FrameWork;
 
@@ -46,7 +47,7 @@ public class BattleFrameBench
         GameOptions.AutoPlay = true;
         _engine = new GameEngine(AssetStore.FindRoot());
         _engine.Screen.Resize(540, 960);
-        _engine.Preferences.SetInt("isNewPlayer", 1);
+        _engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         // A batch of 1 or 2 every 0.42 s gives about 3.6 zombies a second, each some 5.5 s on
         // the lane before the keeper drops it: a crowd of about 20.
         _engine.Assets.SetText("level.json", "[{\"jiange\": 0.42, \"blood\": 1000, \"max\": 100000000}]");

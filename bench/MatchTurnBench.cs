@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BulletMatch.Engine;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 using FrameWork;
 
@@ -20,7 +21,7 @@ public class MatchTurnBench
     {
         Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(1766400000);
         _engine = new GameEngine(Path.GetTempPath());
-        _engine.Preferences.SetInt("isNewPlayer", 1);
+        _engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         SceneCatalog.RegisterAll(_engine);
         _engine.LoadSceneNow(GameSceneBuilder.Name);
         _engine.Tick(1 / 60f);

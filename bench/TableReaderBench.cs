@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BulletMatch.Engine;
-using BulletMatch.Game;
+using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Bench;
 

@@ -2,6 +2,7 @@ using BulletMatch.Desktop;
 using BulletMatch.Engine;
 using BulletMatch.Engine.Raylib;
 using BulletMatch.Game;
+using BulletMatch.Game.Ads;
 using BulletMatch.Game.Scenes;
 using BulletMatch.Services;
 using BulletMatch.Services.Ads;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using BulletMatch.Engine;
 using BulletMatch.Game;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Replay;
 using FrameWork;
 
@@ -14,8 +15,6 @@ namespace BulletMatch.Desktop;
 public sealed class ReplayMode
 {
     public const int DiffersExitCode = 4;
-    private static readonly string[] ProgressNames = [ProgressKeys.LevelCount, ProgressKeys.WeaponLevel, ProgressKeys.GoldCount, ProgressKeys.isNewPlayer];
-
     private readonly CommandLine _options;
     private readonly TextWriter _output;
     private readonly ReplayScript? _script;
@@ -110,7 +109,7 @@ public sealed class ReplayMode
             ("autoplay", GameOptions.AutoPlay ? "on" : "off"),
             ("ads", GameOptions.AdsPreset ?? "settings"),
         };
-        foreach (var name in ProgressNames)
+        foreach (var name in ProgressKeys.All)
             header.Add(("progress", $"{name} {engine.Preferences.GetInt(name).ToString(CultureInfo.InvariantCulture)}"));
         _recorder = new ReplayRecorder(_recordFile!, header, hashes);
         _recorder.Attach(engine);

@@ -159,12 +159,12 @@ internal sealed class GameFont : IDisposable
     /// In slices on several threads: rasterising a few hundred glyphs at this size takes a while.
     private static unsafe GlyphSheet? Rasterise(byte[] bytes, int[] codepoints)
     {
-        const int Slice = 48;
-        int slices = (codepoints.Length + Slice - 1) / Slice;
+        const int sliceSize = 48;
+        int slices = (codepoints.Length + sliceSize - 1) / sliceSize;
         var parts = new nint[slices];
         Parallel.For(0, slices, s =>
         {
-            int from = s * Slice, count = Math.Min(Slice, codepoints.Length - from);
+            int from = s * sliceSize, count = Math.Min(sliceSize, codepoints.Length - from);
             fixed (byte* data = bytes)
             fixed (int* cps = &codepoints[from])
                 parts[s] = (nint)RL.LoadFontData(data, bytes.Length, BakeSize, cps, count, FontType.Default);
@@ -175,7 +175,7 @@ internal sealed class GameFont : IDisposable
             var glyphs = new GlyphInfo[codepoints.Length];
             for (int s = 0; s < slices; s++)
             {
-                int from = s * Slice, count = Math.Min(Slice, codepoints.Length - from);
+                int from = s * sliceSize, count = Math.Min(sliceSize, codepoints.Length - from);
                 new Span<GlyphInfo>((void*)parts[s], count).CopyTo(glyphs.AsSpan(from));
             }
             return GlyphSheet.Build(glyphs, GlyphPadding);
@@ -183,7 +183,7 @@ internal sealed class GameFont : IDisposable
         finally
         {
             for (int s = 0; s < slices; s++)
-                if (parts[s] != 0) RL.UnloadFontData((GlyphInfo*)parts[s], Math.Min(Slice, codepoints.Length - s * Slice));
+                if (parts[s] != 0) RL.UnloadFontData((GlyphInfo*)parts[s], Math.Min(sliceSize, codepoints.Length - s * sliceSize));
         }
     }
 

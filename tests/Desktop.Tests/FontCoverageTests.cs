@@ -4,20 +4,13 @@ namespace BulletMatch.Desktop.Tests;
 
 public sealed class FontCoverageTests
 {
-    private static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "BulletMatch.sln"))) return d.FullName;
-        throw new InvalidOperationException("the repository was not found above " + AppContext.BaseDirectory);
-    }
-
     /// Any literal in the game's code can reach the screen (captions pass through helpers, and
     /// log lines are shown in places), so every character of every literal counts, with the
     /// characters kept for texts the code builds at run time.
     [Fact]
     public void ShippedFont_HasAGlyphForEveryShownCharacter()
     {
-        var root = RepoRoot();
+        var root = RepoFolder.Root();
         var cmap = FontCmap.Read(File.ReadAllBytes(Path.Combine(root, "assets", "fonts", "game.ttf")));
         var wanted = new Dictionary<int, string>();
         foreach (var file in Directory.GetFiles(Path.Combine(root, "src", "Game"), "*.cs", SearchOption.AllDirectories))
@@ -57,7 +50,7 @@ public sealed class FontCoverageTests
     [Fact]
     public void FontCmap_ReadsTheShippedFontsCharacters()
     {
-        var cmap = FontCmap.Read(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "fonts", "game.ttf")));
+        var cmap = FontCmap.Read(File.ReadAllBytes(Path.Combine(RepoFolder.Root(), "assets", "fonts", "game.ttf")));
 
         Assert.All(Enumerable.Range(32, 95), c => Assert.Contains(c, cmap));
         Assert.Contains('弹', cmap);
@@ -70,7 +63,7 @@ public sealed class FontCoverageTests
     [InlineData(400)]    // the directory survives, the tables are cut away
     public void FontCmap_RejectsACutFont(int keep)
     {
-        var bytes = File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "fonts", "game.ttf"))[..keep];
+        var bytes = File.ReadAllBytes(Path.Combine(RepoFolder.Root(), "assets", "fonts", "game.ttf"))[..keep];
 
         Assert.Throws<InvalidDataException>(() => FontCmap.Read(bytes));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Engine.Raylib;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 
 namespace BulletMatch.Desktop.Tests;
@@ -32,7 +33,7 @@ public sealed class WindowEventsTests
         public Rig()
         {
             Engine.Log.AddSink(Log);
-            Engine.Preferences.SetInt("isNewPlayer", 1);
+            Engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
             SceneCatalog.RegisterAll(Engine);
             _events = new WindowEvents(Engine, Window);
             Frame();

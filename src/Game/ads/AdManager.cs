@@ -3,7 +3,7 @@ using BulletMatch.Engine;
 using BulletMatch.Services;
 using BulletMatch.Services.Ads;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Ads;
 
 /// The game's one gateway to the advertising service. Screens call it on the main thread; the
 /// service's reports come back through the four listener classes, which hand them to the main

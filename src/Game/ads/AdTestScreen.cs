@@ -2,7 +2,7 @@ using BulletMatch.Engine;
 using BulletMatch.Services;
 using BulletMatch.Services.Stats;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Ads;
 
 /// A bench for the ads: buttons for the banner, a rewarded video and the interstitial, and a
 /// label with the rewards earned and the last thing that happened. Opened with

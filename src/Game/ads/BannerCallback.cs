@@ -1,6 +1,6 @@
 using BulletMatch.Services.Ads;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Ads;
 
 /// Hears every banner placement's reports.
 public class BannerCallback : IBannerAdListener

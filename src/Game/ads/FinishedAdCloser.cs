@@ -1,7 +1,7 @@
 using BulletMatch.Engine;
 using BulletMatch.Services.Ads;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Ads;
 
 /// The unattended player's hand on full-screen ads: it waits for an ad to end, then closes it.
 /// It lives on the persistent top layer beside the ad overlay, because an ad pauses the scene

@@ -1,6 +1,6 @@
 using BulletMatch.Services.Ads;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Ads;
 
 /// Hears the outcome of one start-up of the advertising client.
 public class InitListener : IAdInitListener

@@ -1,6 +1,6 @@
 using BulletMatch.Services.Ads;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Ads;
 
 /// Hears the interstitial's reports.
 public class InterstitalCallback : IInterstitialAdListener

@@ -1,6 +1,6 @@
 using BulletMatch.Engine;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Ads;
 
 /// Carries an ad report from the service's thread into the frame: reports run on the main
 /// thread at the start of the next frame, in the order they were sent, never on the thread

@@ -1,4 +1,5 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 using FrameWork;
 
 namespace BulletMatch.Game.Battle;

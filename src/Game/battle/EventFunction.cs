@@ -1,4 +1,5 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Menu;
 using FrameWork;
 
 namespace BulletMatch.Game.Battle;

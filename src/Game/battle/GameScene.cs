@@ -1,4 +1,5 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Game.Battle;
 

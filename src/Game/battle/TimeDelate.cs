@@ -1,5 +1,6 @@
 using System.Globalization;
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 
 namespace BulletMatch.Game.Battle;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Menu;
 using BulletMatch.Services.Stats;
 
 namespace BulletMatch.Game.Battle;

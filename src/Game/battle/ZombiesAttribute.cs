@@ -1,4 +1,6 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Menu;
 using FrameWork;
 
 namespace BulletMatch.Game.Battle;

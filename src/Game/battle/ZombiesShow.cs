@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Menu;
 using FrameWork;
 
 namespace BulletMatch.Game.Battle;

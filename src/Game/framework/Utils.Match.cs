@@ -1,4 +1,5 @@
 using System.Numerics;
+using BulletMatch.Game.Match;
 
 namespace FrameWork;
 
@@ -6,8 +7,8 @@ namespace FrameWork;
 /// search. Grid positions are whole numbers in floats, matrices are read [y][x].
 public partial class Utils
 {
-    private const int BoardColumns = 7;
-    private const int BoardRows = 5;
+    private const int BoardColumns = MatchNode.Columns;
+    private const int BoardRows = MatchNode.Rows;
 
     /// In-board cells around (posX, posY): 0 the cell and its four edge neighbours, 1 the 3 x 3
     /// block, 2 the block plus the cells two steps away in the row and the column.

@@ -191,7 +191,7 @@ public partial class MatchNode
 
     /// 703.5 board units straight above the cell's resting place, clear of the board's top.
     public Vector3 GetFallItemPos(int xIdx, int yIdx) =>
-        new(xIdx * (mathItemWidth + offset) - 486.5f + 66.5f, (yIdx + 5.5f) * (mathItemHeight + offset), 0);
+        new(CellCentreX(xIdx), (yIdx + 5.5f) * (mathItemHeight + offset), 0);
 
     /// Puts the board back as it was just before the latest clearance, with new pieces.
     public void OnBackBtn()

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
 using FrameWork;
 
 namespace BulletMatch.Game.Match;
@@ -14,6 +15,12 @@ public partial class MatchNode : Component
 {
     public const int Columns = 7;
     public const int Rows = 5;
+    /// Side of a cell and the gap between two cells, in board units.
+    public const int CellSize = 133;
+    public const int CellGap = 7;
+    /// The grid's extent: 973 x 693 board units.
+    public const int GridWidth = Columns * CellSize + (Columns - 1) * CellGap;
+    public const int GridHeight = Rows * CellSize + (Rows - 1) * CellGap;
     public static readonly Vector2 NoPos = new(-1, -1);
 
     // Set by the scene.
@@ -27,9 +34,9 @@ public partial class MatchNode : Component
     public bool isChangging;
     public List<List<GameObject?>> matchItemList = new();
     public List<List<int>> matchItemInfoList = new();
-    public int mathItemWidth = 133;
-    public int mathItemHeight = 133;
-    public int offset = 7;
+    public int mathItemWidth = CellSize;
+    public int mathItemHeight = CellSize;
+    public int offset = CellGap;
     public List<Vector2> haveSearchPos = new();
     public List<List<int>> matchItemInfoListTmp = new();
     public List<List<Vector2>> genCanMatchCombination = BoardPatterns.Build();
@@ -43,7 +50,7 @@ public partial class MatchNode : Component
 
     protected override void OnStarted()
     {
-        isNewPlayer = Engine.Preferences.GetInt("isNewPlayer", 0) == 0;
+        isNewPlayer = Engine.Preferences.GetInt(ProgressKeys.isNewPlayer, 0) == 0;
         Utils.Random.Seed(Utils.SeedFromTimeStamp(Utils.GetTimeStamp()));
         GetInfoList();
         CreateMatchBoxs();
@@ -58,9 +65,13 @@ public partial class MatchNode : Component
         selectedItemPos = NoPos;
     }
 
-    /// Centre of a cell in board units.
+    /// Centre of a cell in board units: (-420, 66.5) for the bottom left cell, (420, 626.5) for the top right.
     public Vector3 GetItemPos(int xIdx, int yIdx) =>
-        new(xIdx * (mathItemWidth + offset) - 486.5f + 66.5f, yIdx * (mathItemHeight + offset) + 66.5f, 0);
+        new(CellCentreX(xIdx), yIdx * (mathItemHeight + offset) + mathItemHeight / 2f, 0);
+
+    /// The grid is centred on x = 0; every cell in a column shares this centre, falling or at rest.
+    private float CellCentreX(int xIdx) =>
+        xIdx * (mathItemWidth + offset) - (Columns * mathItemWidth + (Columns - 1) * offset) / 2f + mathItemWidth / 2f;
 
     public void CreateMatchBoxs()
     {

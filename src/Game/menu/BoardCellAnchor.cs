@@ -2,7 +2,7 @@ using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Match;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Menu;
 
 /// Puts its object over one cell of the board each time it is switched on, so a pointing hand
 /// lands on the right piece at any window shape. `Offset` is in design pixels.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Menu;
 
 /// Swells its object a little and back without end, to draw the eye to it.
 public class Breathing : Component

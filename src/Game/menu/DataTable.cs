@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using BulletMatch.Engine;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Menu;
 
 /// Reads one field of one row of a JSON data table (the weapon and level tables).
 ///

@@ -1,8 +1,9 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 using BulletMatch.Services;
 using BulletMatch.Services.Stats;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Menu;
 
 /// The first scene's screen: it keeps the screen awake, starts the ad and statistics clients,
 /// drains its bar for about a second of game time and then opens the menu. Neither client is

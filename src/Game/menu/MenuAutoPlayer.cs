@@ -1,7 +1,8 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 using FrameWork;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Menu;
 
 /// The unattended player in the menu: buys weapon levels while the gold allows, sometimes
 /// tries one it cannot afford (and answers the gold offer), answers the upgrade offer before a

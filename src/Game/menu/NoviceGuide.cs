@@ -2,7 +2,7 @@ using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
 using FrameWork;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Menu;
 
 /// The first battle's guide. It pauses the battle when the heroine's only bullet is gone, points
 /// at a ready-made move, hands out 27 bullets once the player has matched, praises the player at

@@ -1,4 +1,4 @@
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Menu;
 
 /// The four keys of the saved progress in the preference store. Every one reads 0 when absent.
 public static class ProgressKeys
@@ -14,4 +14,7 @@ public static class ProgressKeys
 
     /// 1 once the novice guide is done; the default 0 means a new player.
     public const string isNewPlayer = "isNewPlayer";
+
+    /// Every key, in the order the loading screen writes them; replays and state hashes list them so.
+    public static readonly IReadOnlyList<string> All = [LevelCount, WeaponLevel, GoldCount, isNewPlayer];
 }

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 using BulletMatch.Services.Stats;
 
-namespace BulletMatch.Game;
+namespace BulletMatch.Game.Menu;
 
 /// The main menu's screen: the weapon's values and its picture, the gold, the price of the next
 /// weapon level, the sound switch, the two video offers and the start of a game.

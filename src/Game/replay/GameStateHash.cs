@@ -1,6 +1,7 @@
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Game.Replay;
 
@@ -12,8 +13,6 @@ public sealed class GameStateHash
 {
     private const ulong Offset = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;
-    private static readonly string[] SavedKeys = [ProgressKeys.LevelCount, ProgressKeys.WeaponLevel, ProgressKeys.GoldCount, ProgressKeys.isNewPlayer];
-
     private readonly List<GameObject> _zombies = new();
     private ulong _value = Offset;
 
@@ -56,7 +55,7 @@ public sealed class GameStateHash
             Add(zombie.GetComponent<ZombiesAttribute>()?.HPscrollbar?.Size ?? -1f);
         }
         Add(5);
-        foreach (var key in SavedKeys) Add(engine.Preferences.GetInt(key));
+        foreach (var key in ProgressKeys.All) Add(engine.Preferences.GetInt(key));
         return this;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 
 namespace BulletMatch.Game.Scenes;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Scenes.Battle;
 using FrameWork;
 
 namespace BulletMatch.Game.Scenes;
@@ -15,7 +16,10 @@ public static class GameSceneBuilder
     public const string Name = "GameScene";
 
     /// Cell art is drawn a little larger than a cell and shown at the cell's size.
-    private static readonly Vector2 CellSize = new(133, 133);
+    private static readonly Vector2 CellSize = new(MatchNode.CellSize);
+    /// The frame around the grid: its border reaches this far beyond the outer cells on every side.
+    private const float FrameBorder = 33.5f;
+    private static readonly Vector2 FrameSize = new(MatchNode.GridWidth + 2 * FrameBorder, MatchNode.GridHeight + 2 * FrameBorder);
     /// The board's origin (bottom centre of the grid) above the canvas' bottom edge.
     private const float BoardBottom = 70;
 
@@ -94,17 +98,17 @@ public static class GameSceneBuilder
     {
         var board = Ui("MatchNode");
         var rect = board.AddComponent<RectTransform>();
-        // The rectangle is the frame (its border reaches 33.5 below the grid); new pieces drop in from behind its top edge.
-        rect.Pivot = new Vector2(0.5f, 33.5f / 760);
-        rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BoardBottom), new Vector2(1040, 760));
+        // The rectangle is the frame, pivoted on the grid's bottom centre; new pieces drop in from behind its top edge.
+        rect.Pivot = new Vector2(0.5f, FrameBorder / FrameSize.Y);
+        rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BoardBottom), FrameSize);
         board.AddComponent<ClipRect>();
 
         var backdrop = Ui("BoardBg");
-        backdrop.AddComponent<RectTransform>().SizeDelta = new Vector2(1040, 760);
+        backdrop.AddComponent<RectTransform>().SizeDelta = FrameSize;
         var image = backdrop.AddComponent<Image>();
         image.Sprite = engine.Assets.Sprite("board/board_bg");
         image.RaycastTarget = false;
-        board.AddChild(backdrop, new Vector3(0, 346.5f, 0));
+        board.AddChild(backdrop, new Vector3(0, MatchNode.GridHeight / 2f, 0));
 
         var sound = board.AddComponent<SoundSource>();
         sound.Clip = engine.Assets.Sound("match");

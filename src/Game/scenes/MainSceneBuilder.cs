@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Menu;
 using static BulletMatch.Game.Scenes.UiParts;
 
 namespace BulletMatch.Game.Scenes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Menu;
 using static BulletMatch.Game.Scenes.UiParts;
 
 namespace BulletMatch.Game.Scenes;

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using BulletMatch.Game.Ads;
 using BulletMatch.Services.Ads;
 
 namespace BulletMatch.Game.Tests.Ads;

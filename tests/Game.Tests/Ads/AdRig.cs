@@ -1,3 +1,5 @@
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Tests.Services;
 using BulletMatch.Services.Ads;
 
 namespace BulletMatch.Game.Tests.Ads;

@@ -1,4 +1,6 @@
+using BulletMatch.Game.Ads;
 using BulletMatch.Game.Scenes;
+using BulletMatch.Game.Tests.Services;
 
 namespace BulletMatch.Game.Tests.Ads;
 

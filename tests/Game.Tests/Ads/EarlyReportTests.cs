@@ -1,4 +1,6 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Tests.Services;
 
 namespace BulletMatch.Game.Tests.Ads;
 
@@ -52,20 +54,20 @@ public class EarlyReportTests
     [Fact]
     public void Reports_PostedFromManyThreadsAsTheFirstEngineArrives_RunOnceEachInTheirOrderOnTheMainThread()
     {
-        const int Senders = 4, AfterTheEngine = 300;
+        const int senderCount = 4, afterTheEngine = 300;
         int main = Environment.CurrentManagedThreadId;
         for (int round = 0; round < 10; round++)
         {
             GameEngine.ForgetAll();
             var ran = new List<(int Sender, int Seq, int Thread)>();
-            var posted = new int[Senders];
-            using var go = new Barrier(Senders + 1);
-            var senders = Enumerable.Range(0, Senders).Select(sender => new Thread(() =>
+            var posted = new int[senderCount];
+            using var go = new Barrier(senderCount + 1);
+            var senders = Enumerable.Range(0, senderCount).Select(sender => new Thread(() =>
             {
                 go.SignalAndWait();
                 int seq = 0, after = 0;
                 // Bounded, so a test whose engine never comes fails instead of hanging.
-                while (after < AfterTheEngine && seq < 200_000)
+                while (after < afterTheEngine && seq < 200_000)
                 {
                     if (GameEngine.Current != null) after++;
                     int mine = seq++;
@@ -87,7 +89,7 @@ public class EarlyReportTests
 
             Assert.Equal(posted.Sum(), ran.Count);
             Assert.All(ran, r => Assert.Equal(main, r.Thread));
-            for (int s = 0; s < Senders; s++)
+            for (int s = 0; s < senderCount; s++)
                 Assert.Equal(Enumerable.Range(0, posted[s]), ran.Where(r => r.Sender == s).Select(r => r.Seq));
         }
     }

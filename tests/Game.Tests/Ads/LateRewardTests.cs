@@ -1,5 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Game.Tests.Ads;
 

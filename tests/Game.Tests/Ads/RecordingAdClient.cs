@@ -1,3 +1,4 @@
+using BulletMatch.Game.Ads;
 using BulletMatch.Services.Ads;
 
 namespace BulletMatch.Game.Tests.Ads;

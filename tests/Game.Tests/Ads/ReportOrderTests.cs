@@ -1,6 +1,8 @@
-using CsCheck;
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Tests.Battle;
 using BulletMatch.Services.Ads;
+using CsCheck;
 
 namespace BulletMatch.Game.Tests.Ads;
 

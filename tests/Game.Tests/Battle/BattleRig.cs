@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Game.Tests.Battle;
 

@@ -1,5 +1,7 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Game.Tests.Battle;
 

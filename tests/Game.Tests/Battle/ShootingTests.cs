@@ -1,6 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Game.Tests.Battle;
 

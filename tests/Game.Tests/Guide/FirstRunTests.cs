@@ -1,4 +1,5 @@
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 using BulletMatch.Game.Tests.Battle;
 

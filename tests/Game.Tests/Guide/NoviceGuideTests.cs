@@ -1,5 +1,6 @@
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Tests.Battle;
 
 namespace BulletMatch.Game.Tests.Guide;

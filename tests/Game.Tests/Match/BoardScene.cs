@@ -1,6 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 using FrameWork;
 
@@ -33,7 +34,7 @@ internal sealed class BoardScene : IDisposable
         Engine.Log.AddSink(Log);
         Engine.Log.AddSink(_awards);
         Engine.Screen.Resize(1080, 1920);
-        if (!newPlayer) Engine.Preferences.SetInt("isNewPlayer", 1);
+        if (!newPlayer) Engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         SceneCatalog.RegisterAll(Engine);
         Engine.LoadSceneNow(GameSceneBuilder.Name);
         // Board tests play the board alone: no zombies come, so no battle ends and covers it.

@@ -1,5 +1,7 @@
 using System.Text;
 using BulletMatch.Engine;
+using BulletMatch.Game.Menu;
+using BulletMatch.Game.Tests.Services;
 using CsCheck;
 
 namespace BulletMatch.Game.Tests.Menu;

@@ -1,4 +1,6 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Menu;
+using BulletMatch.Game.Tests.Services;
 
 namespace BulletMatch.Game.Tests.Menu;
 

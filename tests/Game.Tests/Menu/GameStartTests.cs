@@ -1,4 +1,6 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Tests.Ads;
 
 namespace BulletMatch.Game.Tests.Menu;
@@ -129,7 +131,7 @@ public class GameStartTests
                 Assert.True(rig.Stats.Flush());
             }
             var printed = new StringWriter();
-            Assert.Equal(0, Services.Stats.StatsClient.PrintCounts(dir, printed));
+            Assert.Equal(0, BulletMatch.Services.Stats.StatsClient.PrintCounts(dir, printed));
             Assert.Matches(@"GetGold\s+1\s", printed.ToString());
             Assert.Matches(@"WeaponUp\s+1\s", printed.ToString());
         }

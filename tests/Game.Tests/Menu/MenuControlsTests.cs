@@ -1,4 +1,6 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Game.Tests.Menu;
 

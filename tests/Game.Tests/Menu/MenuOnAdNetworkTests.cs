@@ -1,4 +1,7 @@
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
+using BulletMatch.Game.Tests.Services;
 using BulletMatch.Services.Ads;
 
 namespace BulletMatch.Game.Tests.Menu;

@@ -1,5 +1,7 @@
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
+using BulletMatch.Game.Tests.Services;
 
 namespace BulletMatch.Game.Tests.Menu;
 

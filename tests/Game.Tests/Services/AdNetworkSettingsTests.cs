@@ -1,8 +1,9 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 using BulletMatch.Services;
 using BulletMatch.Services.Ads;
 
-namespace BulletMatch.Game.Tests;
+namespace BulletMatch.Game.Tests.Services;
 
 public class AdNetworkSettingsTests
 {

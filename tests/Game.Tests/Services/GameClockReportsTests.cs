@@ -1,6 +1,7 @@
+using BulletMatch.Game.Ads;
 using BulletMatch.Services.Ads;
 
-namespace BulletMatch.Game.Tests;
+namespace BulletMatch.Game.Tests.Services;
 
 /// The ad network on the game clock, as recorded and replayed runs use it: latencies count game
 /// time, whatever the wall clock does, and reports arrive inside the frame, on the game's thread.

@@ -1,9 +1,10 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 using BulletMatch.Services;
 using BulletMatch.Services.Ads;
 
-namespace BulletMatch.Game.Tests;
+namespace BulletMatch.Game.Tests.Services;
 
 public class LocalAdNetworkTests
 {

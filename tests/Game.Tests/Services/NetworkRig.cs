@@ -1,8 +1,9 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 using BulletMatch.Services.Ads;
 
-namespace BulletMatch.Game.Tests;
+namespace BulletMatch.Game.Tests.Services;
 
 /// The ad manager on a local ad network in manual mode, in a 540 x 960 window with an empty
 /// scene: the test decides when the network answers (`Pump`) and steps the frames.

@@ -2,7 +2,7 @@ using BulletMatch.Engine;
 using Microsoft.Data.Sqlite;
 using BulletMatch.Services.Stats;
 
-namespace BulletMatch.Game.Tests;
+namespace BulletMatch.Game.Tests.Services;
 
 public class StatsClientTests : IDisposable
 {

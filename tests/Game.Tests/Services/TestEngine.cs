@@ -1,6 +1,6 @@
 using BulletMatch.Engine;
 
-namespace BulletMatch.Game.Tests;
+namespace BulletMatch.Game.Tests.Services;
 
 /// An engine for one test with its log lines kept, stepped at 60 frames a second.
 public sealed class TestEngine

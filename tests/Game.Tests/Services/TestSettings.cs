@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using BulletMatch.Engine;
 using BulletMatch.Services;
 
-namespace BulletMatch.Game.Tests;
+namespace BulletMatch.Game.Tests.Services;
 
 internal static class TestSettings
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using BulletMatch.Engine;
 
-namespace BulletMatch.Game.Scenes;
+namespace BulletMatch.Game.Scenes.Battle;
 
 /// The battle's pictures and animation clips, by the state names the battle code plays. Frame
 /// sizes, pivots and timings are those the art generator writes beside the sprites.
@@ -77,7 +77,7 @@ internal sealed class BattleArt(AssetStore assets)
 
     public AnimationClip MuzzleFlash() =>
         new AnimationClip("FireEff", 0.12f, loop: false).WithFrames(Timed("battle/muzzle_flash_", 3, 0.04f))
-            .WithEvent(0f, nameof(Battle.MuzzleFlash.Show)).WithEvent(0.12f, nameof(Battle.MuzzleFlash.Hide));
+            .WithEvent(0f, nameof(Game.Battle.MuzzleFlash.Show)).WithEvent(0.12f, nameof(Game.Battle.MuzzleFlash.Hide));
 
     // ---- zombies: 300 x 340 walking frames, feet at (160, 324); 480 wide dying frames ----
 

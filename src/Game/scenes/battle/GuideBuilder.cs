@@ -1,8 +1,9 @@
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Menu;
 
-namespace BulletMatch.Game.Scenes;
+namespace BulletMatch.Game.Scenes.Battle;
 
 /// The first battle's guide on a canvas of its own between the counters and the panels: a dim
 /// over the screen, the heroine's speech box, the instruction over the board with a hand that

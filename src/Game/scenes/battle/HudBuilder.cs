@@ -2,7 +2,7 @@ using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
 
-namespace BulletMatch.Game.Scenes;
+namespace BulletMatch.Game.Scenes.Battle;
 
 /// The battle's counters and buttons over the lane, on the board's canvas: the top bar with the
 /// back button, the gold, the bullets in hand over 30 and the air-support button; the row of 30

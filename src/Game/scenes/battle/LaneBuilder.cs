@@ -2,7 +2,7 @@ using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
 
-namespace BulletMatch.Game.Scenes;
+namespace BulletMatch.Game.Scenes.Battle;
 
 /// The battle lane in the world, on layer 0: the scrolling street, the heroine and her death
 /// figure, the range marker, the zombies' parent, the air strike and the test figure.

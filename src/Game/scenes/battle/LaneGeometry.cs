@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BulletMatch.Game.Scenes;
+namespace BulletMatch.Game.Scenes.Battle;
 
 /// Where things stand on the battle lane, in world units (100 design pixels each, +y up, the
 /// design area's centre at the origin). The lane is seen between the board's top edge and the

@@ -2,7 +2,7 @@ using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
 
-namespace BulletMatch.Game.Scenes;
+namespace BulletMatch.Game.Scenes.Battle;
 
 /// The three outcome panels, on a canvas of their own above the board's: victory on layer 3,
 /// revival on layer 4, air support on layer 5. Each one covers the lane, takes every touch on

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
 
-namespace BulletMatch.Game.Scenes;
+namespace BulletMatch.Game.Scenes.Battle;
 
 /// Interface pieces of the battle screen, laid out in design pixels.
 internal static class UiKit

@@ -2,7 +2,7 @@ using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
 
-namespace BulletMatch.Game.Scenes;
+namespace BulletMatch.Game.Scenes.Battle;
 
 /// The zombie and the coin it drops. The zombie's ninth child is its health bar, off until the
 /// first hit; the children before it are its body and the points effects use. Zombies come in
