@@ -1,3 +1,5 @@
+using BulletMatch.Game.Ads;
+using BulletMatch.Game.Menu;
 using BulletMatch.Engine;
 using BulletMatch.Game;
 using BulletMatch.Game.Battle;

@@ -1,3 +1,4 @@
+using BulletMatch.Game.Ads;
 using BulletMatch.Game.Battle;
 
 namespace BulletMatch.Game.Tests.Battle;
