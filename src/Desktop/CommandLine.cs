@@ -1,37 +1,45 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 
 namespace BulletMatch.Desktop;
 
 /// The command line, parsed. `Error` is set (and nothing else trusted) when it could not be read.
+/// Every option is declared once below, with its value's name, its help and its check; the help
+/// text and the errors come from those declarations.
 public sealed record CommandLine
 {
     public static readonly string[] AdsPresets = ["normal", "instant", "fail", "off"];
 
-    public const string Help = """
-        Usage: BulletMatch [options]
+    private static readonly Option<bool> HelpOption = Flag("--help", "show this list and exit", "-h");
+    private static readonly Option<int?> FramesOption = Valued("--frames", "N", "quit after N frames", PositiveFrames);
+    private static readonly Option<string?> ScreenshotOption = Text("--screenshot", "FILE", "save the last frame as a PNG when the game quits");
+    private static readonly Option<string?> DataDirOption = Text("--data-dir", "DIR",
+        "keep progress, the log and screenshots in DIR\n(default: $XDG_DATA_HOME/bulletmatch or ~/.local/share/bulletmatch)");
+    private static readonly Option<string?> SceneOption = Text("--scene", "NAME", "open the scene NAME instead of the first one");
+    private static readonly Option<bool> VerboseOption = Flag("--verbose", "write the log to standard error as well");
+    private static readonly Option<bool> AutoPlayOption = Flag("--autoplay", "let bots play the whole game: board, panels, menu");
+    private static readonly Option<string?> AdsOption = Valued("--ads", "PRESET", "ad network behaviour: normal, instant, fail or off", AdsPreset);
+    private static readonly Option<bool> StatsOption = Flag("--stats", "print the recorded usage statistics and exit");
+    private static readonly Option<bool> HeadlessOption = Flag("--headless",
+        "run without a window, GL or sound device, at a fixed 1/60 s\nstep as fast as the machine allows (until --frames, or killed)");
+    private static readonly Option<bool> PerfOption = Flag("--perf",
+        "measure: vsync off, run --frames N (default 600) of the scene\nand print logic, drawing and start-up times; --scene PerfFloor\nis an empty scene to compare with");
+    private static readonly Option<string?> RecordOption = Text("--record", "FILE", "write the run down: its seed, progress and every mouse and key event");
+    private static readonly Option<string?> ReplayOption = Text("--replay", "FILE",
+        "play a recorded run back (with its scene, bot and ads) and compare\nits state hashes with the recording's");
+    private static readonly Option<long[]?> HashAtOption = Valued("--hash-at", "N,N,...", "print the state's hash after these frames (with --record or --replay)", FrameList);
 
-          --help             show this list and exit
-          --frames N         quit after N frames
-          --screenshot FILE  save the last frame as a PNG when the game quits
-          --data-dir DIR     keep progress, the log and screenshots in DIR
-                             (default: $XDG_DATA_HOME/bulletmatch or ~/.local/share/bulletmatch)
-          --scene NAME       open the scene NAME instead of the first one
-          --verbose          write the log to standard error as well
-          --autoplay         let a bot play the board
-          --ads PRESET       ad network behaviour: normal, instant, fail or off
-          --stats            print the recorded usage statistics and exit
-          --headless         run without a window, GL or sound device, at a fixed 1/60 s
-                             step as fast as the machine allows (until --frames, or killed)
-          --perf             measure: vsync off, run --frames N (default 600) of the scene
-                             and print logic, drawing and start-up times; --scene PerfFloor
-                             is an empty scene to compare with
-          --record FILE      write the run down: its seed, progress and every mouse and key event
-          --replay FILE      play a recorded run back (with its scene, bot and ads) and compare
-                             its state hashes with the recording's
-          --hash-at N,N,...  print the state's hash after these frames (with --record or --replay)
+    private static readonly Option[] All =
+    [
+        HelpOption, FramesOption, ScreenshotOption, DataDirOption, SceneOption, VerboseOption, AutoPlayOption, AdsOption,
+        StatsOption, HeadlessOption, PerfOption, RecordOption, ReplayOption, HashAtOption,
+    ];
 
-        Keys: F11 fullscreen, F12 screenshot (into the data folder), M mute.
-        """;
+    private static readonly RootCommand Root = BuildRoot();
+
+    public static string Help { get; } = HelpText();
 
     public bool ShowHelp { get; init; }
     public int? Frames { get; init; }
@@ -51,105 +59,117 @@ public sealed record CommandLine
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var result = new CommandLine();
-        for (int i = 0; i < args.Count; i++)
+        var parsed = Root.Parse(args.ToArray());
+        if (parsed.UnmatchedTokens.Count > 0) return new() { Error = $"unknown option: {parsed.UnmatchedTokens[0]}" };
+        if (parsed.Errors.Count > 0) return new() { Error = parsed.Errors[0].Message };
+        return new()
         {
-            var arg = args[i];
-            string? inline = null;
-            int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
-            {
-                inline = arg[(eq + 1)..];
-                arg = arg[..eq];
-            }
-            string? Value()
-            {
-                if (inline != null) return inline;
-                return i + 1 < args.Count ? args[++i] : null;
-            }
-            CommandLine Missing() => new() { Error = $"{arg} needs a value" };
-
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    result = result with { ShowHelp = true };
-                    break;
-                case "--frames":
-                    var n = Value();
-                    if (n == null) return Missing();
-                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        return new() { Error = $"--frames needs a positive whole number, not \"{n}\"" };
-                    result = result with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    if (Value() is not { Length: > 0 } file) return Missing();
-                    result = result with { Screenshot = file };
-                    break;
-                case "--data-dir":
-                    if (Value() is not { Length: > 0 } dir) return Missing();
-                    result = result with { DataDir = dir };
-                    break;
-                case "--scene":
-                    if (Value() is not { Length: > 0 } scene) return Missing();
-                    result = result with { Scene = scene };
-                    break;
-                case "--ads":
-                    var preset = Value();
-                    if (preset == null) return Missing();
-                    if (!AdsPresets.Contains(preset))
-                        return new() { Error = $"--ads takes one of {string.Join(", ", AdsPresets)}, not \"{preset}\"" };
-                    result = result with { Ads = preset };
-                    break;
-                case "--verbose":
-                    result = result with { Verbose = true };
-                    break;
-                case "--autoplay":
-                    result = result with { AutoPlay = true };
-                    break;
-                case "--stats":
-                    result = result with { Stats = true };
-                    break;
-                case "--headless":
-                    result = result with { Headless = true };
-                    break;
-                case "--perf":
-                    result = result with { Perf = true };
-                    break;
-                case "--record":
-                    if (Value() is not { Length: > 0 } recordTo) return Missing();
-                    result = result with { Record = recordTo };
-                    break;
-                case "--replay":
-                    if (Value() is not { Length: > 0 } replayFrom) return Missing();
-                    result = result with { Replay = replayFrom };
-                    break;
-                case "--hash-at":
-                    var list = Value();
-                    if (list == null) return Missing();
-                    if (ParseFrames(list) is not { } at) return new() { Error = $"--hash-at needs frame numbers from 1 separated by commas, not \"{list}\"" };
-                    result = result with { HashAt = at };
-                    break;
-                default:
-                    return new() { Error = $"unknown option: {args[i]}" };
-            }
-        }
-        // Nothing is drawn without a window, so there is no picture to save.
-        if (result.Headless && result.Screenshot != null) return new() { Error = "--screenshot needs the window; it cannot be used with --headless" };
-        // A replay starts from what its recording says: the scene, the bot and the ads.
-        if (result.Replay != null && (result.Record != null || result.Scene != null || result.AutoPlay || result.Ads != null))
-            return new() { Error = "--replay takes the scene, --autoplay and --ads from the recording; it cannot be used with --record, --scene, --autoplay or --ads" };
-        if (result.HashAt.Count > 0 && result.Record == null && result.Replay == null) return new() { Error = "--hash-at needs --record or --replay" };
-        return result;
+            ShowHelp = parsed.GetValue(HelpOption),
+            Frames = parsed.GetValue(FramesOption),
+            Screenshot = parsed.GetValue(ScreenshotOption),
+            DataDir = parsed.GetValue(DataDirOption),
+            Scene = parsed.GetValue(SceneOption),
+            Verbose = parsed.GetValue(VerboseOption),
+            AutoPlay = parsed.GetValue(AutoPlayOption),
+            Ads = parsed.GetValue(AdsOption),
+            Stats = parsed.GetValue(StatsOption),
+            Headless = parsed.GetValue(HeadlessOption),
+            Perf = parsed.GetValue(PerfOption),
+            Record = parsed.GetValue(RecordOption),
+            Replay = parsed.GetValue(ReplayOption),
+            HashAt = parsed.GetValue(HashAtOption) ?? [],
+        };
     }
 
-    private static long[]? ParseFrames(string list)
+    private static RootCommand BuildRoot()
+    {
+        var root = new RootCommand("BulletMatch");
+        // The library's own help and version options give way to ours.
+        root.Options.Clear();
+        foreach (var option in All) root.Options.Add(option);
+        root.Validators.Add(Combinations);
+        return root;
+    }
+
+    /// Options that cannot go together.
+    private static void Combinations(CommandResult result)
+    {
+        bool Has(Option option) => result.GetResult(option) != null;
+        // Nothing is drawn without a window, so there is no picture to save.
+        if (Has(HeadlessOption) && Has(ScreenshotOption))
+            result.AddError("--screenshot needs the window; it cannot be used with --headless");
+        // A replay starts from what its recording says: the scene, the bot and the ads.
+        else if (Has(ReplayOption) && (Has(RecordOption) || Has(SceneOption) || Has(AutoPlayOption) || Has(AdsOption)))
+            result.AddError("--replay takes the scene, --autoplay and --ads from the recording; it cannot be used with --record, --scene, --autoplay or --ads");
+        else if (Has(HashAtOption) && !Has(RecordOption) && !Has(ReplayOption))
+            result.AddError("--hash-at needs --record or --replay");
+    }
+
+    private static Option<bool> Flag(string name, string help, string? alias = null)
+    {
+        var option = new Option<bool>(name) { Description = help };
+        if (alias != null) option.Aliases.Add(alias);
+        return option;
+    }
+
+    /// A value that is any text but empty.
+    private static Option<string?> Text(string name, string valueName, string help) =>
+        Valued<string?>(name, valueName, help, static (text, _) => (text, null));
+
+    /// An option with one value, read by `read`, which gives the value or what is wrong with it.
+    /// A missing or empty value is reported here, in one wording for all.
+    private static Option<T> Valued<T>(string name, string valueName, string help, Func<string, string, (T Value, string? Error)> read) =>
+        new(name)
+        {
+            Description = help,
+            HelpName = valueName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result =>
+            {
+                if (result.Tokens.Count == 0 || result.Tokens[0].Value.Length == 0)
+                {
+                    result.AddError($"{name} needs a value");
+                    return default!;
+                }
+                var (value, error) = read(result.Tokens[0].Value, name);
+                if (error != null) result.AddError(error);
+                return value;
+            },
+        };
+
+    private static (int?, string?) PositiveFrames(string text, string name) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1
+            ? (frames, null)
+            : (null, $"{name} needs a positive whole number, not \"{text}\"");
+
+    private static (string?, string?) AdsPreset(string text, string name) =>
+        AdsPresets.Contains(text) ? (text, null) : (null, $"{name} takes one of {string.Join(", ", AdsPresets)}, not \"{text}\"");
+
+    private static (long[]?, string?) FrameList(string text, string name)
     {
         var frames = new List<long>();
-        foreach (var part in list.Split(','))
+        foreach (var part in text.Split(','))
         {
-            if (!long.TryParse(part.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1) return null;
+            if (!long.TryParse(part.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+                return (null, $"{name} needs frame numbers from 1 separated by commas, not \"{text}\"");
             frames.Add(frame);
         }
-        return frames.ToArray();
+        return (frames.ToArray(), null);
+    }
+
+    /// The help, in the options' declared order: each name with its value, its help beside it.
+    private static string HelpText()
+    {
+        const int column = 21;
+        var help = new StringBuilder("Usage: BulletMatch [options]\n\n");
+        foreach (var option in All)
+        {
+            var head = option.HelpName is { } value ? $"{option.Name} {value}" : option.Name;
+            var lines = (option.Description ?? "").Split('\n');
+            help.Append("  ").Append(head.PadRight(column - 2)).Append(head.Length >= column - 2 ? " " : "").Append(lines[0]).Append('\n');
+            foreach (var more in lines.Skip(1)) help.Append(' ', column).Append(more).Append('\n');
+        }
+        help.Append("\nKeys: F11 fullscreen, F12 screenshot (into the data folder), M mute.\n");
+        return help.ToString();
     }
 }

@@ -16,7 +16,7 @@ if (options.Error != null)
 }
 if (options.ShowHelp)
 {
-    Console.WriteLine(CommandLine.Help);
+    Console.Write(CommandLine.Help);
     return 0;
 }
 
