@@ -52,6 +52,8 @@ public class OutcomeTests
 
         rig.StepSeconds(2.9f);
         Assert.Equal(where, zombie.Transform.Position);
+        // Standing still, it does not walk on the spot either.
+        Assert.Equal(0f, zombie.GetComponent<ZombiesAttribute>()!.ZomAni!.Speed);
         Assert.Equal(street, BgMove.Instance.Transform.Position);
         Assert.False(battle.Waves.isInstantiateZombies);
         Assert.False(battle.PanelOpen(1));

@@ -27,6 +27,7 @@ internal static class ZombieTemplate
             var look = looks[made++ % looks.Length];
             var zombie = new GameObject("Zombie") { Tag = "Zombies", Layer = LaneBuilder.LaneLayer };
             var attribute = zombie.AddComponent<ZombiesAttribute>();
+            zombie.AddComponent<WalkPace>().zombie = attribute;
 
             var body = LaneBuilder.Sprite("Body", look.First, 0);
             attribute.ZomAni = body.AddComponent<Animator>();
