@@ -96,14 +96,14 @@ public static class GameSceneBuilder
 
     private static GameObject Board(GameEngine engine, out MatchNode node)
     {
-        var board = Ui("MatchNode");
+        var board = UiParts.Ui("MatchNode");
         var rect = board.AddComponent<RectTransform>();
         // The rectangle is the frame, pivoted on the grid's bottom centre; new pieces drop in from behind its top edge.
         rect.Pivot = new Vector2(0.5f, FrameBorder / FrameSize.Y);
         rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BoardBottom), FrameSize);
         board.AddComponent<ClipRect>();
 
-        var backdrop = Ui("BoardBg");
+        var backdrop = UiParts.Ui("BoardBg");
         backdrop.AddComponent<RectTransform>().SizeDelta = FrameSize;
         var image = backdrop.AddComponent<Image>();
         image.Sprite = engine.Assets.Sprite("board/board_bg");
@@ -128,7 +128,7 @@ public static class GameSceneBuilder
         var sprite = engine.Assets.Sprite("board/tile");
         return new Template("matchBoxPrefab", () =>
         {
-            var tile = Ui("MatchBox");
+            var tile = UiParts.Ui("MatchBox");
             tile.AddComponent<RectTransform>().SizeDelta = CellSize;
             var image = tile.AddComponent<Image>();
             image.Sprite = sprite;
@@ -144,7 +144,7 @@ public static class GameSceneBuilder
         var disappear = Sprites(engine, "_disappear");
         return new Template("foodMatchPrefab", () =>
         {
-            var piece = Ui("FoodMatch");
+            var piece = UiParts.Ui("FoodMatch");
             piece.AddComponent<RectTransform>().SizeDelta = CellSize;
             var face = piece.AddComponent<Image>();
             var button = piece.AddComponent<Button>();
@@ -157,7 +157,7 @@ public static class GameSceneBuilder
             label.SetActive(false);
             piece.AddChild(label);
 
-            var marker = Ui("isOriMatchItem");
+            var marker = UiParts.Ui("isOriMatchItem");
             marker.AddComponent<RectTransform>().SizeDelta = new Vector2(24, 24);
             var dot = marker.AddComponent<Image>();
             dot.Color = new Color(1f, 0.9f, 0.3f);
@@ -191,7 +191,7 @@ public static class GameSceneBuilder
 
     private static Template AwardLabel() => new("AddBullet", () =>
     {
-        var award = Ui("AddBullet");
+        var award = UiParts.Ui("AddBullet");
         award.AddComponent<RectTransform>().SizeDelta = new Vector2(320, 140);
         var text = SceneKit.Label("Text", "+0", 96, Vector2.Zero);
         text.Layer = SceneKit.UiLayer;
@@ -202,5 +202,4 @@ public static class GameSceneBuilder
         return award;
     });
 
-    private static GameObject Ui(string name) => new(name) { Layer = SceneKit.UiLayer };
 }

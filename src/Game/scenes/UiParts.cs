@@ -12,12 +12,12 @@ public static class UiParts
     /// The pills' rounded ends keep their shape when a button is stretched wider.
     private const int PillBorder = 60;
 
-    public static GameObject Ui(string name) => new(name) { Layer = SceneKit.UiLayer };
+    public static GameObject Ui(string name, int layer = SceneKit.UiLayer) => new(name) { Layer = layer };
 
     /// An empty rectangle anchored at `anchor` of its parent (a top bar, a bottom row).
-    public static GameObject Group(string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static GameObject Group(string name, Vector2 anchor, Vector2 position, Vector2 size, int layer = SceneKit.UiLayer)
     {
-        var obj = Ui(name);
+        var obj = Ui(name, layer);
         obj.AddComponent<RectTransform>().SetAnchors(anchor, anchor, position, size);
         return obj;
     }

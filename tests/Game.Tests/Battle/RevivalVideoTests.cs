@@ -9,14 +9,7 @@ namespace BulletMatch.Game.Tests.Battle;
 /// The revival on the local ad network's own player: the video covers the game as on a phone.
 public class RevivalVideoTests
 {
-    private static void Pump(SceneRig rig, LocalAdNetwork network)
-    {
-        for (int i = 0; i < 20 && (network.PendingReports > 0 || rig.Engine.MainThread.Pending > 0 || i == 0); i++)
-        {
-            network.ReleaseReports();
-            rig.StepFrames();
-        }
-    }
+    private static void Pump(SceneRig rig, LocalAdNetwork network) => NetworkRig.Pump(network, rig.Engine, () => rig.StepFrames());
 
     [Fact]
     public void Countdown_StandsStillWhileTheRevivalVideoPlays_AndTheRewardLandsOnTheLiveBattle()

@@ -9,14 +9,7 @@ namespace BulletMatch.Game.Tests.Menu;
 /// The menu on the local ad network (answering when the test lets it), from the loading screen on.
 public class MenuOnAdNetworkTests
 {
-    private static void Pump(MenuScene rig, LocalAdNetwork network)
-    {
-        for (int i = 0; i < 20 && (network.PendingReports > 0 || rig.Engine.MainThread.Pending > 0 || i == 0); i++)
-        {
-            network.ReleaseReports();
-            rig.Step();
-        }
-    }
+    private static void Pump(MenuScene rig, LocalAdNetwork network) => NetworkRig.Pump(network, rig.Engine, () => rig.Step());
 
     [Fact]
     public void GoldOffer_WatchedToTheEndOnTheNetworksPlayerPaysTwoHundred()

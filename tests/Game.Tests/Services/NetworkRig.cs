@@ -31,6 +31,17 @@ public sealed class NetworkRig
     public List<string> AdLines => Game.Lines.Lines.Where(l => l.Contains("Developer")).ToList();
 
     /// Lets the network answer and the frames run until nothing is left in between.
+    /// For a test with a scene rig of its own: lets `network` answer and steps a frame at a time
+    /// (one at least) until no report is waiting, on either side.
+    public static void Pump(LocalAdNetwork network, GameEngine engine, Action step)
+    {
+        for (int i = 0; i < 20 && (network.PendingReports > 0 || engine.MainThread.Pending > 0 || i == 0); i++)
+        {
+            network.ReleaseReports();
+            step();
+        }
+    }
+
     public void Pump()
     {
         for (int i = 0; i < 20; i++)

@@ -22,11 +22,11 @@ internal static class GuideBuilder
     public static GameObject Build(AssetStore assets, GameObject macth, GameObject macthUp, MatchNode board)
     {
         var canvas = SceneKit.Canvas("GuideCanvas", SortingOrder);
-        var root = UiKit.Ui("NoviceGuide");
+        var root = UiParts.Ui("NoviceGuide");
         root.AddComponent<RectTransform>().Stretch();
         var guide = root.AddComponent<NoviceGuide>();
 
-        var dim = UiKit.Ui("Dim");
+        var dim = UiParts.Ui("Dim");
         dim.AddComponent<RectTransform>().Stretch();
         var shade = dim.AddComponent<Image>();
         shade.Color = new Color(0, 0, 0, 0.6f);
@@ -40,21 +40,21 @@ internal static class GuideBuilder
         guide.DialogBox = box;
         root.AddChild(box);
 
-        var middle = UiKit.Rect("DialogMiddle", new Vector2(0.5f, 0), new Vector2(0, HudBuilder.BoardTop + 70), new Vector2(1000, 90));
+        var middle = UiParts.Group("DialogMiddle", new Vector2(0.5f, 0), new Vector2(0, HudBuilder.BoardTop + 70), new Vector2(1000, 90));
         guide.DialogMiddleText = UiKit.Label(middle, "DialogMiddleText", "", 50, Vector2.Zero, new Vector2(1000, 90), Cream);
         guide.DialogMiddleText.GameObject.SetActive(false);
         root.AddChild(middle);
 
-        var down = UiKit.Ui("MacthDown");
+        var down = UiParts.Ui("MacthDown");
         down.AddComponent<RectTransform>().Stretch();
         root.AddChild(down);
 
-        var to = UiKit.Ui("HandTo");
+        var to = UiParts.Ui("HandTo");
         to.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
         Anchor(to, board, ToX, ToY);
         root.AddChild(to);
 
-        var hand = UiKit.Ui("HandObj");
+        var hand = UiParts.Ui("HandObj");
         hand.AddComponent<RectTransform>().SizeDelta = new Vector2(160, 200);
         hand.AddComponent<Image>().Sprite = assets.Sprite("guide/hand");
         hand.GetComponent<Image>()!.RaycastTarget = false;
@@ -62,7 +62,7 @@ internal static class GuideBuilder
         hand.SetActive(false);
         root.AddChild(hand);
 
-        var praise = UiKit.Rect("DialogDown", new Vector2(0.5f, 1), new Vector2(60, -560), new Vector2(900, 200));
+        var praise = UiParts.Group("DialogDown", new Vector2(0.5f, 1), new Vector2(60, -560), new Vector2(900, 200));
         guide.DialogDownText = UiKit.Label(praise, "DialogDownText", "", 64, Vector2.Zero, new Vector2(900, 200), new Color(1f, 0.86f, 0.3f));
         root.AddChild(praise);
         var thumb = UiKit.Picture("TextHand", assets.Sprite("guide/hand"), new Vector2(0.5f, 1), new Vector2(400, -720), new Vector2(128, 160));

@@ -17,7 +17,7 @@ internal static class HudBuilder
 
     public static void Build(GameObject canvas, BattleArt art, UIView screen)
     {
-        var bar = UiKit.Ui("TopBar");
+        var bar = UiParts.Ui("TopBar");
         bar.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -80), new Vector2(0, 180));
         bar.AddComponent<Image>().Sprite = art.Sprite("ui/top_bar");
         bar.GetComponent<Image>()!.RaycastTarget = false;
@@ -27,12 +27,12 @@ internal static class HudBuilder
 
         var gold = UiKit.Picture("Gold", art.Sprite("ui/icon_gold"), TopLeft, new Vector2(210, -80), new Vector2(84, 84));
         canvas.AddChild(gold);
-        var goldText = UiKit.Rect("GoldCount", TopLeft, new Vector2(370, -80), new Vector2(220, 90));
+        var goldText = UiParts.Group("GoldCount", TopLeft, new Vector2(370, -80), new Vector2(220, 90));
         screen.GoldCountText = UiKit.Label(goldText, "Text", "0", 60, Vector2.Zero, new Vector2(220, 90), Gold, TextAlign.Left);
         canvas.AddChild(goldText);
 
         canvas.AddChild(UiKit.Picture("BulletIcon", art.Sprite("ui/icon_bullet"), Top, new Vector2(-150, -80), new Vector2(84, 84)));
-        var counter = UiKit.Rect("BulletCounter", Top, new Vector2(40, -80), new Vector2(300, 90));
+        var counter = UiParts.Group("BulletCounter", Top, new Vector2(40, -80), new Vector2(300, 90));
         screen.NewBulletCount = UiKit.Label(counter, "NowBullet", "0", 64, new Vector2(-75, 0), new Vector2(150, 90), Color.White, TextAlign.Right);
         UiKit.Label(counter, "Slash", "/", 52, new Vector2(12, 0), new Vector2(40, 90), new Color(0.8f, 0.82f, 0.9f));
         screen.MaxBulletCount = UiKit.Label(counter, "MaxBullet", "30", 52, new Vector2(90, 0), new Vector2(120, 90), new Color(0.8f, 0.82f, 0.9f), TextAlign.Left);
@@ -42,7 +42,7 @@ internal static class HudBuilder
         air.AddChild(UiKit.Picture("Video", art.Sprite("ui/icon_video"), new Vector2(1, 0), new Vector2(-14, 14), new Vector2(52, 52)));
         canvas.AddChild(air);
 
-        var bullets = UiKit.Rect("Bullets", Top, new Vector2(0, -205), new Vector2(930, 60));
+        var bullets = UiParts.Group("Bullets", Top, new Vector2(0, -205), new Vector2(930, 60));
         bullets.AddComponent<RowLayout>().Spacing = 31;
         screen.bulletsParent = bullets;
         canvas.AddChild(bullets);
@@ -55,7 +55,7 @@ internal static class HudBuilder
         screen.spuer = super;
         canvas.AddChild(super);
 
-        var mask = UiKit.Ui("DieMask");
+        var mask = UiParts.Ui("DieMask");
         mask.AddComponent<RectTransform>().SetAnchors(Vector2.Zero, Vector2.One, new Vector2(0, BoardTop / 2), new Vector2(0, -BoardTop));
         var red = mask.AddComponent<Image>();
         red.Color = new Color(0.55f, 0.02f, 0.02f, 0.45f);
@@ -64,9 +64,9 @@ internal static class HudBuilder
         screen.diemask = mask;
         canvas.AddChild(mask);
 
-        canvas.AddChild(UiKit.Rect("AddBulletPoint", new Vector2(0.5f, 0), new Vector2(0, BoardTop + 60), Vector2.Zero));
-        canvas.AddChild(UiKit.Rect("BulletToPoint", Top, new Vector2(-150, -80), Vector2.Zero));
-        screen.explainPoint = UiKit.Rect("ExplainPoint", Top, new Vector2(0, -560), Vector2.Zero);
+        canvas.AddChild(UiParts.Group("AddBulletPoint", new Vector2(0.5f, 0), new Vector2(0, BoardTop + 60), Vector2.Zero));
+        canvas.AddChild(UiParts.Group("BulletToPoint", Top, new Vector2(-150, -80), Vector2.Zero));
+        screen.explainPoint = UiParts.Group("ExplainPoint", Top, new Vector2(0, -560), Vector2.Zero);
         canvas.AddChild(screen.explainPoint);
 
         // Labels and coins fly over everything else on the screen.
@@ -77,7 +77,7 @@ internal static class HudBuilder
 
     private static GameObject Layer(string name)
     {
-        var obj = UiKit.Ui(name);
+        var obj = UiParts.Ui(name);
         obj.AddComponent<RectTransform>().Stretch();
         return obj;
     }

@@ -43,7 +43,7 @@ internal static class PanelsBuilder
         var (panel, card) = Panel("RevivePanel", ReviveLayer, art.Sprite("ui/panel_revive"));
         UiKit.Label(card, "Title", "复活？", 110, new Vector2(0, 300), new Vector2(800, 140), new Color(1f, 0.55f, 0.45f));
         UiKit.Label(card, "Caption", "看完视频，原地满血复活", 46, new Vector2(0, 170), new Vector2(820, 80), Soft);
-        var countdown = UiKit.Rect("Countdown", Centre, new Vector2(0, 30), new Vector2(200, 200), ReviveLayer);
+        var countdown = UiParts.Group("Countdown", Centre, new Vector2(0, 30), new Vector2(200, 200), ReviveLayer);
         countdown.AddComponent<TimeDelate>().text = UiKit.Label(countdown, "Seconds", "10", 150, Vector2.Zero, new Vector2(240, 200), Color.White);
         card.AddChild(countdown);
         card.AddChild(VideoButton("GetDieButton", art, "原地满血复活", new Vector2(0, -150), ReviveLayer, screen.GetDieButton));
@@ -65,11 +65,11 @@ internal static class PanelsBuilder
     /// A panel over the whole screen: a touch blocker, a dimmed backdrop over the lane, a card.
     private static (GameObject Panel, GameObject Card) Panel(string name, int layer, Sprite cardSprite)
     {
-        var panel = UiKit.Ui(name, layer);
+        var panel = UiParts.Ui(name, layer);
         panel.AddComponent<RectTransform>().Stretch();
         panel.AddChild(UiKit.TouchBlocker(layer));
 
-        var dim = UiKit.Ui("Backdrop", layer);
+        var dim = UiParts.Ui("Backdrop", layer);
         dim.AddComponent<RectTransform>().SetAnchors(Vector2.Zero, Vector2.One, new Vector2(0, HudBuilder.BoardTop / 2), new Vector2(0, -HudBuilder.BoardTop));
         var shade = dim.AddComponent<Image>();
         shade.Color = new Color(0.05f, 0.06f, 0.1f, 0.92f);

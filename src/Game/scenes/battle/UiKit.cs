@@ -3,22 +3,13 @@ using BulletMatch.Engine;
 
 namespace BulletMatch.Game.Scenes.Battle;
 
-/// Interface pieces of the battle screen, laid out in design pixels.
+/// Interface pieces of the battle screen, laid out in design pixels, on top of the scenes'
+/// shared `UiParts`: pictures anchored at a point, labels, captioned buttons, touch blockers.
 internal static class UiKit
 {
-    public static GameObject Ui(string name, int layer = SceneKit.UiLayer) => new(name) { Layer = layer };
-
-    /// A rectangle anchored at one point of its parent.
-    public static GameObject Rect(string name, Vector2 anchor, Vector2 position, Vector2 size, int layer = SceneKit.UiLayer)
-    {
-        var obj = Ui(name, layer);
-        obj.AddComponent<RectTransform>().SetAnchors(anchor, anchor, position, size);
-        return obj;
-    }
-
     public static GameObject Picture(string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, int layer = SceneKit.UiLayer)
     {
-        var obj = Rect(name, anchor, position, size, layer);
+        var obj = UiParts.Group(name, anchor, position, size, layer);
         var image = obj.AddComponent<Image>();
         image.Sprite = sprite;
         image.RaycastTarget = false;
@@ -40,7 +31,7 @@ internal static class UiKit
     /// A button with a picture and a caption; the click runs `action`.
     public static GameObject Button(string name, Sprite sprite, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action action, int layer = SceneKit.UiLayer)
     {
-        var obj = Rect(name, anchor, position, size, layer);
+        var obj = UiParts.Group(name, anchor, position, size, layer);
         var image = obj.AddComponent<Image>();
         image.Sprite = sprite;
         obj.AddComponent<Button>().AddListener(action);
@@ -51,7 +42,7 @@ internal static class UiKit
     /// Catches every touch over its parent, so nothing beneath reacts.
     public static GameObject TouchBlocker(int layer)
     {
-        var obj = Ui("Blocker", layer);
+        var obj = UiParts.Ui("Blocker", layer);
         obj.AddComponent<RectTransform>().Stretch();
         var image = obj.AddComponent<Image>();
         image.Color = new Color(0, 0, 0, 0);
