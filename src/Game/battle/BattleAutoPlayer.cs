@@ -48,7 +48,9 @@ public class BattleAutoPlayer : Component
         }
         if (panel == null)
         {
-            if (!screen.die && Engine.FindAllWithTag("Zombies").Count >= CrowdedLane && _random.Value < AirStrikesPerMinute / 60f * dt)
+            // The target search has just listed the lane's zombies; counting them again would
+            // build a new list every frame.
+            if (!screen.die && (FindEnemy.Instance?.allEnemy.Count ?? 0) >= CrowdedLane && _random.Value < AirStrikesPerMinute / 60f * dt)
                 Press(screen.AirButton);
             return;
         }
