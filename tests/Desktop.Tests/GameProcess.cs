@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace BulletMatch.Desktop.Tests;
 
 /// Runs the built game (it is copied beside the tests, with its assets) as a separate process.
-/// Runs that open the window go through xvfb-run when there is no display.
+/// Runs that open the window use a private X display of the tests' own when there is none.
 public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
@@ -28,24 +28,29 @@ public static class GameProcess
             else start.Environment[name] = value;
         }
         var command = new List<string>();
-        bool underXvfb = launch.Window && string.IsNullOrEmpty(start.Environment.TryGetValue("DISPLAY", out var display) ? display : null);
-        if (underXvfb)
-        {
-            var xvfb = FindOnPath("xvfb-run");
-            Assert.True(xvfb != null, "xvfb-run is missing: the window tests need a display; install the xvfb and xauth packages (apt-get install xvfb xauth)");
-            command.AddRange([xvfb!, "-a"]);
-        }
+        bool ownDisplay = launch.Window && string.IsNullOrEmpty(start.Environment.TryGetValue("DISPLAY", out var display) ? display : null);
+        if (ownDisplay) start.Environment["DISPLAY"] = SharedDisplay.Value.Name;
         command.AddRange(launch.Wrapper ?? []);
         command.AddRange(launch.Executable != null ? [launch.Executable] : [dotnet, game]);
         command.AddRange(args);
         start.FileName = command[0];
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
 
-        // Two xvfb-run -a started at once can pick the same display number and one fails; the
-        // window runs take turns.
-        if (!underXvfb) return Start(start, args);
+        // The window runs share one display and take turns on it, so no window sees another's focus.
+        if (!ownDisplay) return Start(start, args);
         lock (WindowTurn) return Start(start, args);
     }
+
+    /// One private Xvfb for every window run of the test process, as large as a desktop screen.
+    /// Our own server rather than xvfb-run: its clean-up can fail after the game has ended and
+    /// then replaces the game's exit code with its own.
+    private static readonly Lazy<XServer> SharedDisplay = new(() =>
+    {
+        var x = XServer.Start("1280x1024x24")
+            ?? throw new InvalidOperationException("Xvfb could not be started: the window tests need it (apt-get install xvfb libxtst6)");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => x.Dispose();
+        return x;
+    });
 
     private static readonly object WindowTurn = new();
 

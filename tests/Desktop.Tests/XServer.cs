@@ -26,7 +26,16 @@ public sealed class XServer : IDisposable
     public string Name { get; }
 
     /// Null when Xvfb cannot be started here (no Xvfb, no X libraries).
-    public static XServer? Start()
+    public static XServer? Start(string screen = "1920x1200x24")
+    {
+        // Two servers of this process started at once could pick the same number, and the one
+        // that lost would connect to the winner's display.
+        lock (Starting) return StartOne(screen);
+    }
+
+    private static readonly object Starting = new();
+
+    private static XServer? StartOne(string screen)
     {
         for (int n = 90 + Environment.ProcessId % 100; n < 400; n += 7)
         {
@@ -34,7 +43,7 @@ public sealed class XServer : IDisposable
             Process xvfb;
             try
             {
-                xvfb = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1920x1200x24", "-nolisten", "tcp"])
+                xvfb = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", screen, "-nolisten", "tcp"])
                     { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
             }
             catch (System.ComponentModel.Win32Exception) { return null; }
