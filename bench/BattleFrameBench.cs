@@ -12,8 +12,9 @@ namespace BulletMatch.Bench;
 /// One battle frame in a steady crowd: about 20 zombies walking in, the heroine firing in the
 /// super state, zombies dying with their coins flying, and the bot playing (and cascading) the
 /// board. A keeper makes the battle endless: zombies that come close fall, so the heroine never
-/// dies and the wave never ends. Targets: the tick under 80 µs with nothing allocated by the
-/// battle itself; the draw list the backend paints from stays small beside it.
+/// dies and the wave never ends, and it keeps the gold at what a battle really holds. Targets:
+/// the tick under 80 µs with nothing allocated by the battle itself (zombies and coins are
+/// reused trees); the draw list the backend paints from stays small beside it.
 [MemoryDiagnoser]
 public class BattleFrameBench
 {
@@ -31,7 +32,11 @@ public class BattleFrameBench
 
         protected override void OnUpdate()
         {
-            if (UIView.Instance is { } screen) screen.NowBullet = 500;
+            if (UIView.Instance is { } screen)
+            {
+                screen.NowBullet = 500;
+                if (screen.GoldCount > 5000) screen.GoldCount = 0;
+            }
             _zombies.Clear();
             Engine.FindAllWithTag("Zombies", _zombies);
             foreach (var zombie in _zombies)
@@ -47,6 +52,8 @@ public class BattleFrameBench
         GameOptions.AutoPlay = true;
         _engine = new GameEngine(AssetStore.FindRoot());
         _engine.Screen.Resize(540, 960);
+        // As the headless game plays: nothing is kept of the sounds played.
+        _engine.Audio = new SilentAudioOutput(() => _engine.Clock.UnscaledTime);
         _engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         // A batch of 1 or 2 every 0.42 s gives about 3.6 zombies a second, each some 5.5 s on
         // the lane before the keeper drops it: a crowd of about 20.

@@ -25,6 +25,8 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
     internal bool DestroyQueued { get; set; }
     internal bool TearingDown { get; set; }
+    /// The recycled tree this object is part of, if a recycling template made it.
+    internal RecycledTree? Tree { get; set; }
 
     public int Layer
     {
@@ -42,6 +44,7 @@ public sealed class GameObject
     internal bool IsLive => Scene is { IsLoaded: true } && ActiveInHierarchy;
 
     public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 

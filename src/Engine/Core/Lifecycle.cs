@@ -9,6 +9,7 @@ public sealed class Lifecycle
     private readonly List<Component> _toStart = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
+    private readonly List<GameObject> _retiring = new();
     private bool _liveNeedsCompaction;
 
     internal Lifecycle(GameEngine engine) => _engine = engine;
@@ -24,7 +25,7 @@ public sealed class Lifecycle
             c.CreatedFrame = _engine.Clock.FrameCount;
             _live.Add(c);
             _toStart.Add(c);
-            if (c is ISceneMember member) Guard(c, _ => member.JoinedScene(), nameof(ISceneMember.JoinedScene));
+            if (c is ISceneMember) Guard(c, static x => ((ISceneMember)x).JoinedScene(), nameof(ISceneMember.JoinedScene));
             Guard(c, static x => x.CallCreated(), "OnCreated");
         }
         if (c.Enabled && !c.EnabledLive && c.GameObject.IsLive && !c.Destroyed)
@@ -38,16 +39,18 @@ public sealed class Lifecycle
     {
         if (!root.ActiveInHierarchy) return;
         // Copy first: a created step may add components or children, which join on their own.
-        foreach (var c in root.Components.ToArray())
-            if (root.IsLive) Activate(c);
-        var children = root.Transform.Children.ToArray();
-        foreach (var child in children)
+        using (var components = new ScratchCopy<Component>(root.ComponentList))
+            foreach (var c in components.Items)
+                if (root.IsLive) Activate(c);
+        using var children = new ScratchCopy<Transform>(root.Transform.ChildList);
+        foreach (var child in children.Items)
             if (child.Parent == root.Transform) ActivateTree(child.GameObject);
     }
 
     internal void DeactivateTree(GameObject root)
     {
-        foreach (var c in root.Components.ToArray())
+        using (var components = new ScratchCopy<Component>(root.ComponentList))
+        foreach (var c in components.Items)
         {
             // A disabled step may switch the object back on or move it somewhere live:
             // then the rest of it stays on.
@@ -58,7 +61,8 @@ public sealed class Lifecycle
         }
         if (root.IsLive && !InTeardown(root)) return;
         _engine.Routines.StopAll(root);
-        foreach (var child in root.Transform.Children.ToArray())
+        using var children = new ScratchCopy<Transform>(root.Transform.ChildList);
+        foreach (var child in children.Items)
             DeactivateTree(child.GameObject);
     }
 
@@ -141,6 +145,7 @@ public sealed class Lifecycle
             _live.RemoveAll(static c => c.Destroyed);
             _liveNeedsCompaction = false;
         }
+        if (_retiring.Count > 0) Retire();
     }
 
     /// Tears a tree down at once: used by the end of the frame and by scene unloading.
@@ -149,15 +154,46 @@ public sealed class Lifecycle
         // A teardown step that destroys its own object (or an ancestor) again must not start over.
         if (target.IsDestroyed || target.TearingDown) return;
         target.TearingDown = true;
-        if (target.IsLive || target.Components.Any(c => c.EnabledLive)) DeactivateTree(target);
+        // Only a tree destroyed on its own in a running scene goes back to its template.
+        bool recycle = target.Tree is { } tree && tree.Root == target && target.Scene is { IsLoaded: true };
+        if (target.IsLive || AnyEnabledLive(target)) DeactivateTree(target);
         DestroyTree(target);
         target.Transform.SetParentSilently(null);
         target.Scene?.RemoveRoot(target);
+        if (recycle) _retiring.Add(target);
+    }
+
+    private static bool AnyEnabledLive(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+            if (c.EnabledLive) return true;
+        return false;
+    }
+
+    /// Hands destroyed trees back to their templates once nothing of the old life is left in
+    /// the frame: not a component waiting to start, a delayed destroy or a tween.
+    private void Retire()
+    {
+        foreach (var root in _retiring)
+        {
+            var tree = root.Tree!;
+            // A part moved out of the tree before the end lives on elsewhere: no reuse.
+            if (!tree.AllTornDown()) continue;
+            for (int i = _toStart.Count - 1; i >= 0; i--)
+                if (_toStart[i].GameObject.Tree == tree) _toStart.RemoveAt(i);
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+                if (_delayedDestroys[i].Target.Tree == tree) _delayedDestroys.RemoveAt(i);
+            _engine.Tweens.KillAll(tree);
+            tree.Life++;
+            tree.Template.TakeBack(root);
+        }
+        _retiring.Clear();
     }
 
     private void DestroyTree(GameObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray())
+        using (var children = new ScratchCopy<Transform>(obj.Transform.ChildList))
+        foreach (var child in children.Items)
         {
             var o = child.GameObject;
             if (o.IsDestroyed || o.TearingDown) continue;
@@ -165,11 +201,12 @@ public sealed class Lifecycle
             DestroyTree(o);
         }
         _engine.Routines.StopAll(obj);
-        foreach (var c in obj.Components.ToArray())
+        using var components = new ScratchCopy<Component>(obj.ComponentList);
+        foreach (var c in components.Items)
         {
             if (!c.Created) continue;
             Guard(c, static x => x.CallDestroyed(), "OnDestroyed");
-            if (c is ISceneMember member) Guard(c, _ => member.LeftScene(), nameof(ISceneMember.LeftScene));
+            if (c is ISceneMember) Guard(c, static x => ((ISceneMember)x).LeftScene(), nameof(ISceneMember.LeftScene));
         }
         obj.MarkDestroyed();
         _liveNeedsCompaction = true;

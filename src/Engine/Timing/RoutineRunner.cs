@@ -14,7 +14,8 @@ public sealed class RoutineRunner
 
     public Routine Start(GameObject owner, IEnumerator<Wait> steps)
     {
-        var routine = new Routine(owner, steps);
+        var routine = Spare(owner, steps) ?? new Routine(owner, steps);
+        routine.Life = owner.Tree?.Life ?? 0;
         if (!owner.ActiveInHierarchy || owner.IsDestroyed)
         {
             _engine.Log.Error($"routine not started: '{owner.Name}' is inactive");
@@ -53,7 +54,18 @@ public sealed class RoutineRunner
             }
             if (due) Step(r);
         }
-        _routines.RemoveAll(static r => !r.IsRunning);
+        RecycledTree.DropFinished(_routines, static r => r.IsRunning);
+    }
+
+    private static Routine? Spare(GameObject owner, IEnumerator<Wait> steps)
+    {
+        if (owner.Tree?.TakeSpare<Routine>(owner) is not { } r) return null;
+        r.Steps = steps;
+        r.Current = default;
+        r.WakeAt = 0;
+        r.ResumedFrame = 0;
+        r.IsRunning = true;
+        return r;
     }
 
     private static bool IsDue(Routine r, Clock clock) => r.Current.Kind switch

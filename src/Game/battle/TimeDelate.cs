@@ -1,4 +1,3 @@
-using System.Globalization;
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 
@@ -20,7 +19,7 @@ public class TimeDelate : Component
     protected override void OnUpdate()
     {
         TotalTime -= Engine.Clock.DeltaTime;
-        if (text != null) text.Content = ((int)TotalTime).ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Content = NumberText.Of((int)TotalTime);
         if (TotalTime <= 0)
         {
             Engine.LoadScene("MainScene");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 using BulletMatch.Game.Menu;
@@ -102,17 +101,18 @@ public partial class UIView : Component
 
     private void TextShow()
     {
-        // Numbers are turned into text only when they change, so a steady frame allocates nothing.
+        // Numbers are turned into text only when they change, and their texts are shared, so a
+        // frame allocates nothing.
         if (GoldCountText != null && GoldCount != _lastGold)
         {
             _lastGold = GoldCount;
-            _shownGold = GoldCount.ToString(CultureInfo.InvariantCulture);
+            _shownGold = NumberText.Of(GoldCount);
             GoldCountText.Content = _shownGold;
         }
         if (NewBulletCount != null && NowBullet != _lastBullets)
         {
             _lastBullets = NowBullet;
-            _shownBullets = NowBullet.ToString(CultureInfo.InvariantCulture);
+            _shownBullets = NumberText.Of(NowBullet);
             NewBulletCount.Content = _shownBullets;
         }
         if (MaxBulletCount != null) MaxBulletCount.Content = "30";
