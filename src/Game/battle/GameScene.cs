@@ -47,6 +47,13 @@ public class GameScene : Component
         else if (n != 0) Engine.Log.Write("霸体了");
     }
 
+    private static readonly string?[] AwardTexts = new string?[100];
+
+    /// "+N"; the usual awards' texts are made once.
+    private static string AwardText(int bullets) => (uint)bullets < AwardTexts.Length
+        ? AwardTexts[bullets] ??= "+" + NumberText.Of(bullets)
+        : "+" + NumberText.Of(bullets);
+
     private void ShowAwardLabel(int bulletCnt)
     {
         if (AddBullet == null || AddBulletPoint == null || BulletToPoint == null)
@@ -57,7 +64,7 @@ public class GameScene : Component
         var parent = UIView.Instance?.addBulletPoint?.Transform ?? AddBulletPoint.Transform.Parent ?? AddBulletPoint.Transform;
         var label = AddBullet.Instantiate(parent, AddBulletPoint.Transform.Position);
         if (label.Transform.ChildCount > 0 && label.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } text)
-            text.Content = "+" + bulletCnt.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.Content = AwardText(bulletCnt);
         Engine.Tweens.Move(label.Transform, BulletToPoint.Transform.Position, 2f);
         GameObject.Destroy(label, 2f);
     }

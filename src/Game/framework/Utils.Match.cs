@@ -70,17 +70,20 @@ public partial class Utils
         for (int i = 0; i < region.Count; i++)
         {
             var start = region[i];
-            var line = new List<Vector3> { start };
+            // Counted before it is built: move searches ask this of many regions without a line.
+            int count = 1;
             for (int j = 0; j < region.Count; j++)
-            {
-                if (j == i) continue;
-                var other = region[j];
-                if (byColumn ? other.X == start.X : other.Y == start.Y) line.Add(other);
-            }
-            if (line.Count >= 3) return line;
+                if (j != i && SameLine(region[j], start, byColumn)) count++;
+            if (count < 3) continue;
+            var line = new List<Vector3>(count) { start };
+            for (int j = 0; j < region.Count; j++)
+                if (j != i && SameLine(region[j], start, byColumn)) line.Add(region[j]);
+            return line;
         }
         return null;
     }
+
+    private static bool SameLine(Vector3 a, Vector3 b, bool byColumn) => byColumn ? a.X == b.X : a.Y == b.Y;
 
     /// Match type (0 nothing, 1 line of three or corner, 2 line of four, 3 tee or cross, 4 line
     /// of five) and the cells to clear, for a region found by the flood fill.

@@ -132,10 +132,16 @@ public class BoardAutoPlayer : Component
         int ta = m[(int)a.Y][(int)a.X], tb = m[(int)b.Y][(int)b.X];
         m[(int)a.Y][(int)a.X] = tb;
         m[(int)b.Y][(int)b.X] = ta;
-        var (typeA, cellsA) = node.CheckCanMatch(a);
-        var (typeB, cellsB) = node.CheckCanMatch(b);
+        int cells = Cleared(node, a) + Cleared(node, b);
         m[(int)a.Y][(int)a.X] = ta;
         m[(int)b.Y][(int)b.X] = tb;
-        return (typeA != 0 ? cellsA.Count : 0) + (typeB != 0 ? cellsB.Count : 0);
+        return cells;
+    }
+
+    private static int Cleared(MatchNode node, Vector2 cell)
+    {
+        if (!node.CouldMatch(cell)) return 0;
+        var (type, cells) = node.CheckCanMatch(cell);
+        return type != 0 ? cells.Count : 0;
     }
 }

@@ -169,7 +169,9 @@ public partial class MatchNode
         {
             for (int x = 0; x < Columns; x++)
             {
-                var (type, cells) = CheckCanMatch(new Vector2(x, y));
+                var cell = new Vector2(x, y);
+                if (!CouldMatch(cell)) continue;
+                var (type, cells) = CheckCanMatch(cell);
                 if (type != 0) DealWithDisappearBrick(cells);
             }
         }

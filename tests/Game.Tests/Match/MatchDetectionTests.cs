@@ -1,4 +1,6 @@
 using System.Numerics;
+using CsCheck;
+using BulletMatch.Game.Match;
 using FrameWork;
 
 namespace BulletMatch.Game.Tests.Match;
@@ -36,6 +38,31 @@ public class MatchDetectionTests
         // Neighbours of another type stop the fill but are marked as visited.
         Assert.Contains(new Vector2(4, 2), node.haveSearchPos);
         Assert.Contains(new Vector2(2, 3), node.haveSearchPos);
+    }
+
+    /// The quick count that spares move searches the full check never hides a cell that stands
+    /// in a line: on any board, a cell it rules out is one the full check finds nothing at.
+    [Fact]
+    public void QuickRegionCount_NeverRulesOutACellThatMatches()
+    {
+        var boards = Gen.Int[-1, 2].Array[MatchNode.Rows * MatchNode.Columns];
+        boards.Sample(cells =>
+        {
+            var node = new MatchNode
+            {
+                matchItemInfoList = Enumerable.Range(0, MatchNode.Rows)
+                    .Select(y => cells.Skip(y * MatchNode.Columns).Take(MatchNode.Columns).ToList()).ToList(),
+            };
+            for (int y = 0; y < MatchNode.Rows; y++)
+                for (int x = 0; x < MatchNode.Columns; x++)
+                {
+                    var cell = new Vector2(x, y);
+                    bool matches = node.CheckCanMatch(cell).matchType != 0;
+                    bool region3 = node.Check3MatchItems(cell).Count >= 3;
+                    if (node.CouldMatch(cell) != region3 || (matches && !region3)) return false;
+                }
+            return true;
+        }, iter: 2000);
     }
 
     [Fact]
