@@ -18,6 +18,21 @@ public class WidgetTests
         Assert.Equal(expected, bar.Size);
     }
 
+    /// The window keeps a text's layout while its runs are the same list, so a counter that
+    /// changes must hand out new runs, plain or rich.
+    [Theory]
+    [InlineData("12", "13")]
+    [InlineData("<b>12</b>", "<b>13</b>")]
+    public void ChangedText_HandsOutNewRuns(string before, string after)
+    {
+        var text = new Text { Content = before };
+        var first = text.Runs;
+        Assert.Same(first, text.Runs);
+        text.Content = after;
+        Assert.NotSame(first, text.Runs);
+        Assert.Equal(after.Replace("<b>", "").Replace("</b>", ""), text.VisibleText);
+    }
+
     [Fact]
     public void Scrollbar_SizesItsHandle()
     {

@@ -11,7 +11,6 @@ public sealed class Text : Graphic, IRevealable
     private string _content = "";
     private int _visibleSteps = -1;
     private List<TextRun>? _runs;
-    private List<TextRun>? _plainRuns;
     private bool _richText = true;
 
     public Text() => RaycastTarget = false;
@@ -55,7 +54,9 @@ public sealed class Text : Graphic, IRevealable
 
     public int StepCount => CountSteps(_content, RichText);
 
-    /// The visible text split by colour, for drawing. Rebuilt only when the text changes.
+    /// The visible text split by colour, for drawing. Rebuilt only when the text changes, and
+    /// then as a new list: painters keep their layout of a text for as long as its runs are the
+    /// same list.
     public IReadOnlyList<TextRun> Runs => _runs ??= BuildRuns();
 
     public string VisibleText
@@ -91,15 +92,6 @@ public sealed class Text : Graphic, IRevealable
 
     private List<TextRun> BuildRuns()
     {
-        // Plain text shown whole, like a counter, is one run of the text itself: the list of
-        // the last build is reused, so a changing number allocates nothing here.
-        if ((!RichText || !_content.Contains('<')) && _visibleSteps < 0)
-        {
-            var plain = _plainRuns ??= new List<TextRun>(1);
-            plain.Clear();
-            if (_content.Length > 0) plain.Add(new TextRun(_content, null, false));
-            return plain;
-        }
         var runs = new List<TextRun>();
         var colors = new Stack<Color>();
         var bold = 0;
