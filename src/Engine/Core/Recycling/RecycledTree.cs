@@ -1,7 +1,8 @@
 namespace BulletMatch.Engine;
 
 /// One tree made by a recycling template, with what it needs to come back as new: the state it
-/// was built in, how many lives it has had, and the tweens of its past lives, free for reuse.
+/// was built in, how many lives it has had, and the tweens and routines of its past lives,
+/// free for reuse.
 internal sealed class RecycledTree
 {
     public RecycledTree(Template template, GameObject root)
