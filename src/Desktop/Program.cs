@@ -8,6 +8,7 @@ using BulletMatch.Services;
 using BulletMatch.Services.Ads;
 using BulletMatch.Services.Stats;
 
+ParentConsole.Attach();
 var options = CommandLine.Parse(args);
 if (options.Error != null)
 {

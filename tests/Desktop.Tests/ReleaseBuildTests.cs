@@ -56,6 +56,19 @@ public sealed class ReleaseBuildTests
         foreach (var file in new[] { "BulletMatch.exe", "hostfxr.dll", "coreclr.dll", "raylib.dll", "e_sqlite3.dll", "assets/settings.json" })
             Assert.True(File.Exists(Path.Combine(program, file)), $"{file} is missing from the Windows build");
         Assert.True(Directory.EnumerateFiles(Path.Combine(program, "assets", "sprites"), "*.png", SearchOption.AllDirectories).Any());
+        // A windowed program (subsystem 2), not a console one (3), so Explorer opens no console beside it.
+        Assert.Equal(2, Subsystem(Path.Combine(program, "BulletMatch.exe")));
+    }
+
+    /// The subsystem field of a Windows program's header.
+    private static int Subsystem(string exe)
+    {
+        var bytes = File.ReadAllBytes(exe);
+        int header = BitConverter.ToInt32(bytes, 0x3C);
+        Assert.Equal("PE\0\0", System.Text.Encoding.ASCII.GetString(bytes, header, 4));
+        // After the signature (4 bytes) and the file header (20) comes the optional header,
+        // whose subsystem sits at offset 68 in both its 32- and 64-bit forms.
+        return BitConverter.ToUInt16(bytes, header + 24 + 68);
     }
 
     /// `dotnet test` tells the programs it starts where .NET is (DOTNET_ROOT_X64, DOTNET_HOST_PATH);
