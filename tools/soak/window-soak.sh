@@ -16,7 +16,8 @@ every=600
 at=$(seq -s, "$every" "$every" "$frames")
 
 dotnet build "$here/src/Desktop" -c Release -v q -nologo >/dev/null
-game=$(find "$here/src/Desktop/bin/Release" -name 'BulletMatch.dll' | head -n1)
+# The framework-dependent build, not one published for a platform into the same folder.
+game="$here/src/Desktop/bin/Release/net10.0/BulletMatch.dll"
 
 xvfb-run -a -s "-screen 0 1280x1024x24" \
   dotnet "$game" --autoplay --ads instant --data-dir "$out/data" --frames "$frames" \
