@@ -50,14 +50,16 @@ public sealed class Lifecycle
     internal void DeactivateTree(GameObject root)
     {
         using (var components = new ScratchCopy<Component>(root.ComponentList))
-        foreach (var c in components.Items)
         {
-            // A disabled step may switch the object back on or move it somewhere live:
-            // then the rest of it stays on.
-            if (root.IsLive && !InTeardown(root)) return;
-            if (!c.EnabledLive) continue;
-            c.EnabledLive = false;
-            Guard(c, static x => x.CallDisabled(), "OnDisabled");
+            foreach (var c in components.Items)
+            {
+                // A disabled step may switch the object back on or move it somewhere live:
+                // then the rest of it stays on.
+                if (root.IsLive && !InTeardown(root)) return;
+                if (!c.EnabledLive) continue;
+                c.EnabledLive = false;
+                Guard(c, static x => x.CallDisabled(), "OnDisabled");
+            }
         }
         if (root.IsLive && !InTeardown(root)) return;
         _engine.Routines.StopAll(root);
@@ -193,12 +195,14 @@ public sealed class Lifecycle
     private void DestroyTree(GameObject obj)
     {
         using (var children = new ScratchCopy<Transform>(obj.Transform.ChildList))
-        foreach (var child in children.Items)
         {
-            var o = child.GameObject;
-            if (o.IsDestroyed || o.TearingDown) continue;
-            o.TearingDown = true;
-            DestroyTree(o);
+            foreach (var child in children.Items)
+            {
+                var o = child.GameObject;
+                if (o.IsDestroyed || o.TearingDown) continue;
+                o.TearingDown = true;
+                DestroyTree(o);
+            }
         }
         _engine.Routines.StopAll(obj);
         using var components = new ScratchCopy<Component>(obj.ComponentList);
