@@ -19,7 +19,6 @@ public static class GameProcess
     {
         var game = Path.Combine(AppContext.BaseDirectory, "BulletMatch.dll");
         Assert.True(launch.Executable != null || File.Exists(game), $"the game was not built beside the tests: {game}");
-        var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in launch.Environment ?? new Dictionary<string, string?>())
@@ -31,7 +30,7 @@ public static class GameProcess
         bool ownDisplay = launch.Window && string.IsNullOrEmpty(start.Environment.TryGetValue("DISPLAY", out var display) ? display : null);
         if (ownDisplay) start.Environment["DISPLAY"] = SharedDisplay.Value.Name;
         command.AddRange(launch.Wrapper ?? []);
-        command.AddRange(launch.Executable != null ? [launch.Executable] : [dotnet, game]);
+        command.AddRange(launch.Executable != null ? [launch.Executable] : [Dotnet, game]);
         command.AddRange(args);
         start.FileName = command[0];
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
@@ -54,15 +53,24 @@ public static class GameProcess
 
     private static readonly object WindowTurn = new();
 
-    private static Result Start(ProcessStartInfo start, string[] args)
+    private static Result Start(ProcessStartInfo start, string[] args) =>
+        RunToEnd(start, $"the game ({string.Join(' ', args)})", TimeSpan.FromMinutes(2));
+
+    /// The dotnet that runs these tests, for starting programs built beside them.
+    public static string Dotnet =>
+        System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    /// Starts a program whose output is redirected and waits for its end; the test fails,
+    /// naming `what`, when it takes longer than `limit`.
+    public static Result RunToEnd(ProcessStartInfo start, string what, TimeSpan limit)
     {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not finish within two minutes: {string.Join(' ', args)}");
+            Assert.Fail($"{what} did not finish within {limit.TotalMinutes} minutes");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.Result, errors.Result);
@@ -72,8 +80,7 @@ public static class GameProcess
     public static Process StartWithoutDisplay(params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "BulletMatch.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.ArgumentList.Add(game);
@@ -108,8 +115,7 @@ public static class GameProcess
     public static Process StartOn(string display, string workingDir, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "BulletMatch.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(Dotnet) { UseShellExecute = false, WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(game);
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -37,20 +37,11 @@ public sealed class GeneratorRerunTests
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var dll = Path.Combine(RepoFolder.Root(), "tools", tool, "bin", here.Parent!.Name, here.Name, tool + ".dll");
         Assert.True(File.Exists(dll), $"{tool} was not built: {dll}");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(GameProcess.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
         start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"{tool} did not finish within three minutes");
-        }
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{tool} exited with {process.ExitCode}:\n{output.Result}{errors.Result}");
+        var run = GameProcess.RunToEnd(start, tool, TimeSpan.FromMinutes(3));
+        Assert.True(run.ExitCode == 0, $"{tool} exited with {run.ExitCode}:\n{run.Output}{run.Errors}");
     }
 
     /// Relative paths that are missing on either side or whose bytes differ.

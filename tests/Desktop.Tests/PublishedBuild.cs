@@ -54,8 +54,7 @@ public static class PublishedBuild
         // own, so the work tree's build, maybe running beside this test, is never touched.
         var work = Path.Combine(folder, "work-" + Guid.NewGuid().ToString("N"));
         var staged = Path.Combine(work, "out");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
+        var start = new ProcessStartInfo(GameProcess.Dotnet)
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = root,
         };
@@ -68,19 +67,9 @@ public static class PublishedBuild
             start.ArgumentList.Add(a);
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         start.Environment["DOTNET_NOLOGO"] = "1";
-        using (var process = Process.Start(start)!)
-        {
-            var said = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException("dotnet publish did not finish within ten minutes");
-            }
-            process.WaitForExit();
-            if (process.ExitCode != 0)
-                throw new InvalidOperationException($"dotnet publish -r {platform} failed (exit {process.ExitCode}):\n{said.Result}\n{errors.Result}");
-        }
+        var publish = GameProcess.RunToEnd(start, "dotnet publish", TimeSpan.FromMinutes(10));
+        if (publish.ExitCode != 0)
+            throw new InvalidOperationException($"dotnet publish -r {platform} failed (exit {publish.ExitCode}):\n{publish.Output}\n{publish.Errors}");
 
         // Two test runs may publish the same sources at once: the first to move its folder in wins.
         try { Directory.Move(staged, output); }
