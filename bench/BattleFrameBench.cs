@@ -13,12 +13,16 @@ namespace BulletMatch.Bench;
 /// super state, zombies dying with their coins flying, and the bot playing (and cascading) the
 /// board. A keeper makes the battle endless: zombies that come close fall, so the heroine never
 /// dies and the wave never ends, and it keeps the gold at what a battle really holds. Targets:
-/// the tick under 80 µs with nothing allocated by the battle itself (zombies and coins are
-/// reused trees); the draw list the backend paints from stays small beside it.
+/// the tick under 80 µs; the draw list the backend paints from stays small beside it. Every
+/// zombie, coin and award label is a new tree with its own tweens and routines: about 320 B a
+/// frame without the board bot and 440 B with it, which in a 10-minute battle comes to no
+/// collection at all (`-- gc` measures it).
 [MemoryDiagnoser]
 public class BattleFrameBench
 {
     private GameEngine _engine = null!;
+
+    internal GameEngine Engine => _engine;
 
     /// With the bot playing the board too: every clearance makes new pieces and a flying label.
     [Params(false, true)]

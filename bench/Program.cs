@@ -1,3 +1,4 @@
 using BenchmarkDotNet.Running;
 
-BenchmarkSwitcher.FromAssembly(typeof(BulletMatch.Bench.EngineFrameBench).Assembly).Run(args);
+if (args is ["gc", ..]) BulletMatch.Bench.BattleGcRun.Run(args);
+else BenchmarkSwitcher.FromAssembly(typeof(BulletMatch.Bench.EngineFrameBench).Assembly).Run(args);

@@ -25,8 +25,6 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
     internal bool DestroyQueued { get; set; }
     internal bool TearingDown { get; set; }
-    /// The recycled tree this object is part of, if a recycling template made it.
-    internal RecycledTree? Tree { get; set; }
 
     public int Layer
     {

@@ -9,7 +9,6 @@ public sealed class Lifecycle
     private readonly List<Component> _toStart = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
-    private readonly List<GameObject> _retiring = new();
     private bool _liveNeedsCompaction;
 
     internal Lifecycle(GameEngine engine) => _engine = engine;
@@ -147,7 +146,6 @@ public sealed class Lifecycle
             _live.RemoveAll(static c => c.Destroyed);
             _liveNeedsCompaction = false;
         }
-        if (_retiring.Count > 0) Retire();
     }
 
     /// Tears a tree down at once: used by the end of the frame and by scene unloading.
@@ -156,13 +154,10 @@ public sealed class Lifecycle
         // A teardown step that destroys its own object (or an ancestor) again must not start over.
         if (target.IsDestroyed || target.TearingDown) return;
         target.TearingDown = true;
-        // Only a tree destroyed on its own in a running scene goes back to its template.
-        bool recycle = target.Tree is { } tree && tree.Root == target && target.Scene is { IsLoaded: true };
         if (target.IsLive || AnyEnabledLive(target)) DeactivateTree(target);
         DestroyTree(target);
         target.Transform.SetParentSilently(null);
         target.Scene?.RemoveRoot(target);
-        if (recycle) _retiring.Add(target);
     }
 
     private static bool AnyEnabledLive(GameObject obj)
@@ -170,26 +165,6 @@ public sealed class Lifecycle
         foreach (var c in obj.ComponentList)
             if (c.EnabledLive) return true;
         return false;
-    }
-
-    /// Hands destroyed trees back to their templates once nothing of the old life is left in
-    /// the frame: not a component waiting to start, a delayed destroy or a tween.
-    private void Retire()
-    {
-        foreach (var root in _retiring)
-        {
-            var tree = root.Tree!;
-            // A part moved out of the tree before the end lives on elsewhere: no reuse.
-            if (!tree.AllTornDown()) continue;
-            for (int i = _toStart.Count - 1; i >= 0; i--)
-                if (_toStart[i].GameObject.Tree == tree) _toStart.RemoveAt(i);
-            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
-                if (_delayedDestroys[i].Target.Tree == tree) _delayedDestroys.RemoveAt(i);
-            _engine.Tweens.KillAll(tree);
-            tree.Life++;
-            tree.Template.TakeBack(root);
-        }
-        _retiring.Clear();
     }
 
     private void DestroyTree(GameObject obj)

@@ -2,7 +2,7 @@ namespace BulletMatch.Engine;
 
 /// A running sequence of steps that waits between them. It belongs to the object that started
 /// it and stops when that object is destroyed or switched off.
-public sealed class Routine : ILifeBound
+public sealed class Routine
 {
     internal Routine(GameObject owner, IEnumerator<Wait> steps)
     {
@@ -11,10 +11,7 @@ public sealed class Routine : ILifeBound
     }
 
     public GameObject Owner { get; }
-    internal IEnumerator<Wait> Steps { get; set; }
-    /// The life of its owner's recycled tree it was started in (0 for other owners).
-    internal int Life { get; set; }
-    int ILifeBound.Life => Life;
+    internal IEnumerator<Wait> Steps { get; }
     internal Wait Current { get; set; }
     internal double WakeAt { get; set; }
     internal long ResumedFrame { get; set; }

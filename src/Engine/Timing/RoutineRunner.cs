@@ -14,8 +14,7 @@ public sealed class RoutineRunner
 
     public Routine Start(GameObject owner, IEnumerator<Wait> steps)
     {
-        var routine = Spare(owner, steps) ?? new Routine(owner, steps);
-        routine.Life = owner.Tree?.Life ?? 0;
+        var routine = new Routine(owner, steps);
         if (!owner.ActiveInHierarchy || owner.IsDestroyed)
         {
             _engine.Log.Error($"routine not started: '{owner.Name}' is inactive");
@@ -54,18 +53,7 @@ public sealed class RoutineRunner
             }
             if (due) Step(r);
         }
-        RecycledTree.DropFinished(_routines, static r => r.IsRunning);
-    }
-
-    private static Routine? Spare(GameObject owner, IEnumerator<Wait> steps)
-    {
-        if (owner.Tree?.TakeSpare<Routine>(owner) is not { } r) return null;
-        r.Steps = steps;
-        r.Current = default;
-        r.WakeAt = 0;
-        r.ResumedFrame = 0;
-        r.IsRunning = true;
-        return r;
+        _routines.RemoveAll(static r => !r.IsRunning);
     }
 
     private static bool IsDue(Routine r, Clock clock) => r.Current.Kind switch

@@ -2,7 +2,7 @@ namespace BulletMatch.Engine;
 
 /// A change of one value over time, owned by its target object: it dies with the target
 /// and then never calls back. It starts counting on the frame after it was made.
-public abstract class Tween : ILifeBound
+public abstract class Tween
 {
     protected Tween(GameObject target, float duration)
     {
@@ -11,7 +11,7 @@ public abstract class Tween : ILifeBound
     }
 
     public GameObject Target { get; }
-    public float Duration { get; private set; }
+    public float Duration { get; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
     public bool IsPaused { get; private set; }
     public bool IsAlive { get; internal set; } = true;
@@ -20,23 +20,6 @@ public abstract class Tween : ILifeBound
     internal double Elapsed { get; set; }
     internal long CreatedFrame { get; set; }
     internal Action? Completed { get; private set; }
-    /// The life of its target's recycled tree it was made in (0 for other targets).
-    internal int Life { get; set; }
-    GameObject ILifeBound.Owner => Target;
-    int ILifeBound.Life => Life;
-
-    /// Back to a new tween on the same target, for reuse once its target's tree is recycled.
-    internal void Restart(float duration)
-    {
-        Duration = Math.Max(0f, duration);
-        Ease = Ease.OutQuad;
-        IsPaused = false;
-        IsAlive = true;
-        Loops = false;
-        IgnoresTimeScale = false;
-        Elapsed = 0;
-        Completed = null;
-    }
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
 

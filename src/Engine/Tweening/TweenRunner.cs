@@ -12,14 +12,10 @@ public sealed class TweenRunner
 
     public int Count => _tweens.Count;
 
-    public Tween Move(Transform transform, Vector3 to, float duration) =>
-        Add(Spare<MoveTween>(transform.GameObject, duration)?.Set(transform, to, false) ?? new MoveTween(transform, to, duration, false));
-    public Tween LocalMove(Transform transform, Vector3 to, float duration) =>
-        Add(Spare<MoveTween>(transform.GameObject, duration)?.Set(transform, to, true) ?? new MoveTween(transform, to, duration, true));
-    public Tween Scale(Transform transform, Vector3 to, float duration) =>
-        Add(Spare<ScaleTween>(transform.GameObject, duration)?.Set(transform, to) ?? new ScaleTween(transform, to, duration));
-    public Tween Fade(IHasAlpha graphic, float to, float duration) =>
-        Add(Spare<FadeTween>(graphic.GameObject, duration)?.Set(graphic, to) ?? new FadeTween(graphic, to, duration));
+    public Tween Move(Transform transform, Vector3 to, float duration) => Add(new MoveTween(transform, to, duration, false));
+    public Tween LocalMove(Transform transform, Vector3 to, float duration) => Add(new MoveTween(transform, to, duration, true));
+    public Tween Scale(Transform transform, Vector3 to, float duration) => Add(new ScaleTween(transform, to, duration));
+    public Tween Fade(IHasAlpha graphic, float to, float duration) => Add(new FadeTween(graphic, to, duration));
     public Tween Reveal(IRevealable text, string content, float duration) => Add(new RevealTween(text, content, duration));
     public Tween Custom(GameObject target, float duration, Action<float> apply) => Add(new CallbackTween(target, duration, apply));
 
@@ -29,24 +25,10 @@ public sealed class TweenRunner
             if (t.Target == target) t.IsAlive = false;
     }
 
-    internal void KillAll(RecycledTree tree)
-    {
-        foreach (var t in _tweens)
-            if (t.Target.Tree == tree) t.IsAlive = false;
-    }
-
     private Tween Add(Tween tween)
     {
         tween.CreatedFrame = _engine.Clock.FrameCount;
-        tween.Life = tween.Target.Tree?.Life ?? 0;
         _tweens.Add(tween);
-        return tween;
-    }
-
-    private static T? Spare<T>(GameObject target, float duration) where T : Tween
-    {
-        var tween = target.Tree?.TakeSpare<T>(target);
-        tween?.Restart(duration);
         return tween;
     }
 
@@ -63,7 +45,7 @@ public sealed class TweenRunner
             tween.Elapsed += tween.IgnoresTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;
             Advance(tween);
         }
-        RecycledTree.DropFinished(_tweens, static t => t.IsAlive);
+        _tweens.RemoveAll(static t => !t.IsAlive);
     }
 
     private void Advance(Tween tween)

@@ -4,18 +4,14 @@ namespace BulletMatch.Engine;
 
 public sealed class MoveTween : Tween
 {
-    private Vector3 _from, _to;
-    private bool _local;
+    private readonly Vector3 _from, _to;
+    private readonly bool _local;
 
-    internal MoveTween(Transform transform, Vector3 to, float duration, bool local) : base(transform.GameObject, duration) =>
-        Set(transform, to, local);
-
-    internal MoveTween Set(Transform transform, Vector3 to, bool local)
+    internal MoveTween(Transform transform, Vector3 to, float duration, bool local) : base(transform.GameObject, duration)
     {
         _local = local;
         _from = local ? transform.LocalPosition : transform.Position;
         _to = to;
-        return this;
     }
 
     protected internal override void Apply(float t)
@@ -28,15 +24,12 @@ public sealed class MoveTween : Tween
 
 public sealed class ScaleTween : Tween
 {
-    private Vector3 _from, _to;
+    private readonly Vector3 _from, _to;
 
-    internal ScaleTween(Transform transform, Vector3 to, float duration) : base(transform.GameObject, duration) => Set(transform, to);
-
-    internal ScaleTween Set(Transform transform, Vector3 to)
+    internal ScaleTween(Transform transform, Vector3 to, float duration) : base(transform.GameObject, duration)
     {
         _from = transform.LocalScale;
         _to = to;
-        return this;
     }
 
     protected internal override void Apply(float t) => Target.Transform.LocalScale = Vector3.Lerp(_from, _to, t);
@@ -51,17 +44,14 @@ public interface IHasAlpha
 
 public sealed class FadeTween : Tween
 {
-    private IHasAlpha _graphic = null!;
-    private float _from, _to;
+    private readonly IHasAlpha _graphic;
+    private readonly float _from, _to;
 
-    internal FadeTween(IHasAlpha graphic, float to, float duration) : base(graphic.GameObject, duration) => Set(graphic, to);
-
-    internal FadeTween Set(IHasAlpha graphic, float to)
+    internal FadeTween(IHasAlpha graphic, float to, float duration) : base(graphic.GameObject, duration)
     {
         _graphic = graphic;
         _from = graphic.Alpha;
         _to = to;
-        return this;
     }
 
     protected internal override void Apply(float t) => _graphic.Alpha = _from + (_to - _from) * t;

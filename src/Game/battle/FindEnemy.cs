@@ -30,7 +30,10 @@ public class FindEnemy : Component
     {
         allEnemy.Clear();
         Engine.FindAllWithTag(Lane.ZombieTag, allEnemy);
-        var heroine = Engine.Find("Player");
+        // A target that died or was removed is none, so nothing is shot in its place.
+        if (Lane.IsNone(nearestEnemy) || Lane.HealthBar(nearestEnemy!) is not { Size: > 0 }) nearestEnemy = null;
+        // Her place is the same while she is switched off (a panel open): she is not looked up by name.
+        var heroine = UIView.Instance?.Player ?? player;
         if (heroine == null) return;
         var from = heroine.Transform.Position;
         float best = 50000f;

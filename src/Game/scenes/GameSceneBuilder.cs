@@ -189,7 +189,6 @@ public static class GameSceneBuilder
         return list;
     }
 
-    // A label flies for every clearance: its trees are reused rather than built again.
     private static Template AwardLabel() => new("AddBullet", () =>
     {
         var award = UiParts.Ui("AddBullet");
@@ -201,6 +200,6 @@ public static class GameSceneBuilder
         label.Outline = new Color(0.35f, 0.15f, 0.02f);
         award.AddChild(text);
         return award;
-    }) { Recycles = true };
+    });
 
 }

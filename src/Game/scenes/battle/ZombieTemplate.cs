@@ -22,8 +22,6 @@ internal static class ZombieTemplate
         var barFill = art.Sprite("battle/hp_bar_fill");
         int made = 0;
 
-        // A zombie and its coin are made several times a second all battle long: their trees
-        // come back for reuse instead of being built again.
         return new Template("Zombie", () =>
         {
             var look = looks[made++ % looks.Length];
@@ -63,7 +61,7 @@ internal static class ZombieTemplate
             attribute.SR.Add(body.GetComponent<SpriteRenderer>()!);
             body.AddComponent<HitFlash>().bar = scrollbar;
             return zombie;
-        }) { Recycles = true };
+        });
     }
 
     private static GameObject Point(string name) => new(name) { Layer = LaneBuilder.LaneLayer };
@@ -83,6 +81,6 @@ internal static class ZombieTemplate
             coin.AddComponent<Animator>().AddState(spin).DefaultState = "spin";
             coin.AddComponent<GoldDes>();
             return coin;
-        }) { Recycles = true };
+        });
     }
 }
