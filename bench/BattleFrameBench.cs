@@ -53,6 +53,7 @@ public class BattleFrameBench
     public void Setup()
     {
         Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(1766400000);
+        GameOptions.Seed = 1766400000;
         GameOptions.AutoPlay = true;
         _engine = new GameEngine(AssetStore.FindRoot());
         _engine.Screen.Resize(540, 960);

@@ -29,12 +29,14 @@ public sealed record CommandLine
     private static readonly Option<string?> RecordOption = Text("--record", "FILE", "write the run down: its seed, progress and every mouse and key event");
     private static readonly Option<string?> ReplayOption = Text("--replay", "FILE",
         "play a recorded run back (with its scene, bot and ads) and compare\nits state hashes with the recording's");
+    private static readonly Option<int?> SeedOption = Valued("--seed", "N",
+        "start every random source of the run from N (board, bots, ad\nnetwork) and keep the game clock; without it a seed is drawn\nand logged", SeedValue);
     private static readonly Option<long[]?> HashAtOption = Valued("--hash-at", "N,N,...", "print the state's hash after these frames (with --record or --replay)", FrameList);
 
     private static readonly Option[] All =
     [
         HelpOption, FramesOption, ScreenshotOption, DataDirOption, SceneOption, VerboseOption, AutoPlayOption, AdsOption,
-        StatsOption, HeadlessOption, PerfOption, RecordOption, ReplayOption, HashAtOption,
+        StatsOption, HeadlessOption, PerfOption, RecordOption, ReplayOption, HashAtOption, SeedOption,
     ];
 
     private static readonly RootCommand Root = BuildRoot();
@@ -55,6 +57,7 @@ public sealed record CommandLine
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public IReadOnlyList<long> HashAt { get; init; } = [];
+    public int? Seed { get; init; }
     public string? Error { get; init; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -78,6 +81,7 @@ public sealed record CommandLine
             Record = parsed.GetValue(RecordOption),
             Replay = parsed.GetValue(ReplayOption),
             HashAt = parsed.GetValue(HashAtOption) ?? [],
+            Seed = parsed.GetValue(SeedOption),
         };
     }
 
@@ -99,8 +103,8 @@ public sealed record CommandLine
         if (Has(HeadlessOption) && Has(ScreenshotOption))
             result.AddError("--screenshot needs the window; it cannot be used with --headless");
         // A replay starts from what its recording says: the scene, the bot and the ads.
-        else if (Has(ReplayOption) && (Has(RecordOption) || Has(SceneOption) || Has(AutoPlayOption) || Has(AdsOption)))
-            result.AddError("--replay takes the scene, --autoplay and --ads from the recording; it cannot be used with --record, --scene, --autoplay or --ads");
+        else if (Has(ReplayOption) && (Has(RecordOption) || Has(SceneOption) || Has(AutoPlayOption) || Has(AdsOption) || Has(SeedOption)))
+            result.AddError("--replay takes the scene, --autoplay, --ads and --seed from the recording; it cannot be used with --record, --scene, --autoplay, --ads or --seed");
         else if (Has(HashAtOption) && !Has(RecordOption) && !Has(ReplayOption))
             result.AddError("--hash-at needs --record or --replay");
     }
@@ -141,6 +145,11 @@ public sealed record CommandLine
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1
             ? (frames, null)
             : (null, $"{name} needs a positive whole number, not \"{text}\"");
+
+    private static (int?, string?) SeedValue(string text, string name) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
+            ? (seed, null)
+            : (null, $"{name} needs a whole number from 0 to {int.MaxValue}, not \"{text}\"");
 
     private static (string?, string?) AdsPreset(string text, string name) =>
         AdsPresets.Contains(text) ? (text, null) : (null, $"{name} takes one of {string.Join(", ", AdsPresets)}, not \"{text}\"");

@@ -53,13 +53,16 @@ if (replay is { Error: { } replayError })
     return 2;
 }
 
+var run = RunSeed.Choose(options, replay, DateTime.UtcNow);
+run.Apply(engine);
+
 Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
 FrameWork.AppConst.ReportKeyProblem(engine.Log);
 IPreferences OpenStore() => DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
 engine.Preferences = replay?.Progress(OpenStore) ?? OpenStore();
-using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine, replay?.AdSeed);
+using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine, run.Dice, run.OnGameClock);
 AdManager.Client = adNetwork;
-StatsClient.Current = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log);
+StatsClient.Current = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log, run.Clock(engine));
 SceneCatalog.RegisterAll(engine);
 // Draws nothing: what a frame costs the window alone, to measure the others against (--perf).
 engine.RegisterScene(FrameTimes.FloorScene, _ => { });

@@ -35,9 +35,6 @@ public sealed class ReplayMode
     public bool Replaying => _script != null;
     public string? Error { get; private init; }
 
-    /// The ad network's dice.
-    public int AdSeed => unchecked((int)Seed);
-
     /// The scene the recording started on.
     public string? Scene => _script?.Get("scene");
 
@@ -67,7 +64,7 @@ public sealed class ReplayMode
             return new ReplayMode(options, output, seed, script);
         }
         if (options.Record is not { } to) return null;
-        var mode = new ReplayMode(options, output, long.Parse(Utils.GetTimeStamp(), CultureInfo.InvariantCulture), null);
+        var mode = new ReplayMode(options, output, options.Seed ?? long.Parse(Utils.GetTimeStamp(), CultureInfo.InvariantCulture), null);
         try { mode._recordFile = new StreamWriter(to, append: false); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

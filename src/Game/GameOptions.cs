@@ -1,8 +1,13 @@
+using BulletMatch.Engine;
+
 namespace BulletMatch.Game;
 
 /// Choices made on the command line that reach into the game.
 public static class GameOptions
 {
+    private static readonly Dictionary<int, GameRandom> Streams = new();
+    private static int _seed;
+
     /// A bot plays the board whenever it is at rest.
     public static bool AutoPlay { get; set; }
 
@@ -11,4 +16,32 @@ public static class GameOptions
 
     /// Where progress, statistics, the log and screenshots live.
     public static string? DataDir { get; set; }
+
+    /// The run's seed, from which every random source of the run starts (`--seed`, or one drawn
+    /// and logged at start). Setting it starts every bot's stream afresh.
+    public static int Seed
+    {
+        get => _seed;
+        set
+        {
+            lock (Streams)
+            {
+                _seed = value;
+                Streams.Clear();
+            }
+        }
+    }
+
+    /// The random stream of one kind of bot (`kind` tells them apart), drawn from the run's seed
+    /// and kept for the whole run: a bot that comes back to a screen goes on with its stream
+    /// instead of starting again, so its choices over a run keep their proportions.
+    public static GameRandom BotRandom(int kind)
+    {
+        lock (Streams)
+        {
+            if (!Streams.TryGetValue(kind, out var stream))
+                Streams[kind] = stream = new GameRandom(unchecked(_seed * 31 + kind));
+            return stream;
+        }
+    }
 }

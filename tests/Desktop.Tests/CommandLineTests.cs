@@ -42,7 +42,10 @@ public sealed class CommandLineTests
     [InlineData("--hash-at 600", "needs --record or --replay")]
     [InlineData("--record r --hash-at 0,600", "frame numbers from 1")]
     [InlineData("--record r --hash-at 600,,900", "frame numbers from 1")]
-    [InlineData("--replay r --autoplay", "takes the scene, --autoplay and --ads from the recording")]
+    [InlineData("--replay r --autoplay", "takes the scene, --autoplay, --ads and --seed from the recording")]
+    [InlineData("--replay r --seed 3", "cannot be used with --record, --scene, --autoplay, --ads or --seed")]
+    [InlineData("--seed -1", "--seed needs a whole number from 0")]
+    [InlineData("--seed x", "--seed needs a whole number from 0")]
     [InlineData("--replay r --record s", "cannot be used with --record")]
     public void Parse_RejectsBadInput(string line, string message)
     {

@@ -21,6 +21,7 @@ public sealed class SceneRig : IDisposable
         string? levels = null, string? weapons = null, StartGame? menu = null, bool newPlayer = false)
     {
         Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
+        GameOptions.Seed = seconds;
         GameOptions.AutoPlay = autoPlay;
         // The menu screen the battle reads its sound switch and magazine from, as if just left.
         StartGame.Instance = menu;

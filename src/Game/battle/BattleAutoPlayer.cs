@@ -32,7 +32,7 @@ public class BattleAutoPlayer : Component
     public int Choices { get; private set; }
 
     protected override void OnStarted() =>
-        _random = new GameRandom(Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0xBA77);
+        _random = GameOptions.BotRandom(0xBA77);
 
     protected override void OnUpdate()
     {

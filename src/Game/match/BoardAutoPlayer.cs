@@ -32,7 +32,7 @@ public class BoardAutoPlayer : Component
     protected override void OnStarted()
     {
         board ??= GetComponent<MatchNode>();
-        _random = new GameRandom(Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0x5EED);
+        _random = GameOptions.BotRandom(0x5EED);
         Engine.Log.Write("autoplay: on");
         StartRoutine(Play());
     }

@@ -29,7 +29,7 @@ public class MenuAutoPlayer : Component
     protected override void OnStarted()
     {
         menu ??= GetComponent<StartGame>();
-        _random = new GameRandom(Utils.SeedFromTimeStamp(Utils.GetTimeStamp()) ^ 0x3E7A);
+        _random = GameOptions.BotRandom(0x3E7A);
         _wait = _random.Range(ThinkMin, ThinkMax);
     }
 

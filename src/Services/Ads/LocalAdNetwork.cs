@@ -38,13 +38,14 @@ public sealed partial class LocalAdNetwork : IAdClient, IDisposable
     }
 
     /// The network the desktop runs: the preset named on the command line, else the settings'.
-    /// A `seed` fixes the network's dice and puts it on the game clock (recorded and replayed runs).
-    public static LocalAdNetwork Create(Settings settings, string? preset, GameEngine engine, int? seed = null)
+    /// `seed` (the run's) rolls the network's dice. `onGameClock` (headless, recorded, replayed
+    /// and seeded runs) makes every latency and report count game time, so the network answers
+    /// at the same frames however fast the run goes.
+    public static LocalAdNetwork Create(Settings settings, string? preset, GameEngine engine, int seed, bool onGameClock)
     {
-        var chosen = AdNetworkSettings.From(settings, preset, engine.Log);
-        if (seed != null) chosen = chosen with { Seed = seed };
-        engine.Log.Write($"ads: local ad network, {chosen}{(seed != null ? ", on the game clock" : "")}");
-        return new LocalAdNetwork(chosen, engine, onGameClock: seed != null);
+        var chosen = AdNetworkSettings.From(settings, preset, engine.Log) with { Seed = seed };
+        engine.Log.Write($"ads: local ad network, {chosen}{(onGameClock ? ", on the game clock" : "")}");
+        return new LocalAdNetwork(chosen, engine, onGameClock: onGameClock);
     }
 
     public AdNetworkSettings Settings { get; }

@@ -78,11 +78,13 @@ internal sealed class ReportDispatcher : IDisposable
     {
         if (_gameClock == null) return;
         long now = (long)Math.Round(_gameClock() * ClockTicksPerSecond);
-        var batch = new List<Action>();
+        List<Action>? batch = null;
         lock (_gate)
         {
-            while (_queue.TryPeek(out _, out var key) && key.Due <= now) batch.Add(_queue.Dequeue());
+            // Most frames have nothing due: they take the lock and leave.
+            while (_queue.TryPeek(out _, out var key) && key.Due <= now) (batch ??= new()).Add(_queue.Dequeue());
         }
+        if (batch == null) return;
         foreach (var report in batch) Deliver(report);
     }
 

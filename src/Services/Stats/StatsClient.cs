@@ -36,7 +36,8 @@ public sealed partial class StatsClient : IDisposable
     /// The client the game records with; the desktop sets one on the data folder.
     public static StatsClient Current { get; set; } = new(null, new Log());
 
-    public static StatsClient Open(string dataDir, Log log) => new(dataDir, log);
+    /// `utcNow` stamps the events (null: the wall clock); a run on the game clock passes its own.
+    public static StatsClient Open(string dataDir, Log log, Func<DateTime>? utcNow = null) => new(dataDir, log, utcNow);
 
     public bool IsStarted { get; private set; }
     public bool LogEnabled { get; private set; }

@@ -19,7 +19,8 @@ public class BoardAutoPlaySkillTests
     [InlineData(1f, 0.1f, 0.2f)]
     public void AutoPlay_SkillSettings_SetThePaceAndStillClear(float bestShare, float thinkMin, float thinkMax)
     {
-        using var rig = new SceneRig("GameScene", autoPlay: true);
+        // A long, sparse wave: the half minute is all board play, with no victory to end it.
+        using var rig = new SceneRig("GameScene", autoPlay: true, levels: Battle.BattleRig.Level(jiange: 20, max: 100));
         var bot = rig.Engine.FindObjectOfType<BoardAutoPlayer>()!;
         bot.ThinkMin = thinkMin;
         bot.ThinkMax = thinkMax;

@@ -29,6 +29,7 @@ internal sealed class BoardScene : IDisposable
     public BoardScene(int seconds = 1_766_400_000, bool newPlayer = false, bool autoPlay = false)
     {
         Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
+        GameOptions.Seed = seconds;
         GameOptions.AutoPlay = autoPlay;
         Engine = new GameEngine(AssetStore.FindRoot());
         Engine.Log.AddSink(Log);

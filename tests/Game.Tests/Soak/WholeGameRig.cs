@@ -26,6 +26,7 @@ public sealed class WholeGameRig : IDisposable
     {
         Directory.CreateDirectory(_dataDir);
         GameOptions.AutoPlay = autoPlay;
+        GameOptions.Seed = unchecked((int)seed);
         Engine = new GameEngine(AssetStore.FindRoot());
         Engine.Log.AddSink(Sink);
         Engine.Audio = new SilentAudioOutput(() => Engine.Clock.UnscaledTime);
@@ -33,7 +34,7 @@ public sealed class WholeGameRig : IDisposable
         Utils.UseClock(() => start.AddSeconds(Engine.Clock.UnscaledTime));
         Engine.Preferences = SqlitePreferences.Open(_dataDir, Engine.Log);
         foreach (var (key, value) in progress ?? new Dictionary<string, int>()) Engine.Preferences.SetInt(key, value);
-        _ads = LocalAdNetwork.Create(Settings.Current, adsPreset, Engine, unchecked((int)seed));
+        _ads = LocalAdNetwork.Create(Settings.Current, adsPreset, Engine, unchecked((int)seed), onGameClock: true);
         AdManager.Reset(_ads);
         StatsClient.Current = StatsClient.Open(_dataDir, Engine.Log);
         SceneCatalog.RegisterAll(Engine);
