@@ -92,11 +92,24 @@ public sealed class AssetStore
     /// Serves `content` in place of a data file from now on: a test's own table, say.
     public void SetText(string fileName, string content) => _textOverrides[fileName] = content;
 
+    /// The data files are a few kilobytes; one far larger is refused unread, since every read of
+    /// a table parses it whole.
+    public const long MaxTextBytes = 1 << 20;
+
     public TextAsset Text(string fileName)
     {
         if (_textOverrides.TryGetValue(fileName, out var own)) return new TextAsset(Path.GetFileNameWithoutExtension(fileName), own);
         var path = Path.Combine(Root, "data", fileName);
-        try { return new TextAsset(Path.GetFileNameWithoutExtension(fileName), File.ReadAllText(path)); }
+        try
+        {
+            var length = new FileInfo(path).Length;
+            if (length > MaxTextBytes)
+            {
+                _log.Error($"text asset {fileName} is {length} bytes, more than the {MaxTextBytes} a data file may hold; it is not read");
+                return new TextAsset(Path.GetFileNameWithoutExtension(fileName), "");
+            }
+            return new TextAsset(Path.GetFileNameWithoutExtension(fileName), File.ReadAllText(path));
+        }
         catch (IOException e) { _log.Error($"text asset {fileName} could not be read: {e.Message}"); }
         catch (UnauthorizedAccessException e) { _log.Error($"text asset {fileName} could not be read: {e.Message}"); }
         return new TextAsset(Path.GetFileNameWithoutExtension(fileName), "");

@@ -43,6 +43,8 @@ public class ZombiesShow : Component
     public bool isSpure;
     public SoundSource? victoryAudio;
     public bool isInstantiateZombies;
+    /// False when the level or the weapon row could not be read: the battle then does not start.
+    private bool _tablesRead;
 
     /// Bullets in hand above which the heroine is in the super state.
     public const int SuperThreshold = 30;
@@ -55,7 +57,7 @@ public class ZombiesShow : Component
         Engine.Clock.TimeScale = 1;
         // A broken table stops its own reading; the saved progress is read whatever happens, so
         // that gold written back at the end of the battle is never a default in place of the real one.
-        if (ReadLevelJsonData()) ReadWeaponJsonData();
+        _tablesRead = ReadLevelJsonData() && ReadWeaponJsonData();
         ReadRecord();
     }
 
@@ -71,16 +73,17 @@ public class ZombiesShow : Component
         return true;
     }
 
-    private void ReadWeaponJsonData()
+    private bool ReadWeaponJsonData()
     {
         WeaponCount = Math.Min(Engine.Preferences.GetInt(ProgressKeys.WeaponLevel, 0), 29);
-        if (!DataTable.TryReadDouble(WeaponJson, WeaponCount, "speed", out var speed)) return;
+        if (!DataTable.TryReadDouble(WeaponJson, WeaponCount, "speed", out var speed)) return false;
         shootSpeed = speed;
-        if (!DataTable.TryReadInt(WeaponJson, WeaponCount, "harm", out var harm)) return;
+        if (!DataTable.TryReadInt(WeaponJson, WeaponCount, "harm", out var harm)) return false;
         WeaponHarm = harm;
         Engine.Log.Write("...........武器伤害..........." + WeaponHarm.ToString(CultureInfo.InvariantCulture));
-        if (!DataTable.TryReadInt(WeaponJson, WeaponCount, "crit", out var crit)) return;
+        if (!DataTable.TryReadInt(WeaponJson, WeaponCount, "crit", out var crit)) return false;
         WeaponCrit = crit / 100f;
+        return true;
     }
 
     private void ReadRecord()
@@ -104,12 +107,14 @@ public class ZombiesShow : Component
         stopShoot = true;
         LoseHp = ZombiesHP == 0 ? float.PositiveInfinity : WeaponHarm / (float)ZombiesHP;
         if (UIView.Instance != null) UIView.Instance.GoldCount = GoldCount;
+        if (!_tablesRead)
+            Engine.Log.Error("battle: the level or weapon table cannot be read; the battle does not start: no zombie comes and nothing is won");
     }
 
     protected override void OnUpdate()
     {
         var screen = UIView.Instance;
-        if (screen == null) return;
+        if (screen == null || !_tablesRead) return;
         changeAniSpeed(screen);
         if (isInstantiateZombies) InstantiateZombies();
         FindEnemy.Instance?.FindNearestEnemy();

@@ -11,6 +11,11 @@ namespace BulletMatch.Game.Menu;
 /// 1.2e1 are reals, and a field of one kind never accepts the other. Each read parses the text
 /// anew, so an edited table shows at the next read.
 ///
+/// Every field the game plays with has a range it can be played in (`PlayableRanges`): a value
+/// outside it fails the read as a value of the wrong kind does, so a fire interval of 1e-20 s
+/// or a price of -1000 never reaches the battle or the purchase. A table over `MaxTableLength`
+/// characters is refused unparsed.
+///
 /// A read that fails returns false, leaves `value` at 0 and writes one log line naming the table,
 /// the row, the key and what was expected. No exception leaves here. A caller reading a row field
 /// by field stops at the first false and keeps what it read before:
@@ -20,6 +25,23 @@ namespace BulletMatch.Game.Menu;
 public static class DataTable
 {
     private const int ShownValueLength = 40;
+
+    /// The shipped tables are a few kilobytes; a table a thousand times that is no table.
+    public const int MaxTableLength = 1 << 20;
+
+    /// Smallest and largest value each field may hold, with what the value is. A key not listed
+    /// here may hold any value of its kind.
+    public static readonly IReadOnlyDictionary<string, (double Min, double Max, string What)> PlayableRanges =
+        new Dictionary<string, (double, double, string)>
+        {
+            ["speed"] = (0.05, 10, "seconds between two shots"),
+            ["jiange"] = (0.1, 60, "seconds between two spawns"),
+            ["blood"] = (1, 1_000_000, "a zombie's health"),
+            ["harm"] = (1, 1_000_000, "the damage of a shot"),
+            ["max"] = (0, 1000, "zombies in the level"),
+            ["crit"] = (0, 100, "per cent"),
+            ["coinneed"] = (0, int.MaxValue, "gold"),
+        };
     private static readonly Log FallbackLog = new();
 
     public static bool TryReadInt(TextAsset? table, int row, string key, out int value) =>
@@ -35,10 +57,14 @@ public static class DataTable
         var where = new Where(table?.Name ?? "(none)", row, key);
         if (table == null) return where.Fail("there is no table asset, expected the text of a table");
 
+        var text = table.Text ?? "";
+        if (text.Length > MaxTableLength)
+            return where.Fail($"the table holds {text.Length} characters, expected at most {MaxTableLength}");
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(table.Text ?? "");
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
@@ -52,9 +78,18 @@ public static class DataTable
                 return where.Fail($"the row is {Describe(rowElement)}, expected an object");
             if (!rowElement.TryGetProperty(key, out var field))
                 return where.Fail(integer ? "the key is missing, expected an integer" : "the key is missing, expected a real");
-            return integer ? TryInteger(field, where, out intValue) : TryReal(field, where, out realValue);
+            bool read = integer ? TryInteger(field, where, out intValue) : TryReal(field, where, out realValue);
+            if (!read || !PlayableRanges.TryGetValue(key, out var range)) return read;
+            double found = integer ? intValue : realValue;
+            if (found >= range.Min && found <= range.Max) return true;
+            intValue = 0;
+            realValue = 0;
+            return where.Fail($"found {Shown(field.GetRawText())}, expected {Show(range.Min, integer)} to {Show(range.Max, integer)} ({range.What})");
         }
     }
+
+    private static string Show(double bound, bool integer) =>
+        integer ? ((long)bound).ToString(CultureInfo.InvariantCulture) : bound.ToString("0.0##", CultureInfo.InvariantCulture);
 
     private static bool TrySelectRow(JsonElement root, int row, Where where, out JsonElement rowElement)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 using BulletMatch.Services.Stats;
+using FrameWork;
 
 namespace BulletMatch.Game.Menu;
 
@@ -27,10 +28,18 @@ public class StartGame : Component
     /// The price shows red while the gold does not buy the next level.
     public static readonly Color PriceAffordable = Color.White;
     public static readonly Color PriceTooDear = new(1f, 0.22f, 0.18f);
+    /// The price slot of a level that cannot be bought because its table row cannot be read.
+    public static readonly Color PriceUnavailable = new(0.62f, 0.62f, 0.62f);
+    public const string NoPrice = "--";
+    public const string UpgradeUnavailable = "升级暂不可用";
+    public const string GameUnavailable = "游戏暂不可用";
+    private const float ProblemSeconds = 3f;
 
     public static StartGame? Instance;
 
     public TextAsset? WeaponJson;
+    /// The level table: a game is started only on a level row that can be read.
+    public TextAsset? levelJson;
     public int WeaponLevel;
     public int WeaponHarm;
     public double WeaponSpeed;
@@ -56,6 +65,10 @@ public class StartGame : Component
     public SoundSource? click;
     public Template? explainPrefabs;
     public Transform? explainPoint;
+    /// Says on screen why a purchase or a game is refused; hidden otherwise.
+    public Text? TableProblemText;
+    /// False while the row of the current weapon level cannot be read: it has no price to pay.
+    private bool _upgradeReadable;
 
     private IPreferences Prefs => Engine.Preferences;
 
@@ -113,6 +126,12 @@ public class StartGame : Component
         if (WeaponLevel >= TopWeaponLevel)
         {
             Engine.Log.Write($"weapon level {WeaponLevel} is the top level; nothing to buy");
+            return;
+        }
+        if (!_upgradeReadable || !NextRowReadable())
+        {
+            Engine.Log.Error($"menu: weapon level {WeaponLevel + 1} cannot be bought: the weapon table cannot be read there; no gold is spent");
+            ShowTableProblem(UpgradeUnavailable);
             return;
         }
         if (WeaponCoinNeed >= GoldCount)
@@ -236,7 +255,7 @@ public class StartGame : Component
             WeaponLevel = TopWeaponLevel;
             Prefs.SetInt(ProgressKeys.WeaponLevel, TopWeaponLevel);
         }
-        ReadWeaponRow();
+        _upgradeReadable = ReadWeaponRow();
         for (int i = 0; i < WeaponList.Length; i++)
             WeaponList[i]?.SetActive(i == WeaponImage);
         Show(WeaponHarmText, WeaponHarm);
@@ -248,6 +267,12 @@ public class StartGame : Component
     private void WeaponUpGoldCountTextColor()
     {
         if (WeaponUpGoldCountText == null) return;
+        if (!_upgradeReadable)
+        {
+            WeaponUpGoldCountText.Color = PriceUnavailable;
+            WeaponUpGoldCountText.Content = NoPrice;
+            return;
+        }
         WeaponUpGoldCountText.Color = WeaponCoinNeed < GoldCount ? PriceAffordable : PriceTooDear;
         Show(WeaponUpGoldCountText, WeaponCoinNeed);
     }
@@ -263,7 +288,17 @@ public class StartGame : Component
         }
         WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
         Engine.Log.Write(WeaponLevel + "............武器等级............." + LevelCount + "............关卡等级.............");
-        if (LevelCount < FirstOfferLevel || WeaponLevel >= TopWeaponLevel)
+        // The battle plays the level and the weapon rows it is given; on a row it cannot read it
+        // would hand out victories for nothing, so no game starts.
+        if (!TableRows.LevelRowReadable(levelJson, Math.Min(LevelCount, TopLevelCount))
+            || !TableRows.WeaponRowReadable(WeaponJson, Math.Clamp(WeaponLevel, 0, TopWeaponLevel)))
+        {
+            Engine.Log.Error($"menu: the game does not start: the tables cannot be read for level {LevelCount} and weapon level {WeaponLevel}");
+            ShowTableProblem(GameUnavailable);
+            return;
+        }
+        // No free level is offered onto a weapon row that cannot be read.
+        if (LevelCount < FirstOfferLevel || WeaponLevel >= TopWeaponLevel || !_upgradeReadable || !NextRowReadable())
         {
             Engine.LoadScene("GameScene");
             return;
@@ -295,21 +330,35 @@ public class StartGame : Component
     }
 
     /// Reads the row of `WeaponLevel`, field by field; a broken field stops the reading and
-    /// leaves the fields after it as they were.
-    private void ReadWeaponRow()
+    /// leaves the fields after it as they were. True when the whole row was read.
+    private bool ReadWeaponRow()
     {
         int row = WeaponLevel;
-        if (!DataTable.TryReadInt(WeaponJson, row, "harm", out var harm)) return;
+        if (!DataTable.TryReadInt(WeaponJson, row, "harm", out var harm)) return false;
         WeaponHarm = harm;
-        if (!DataTable.TryReadDouble(WeaponJson, row, "speed", out var speed)) return;
+        if (!DataTable.TryReadDouble(WeaponJson, row, "speed", out var speed)) return false;
         WeaponSpeed = speed;
-        if (!DataTable.TryReadInt(WeaponJson, row, "crit", out var crit)) return;
+        if (!DataTable.TryReadInt(WeaponJson, row, "crit", out var crit)) return false;
         WeaponCrit = crit;
         WeaponDanjia = 30;
-        if (!DataTable.TryReadInt(WeaponJson, row, "gunimage", out var image)) return;
+        if (!DataTable.TryReadInt(WeaponJson, row, "gunimage", out var image)) return false;
         WeaponImage = image;
-        if (!DataTable.TryReadInt(WeaponJson, row, "coinneed", out var coinNeed)) return;
+        if (!DataTable.TryReadInt(WeaponJson, row, "coinneed", out var coinNeed)) return false;
         WeaponCoinNeed = coinNeed;
+        return true;
+    }
+
+    /// The row an upgrade leads to; read only when an upgrade is about to be given, so a menu
+    /// that only shows the weapon reads no more rows than it shows.
+    private bool NextRowReadable() => TableRows.WeaponRowReadable(WeaponJson, WeaponLevel + 1);
+
+    private void ShowTableProblem(string message)
+    {
+        if (TableProblemText == null) return;
+        TableProblemText.Content = message;
+        var shown = TableProblemText.GameObject;
+        shown.SetActive(true);
+        StartRoutine(Utils.DelayToInvokeDo(() => shown.SetActive(false), ProblemSeconds));
     }
 
     /// True when something on the persistent top layer (an ad's overlay) takes the finger at

@@ -23,6 +23,7 @@ public static class MainSceneBuilder
         var screen = new GameObject("StartGame");
         var menu = screen.AddComponent<StartGame>();
         menu.WeaponJson = assets.Text("weapon.json");
+        menu.levelJson = assets.Text("level.json");
         menu.BGM = Sound(screen, "BGM", assets.Sound("bgm"), loop: true);
         menu.click = Sound(screen, "Click", assets.Sound("click"), loop: false);
         if (GameOptions.AutoPlay) screen.AddComponent<MenuAutoPlayer>().menu = menu;
@@ -47,6 +48,12 @@ public static class MainSceneBuilder
         canvas.AddChild(explainPoint);
         menu.explainPoint = explainPoint.Transform;
         menu.explainPrefabs = ExplainHint.Template(assets);
+        var problem = Group("TableProblem", new Vector2(0.5f, 0), new Vector2(0, 430), Vector2.Zero);
+        var caption = Caption("TableProblemText", "", 56, Vector2.Zero, new Vector2(1000, 100), Color.FromHex("#FFB0A0"));
+        caption.SetActive(false);
+        problem.AddChild(caption);
+        canvas.AddChild(problem);
+        menu.TableProblemText = caption.GetComponent<Text>();
 
         scene.Add(screen);
         scene.Add(canvas);

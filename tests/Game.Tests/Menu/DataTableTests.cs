@@ -9,18 +9,18 @@ public class DataTableTests
     private const string Weapons = """
         [
           {"harm": 10, "speed": 0.50, "crit": 5, "gunimage": 0, "coinneed": 15, "note": "ignored"},
-          {"harm": 12, "speed": 5e-1, "crit": -3, "gunimage": 1, "coinneed": 2147483647}
+          {"harm": 12, "speed": 5e-1, "crit": 3, "gunimage": -3, "coinneed": 2147483647}
         ]
         """;
 
     [Theory]
     [InlineData(Weapons, 0, "harm", 10)]
     [InlineData(Weapons, 1, "coinneed", int.MaxValue)]
-    [InlineData(Weapons, 1, "crit", -3)]
+    [InlineData(Weapons, 1, "gunimage", -3)]
     [InlineData("""{"a": {"max": 10}, "b": {"max": 20}, "c": {"max": 30}}""", 1, "max", 20)]
     [InlineData("""{"z": {"max": 1}, "a": {"max": 2}}""", 0, "max", 1)]
-    [InlineData("""[{"blood": -2147483648}]""", 0, "blood", int.MinValue)]
-    [InlineData("""[{"blood": -0}]""", 0, "blood", 0)]
+    [InlineData("""[{"gunimage": -2147483648}]""", 0, "gunimage", int.MinValue)]
+    [InlineData("""[{"gunimage": -0}]""", 0, "gunimage", 0)]
     public void TryReadInt_ReadsIntegersOfArrayAndObjectTables(string json, int row, string key, int expected)
     {
         var rig = new TestEngine();
@@ -33,7 +33,7 @@ public class DataTableTests
     [InlineData(Weapons, 0, "speed", 0.5)]
     [InlineData(Weapons, 1, "speed", 0.5)]
     [InlineData("""[{"jiange": 3.0}, {"jiange": 1E1}, {"jiange": -2.5e-1}]""", 1, "jiange", 10.0)]
-    [InlineData("""[{"jiange": 3.0}, {"jiange": 1E1}, {"jiange": -2.5e-1}]""", 2, "jiange", -0.25)]
+    [InlineData("""[{"jiange": 3.0}, {"jiange": 1E1}, {"x": -2.5e-1}]""", 2, "x", -0.25)]
     public void TryReadDouble_ReadsRealsWrittenWithAPointOrAnExponent(string json, int row, string key, double expected)
     {
         var rig = new TestEngine();
@@ -66,12 +66,7 @@ public class DataTableTests
     public void TryRead_ErrorFailsTheReadWithOneLineNamingTableRowAndKey(string json, int row, string key, bool integer, string what)
     {
         var rig = new TestEngine();
-        var table = new TextAsset("weapon", json);
-
-        bool ok;
-        double value;
-        if (integer) { ok = DataTable.TryReadInt(table, row, key, out var i); value = i; }
-        else ok = DataTable.TryReadDouble(table, row, key, out value);
+        bool ok = Read(new TextAsset("weapon", json), row, key, integer, out var value);
 
         Assert.False(ok);
         Assert.Equal(0, value);
@@ -100,5 +95,83 @@ public class DataTableTests
         var rig = new TestEngine();
         Assert.False(DataTable.TryReadInt(null, 0, "harm", out _));
         Assert.Contains("there is no table asset, expected the text of a table", Assert.Single(rig.Errors));
+    }
+    [Theory]
+    [InlineData("""[{"speed": 1e-20}]""", "speed", false, "found 1e-20, expected 0.05 to 10.0 (seconds between two shots)")]
+    [InlineData("""[{"speed": 0.0}]""", "speed", false, "expected 0.05 to 10.0")]
+    [InlineData("""[{"speed": -0.5}]""", "speed", false, "expected 0.05 to 10.0")]
+    [InlineData("""[{"speed": 1e9}]""", "speed", false, "expected 0.05 to 10.0")]
+    [InlineData("""[{"jiange": 0.0}]""", "jiange", false, "expected 0.1 to 60.0 (seconds between two spawns)")]
+    [InlineData("""[{"blood": 0}]""", "blood", true, "found 0, expected 1 to 1000000 (a zombie's health)")]
+    [InlineData("""[{"harm": -10}]""", "harm", true, "expected 1 to 1000000 (the damage of a shot)")]
+    [InlineData("""[{"max": -1}]""", "max", true, "expected 0 to 1000 (zombies in the level)")]
+    [InlineData("""[{"max": 2000000000}]""", "max", true, "expected 0 to 1000")]
+    [InlineData("""[{"crit": 101}]""", "crit", true, "expected 0 to 100 (per cent)")]
+    [InlineData("""[{"crit": -1}]""", "crit", true, "expected 0 to 100")]
+    [InlineData("""[{"coinneed": -1000}]""", "coinneed", true, "found -1000, expected 0 to 2147483647 (gold)")]
+    public void TryRead_ValueOutsideItsPlayableRange_FailsLikeABadField(string json, string key, bool integer, string what)
+    {
+        var rig = new TestEngine();
+        bool ok = Read(new TextAsset("weapon", json), 0, key, integer, out var value);
+
+        Assert.False(ok);
+        Assert.Equal(0, value);
+        var line = Assert.Single(rig.Lines.Lines);
+        Assert.StartsWith($"ERROR table weapon, row 0, key \"{key}\": found ", line);
+        Assert.Contains(what, line);
+    }
+
+    [Theory]
+    [InlineData("speed", "0.05")]
+    [InlineData("speed", "10.0")]
+    [InlineData("jiange", "0.1")]
+    [InlineData("jiange", "60.0")]
+    [InlineData("blood", "1")]
+    [InlineData("harm", "1000000")]
+    [InlineData("max", "0")]
+    [InlineData("crit", "100")]
+    [InlineData("coinneed", "0")]
+    public void TryRead_TheEndsOfEachRangeAreRead(string key, string written)
+    {
+        var rig = new TestEngine();
+        var table = new TextAsset("table", $$"""[{"{{key}}": {{written}}}]""");
+        Assert.True(Read(table, 0, key, integer: !written.Contains('.'), out _));
+        Assert.Empty(rig.Lines.Lines);
+    }
+
+    [Fact]
+    public void TryRead_TableOverTheSizeLimit_IsRefusedUnparsed()
+    {
+        var rig = new TestEngine();
+        var huge = "[" + string.Join(",", Enumerable.Repeat("""{"harm": 10}""", DataTable.MaxTableLength / 10)) + "]";
+
+        Assert.False(DataTable.TryReadInt(new TextAsset("weapon", huge), 0, "harm", out _));
+        Assert.Contains($"expected at most {DataTable.MaxTableLength}", Assert.Single(rig.Lines.Lines));
+    }
+
+    [Fact]
+    public void AssetStore_DataFileOverTheSizeLimit_IsNotReadAndSaysSo()
+    {
+        var root = Directory.CreateTempSubdirectory("bulletmatch-assets-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root.FullName, "data"));
+            using (var file = File.Create(Path.Combine(root.FullName, "data", "weapon.json"))) file.SetLength(AssetStore.MaxTextBytes + 1);
+            var rig = new TestEngine();
+
+            var asset = new AssetStore(root.FullName, rig.Engine.Log).Text("weapon.json");
+
+            Assert.Equal("", asset.Text);
+            Assert.Contains("weapon.json is 1048577 bytes, more than the 1048576 a data file may hold", Assert.Single(rig.Errors));
+        }
+        finally { root.Delete(recursive: true); }
+    }
+
+    private static bool Read(TextAsset table, int row, string key, bool integer, out double value)
+    {
+        if (!integer) return DataTable.TryReadDouble(table, row, key, out value);
+        bool ok = DataTable.TryReadInt(table, row, key, out var i);
+        value = i;
+        return ok;
     }
 }
