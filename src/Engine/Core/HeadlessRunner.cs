@@ -36,7 +36,10 @@ public sealed class HeadlessRunner
     {
         _engine.Screen.Resize(width, height);
         _engine.LoadSceneNow(firstScene);
+        // The run's rate is simulated seconds per real second: the one place real time is read.
+#pragma warning disable RS0030
         var clock = Stopwatch.StartNew();
+#pragma warning restore RS0030
         double startedAt = _engine.Clock.UnscaledTime;
         long count = 0;
         while (!_stopping && (frames == null || count < frames) && hook is not { Done: true })
@@ -50,7 +53,9 @@ public sealed class HeadlessRunner
             count++;
         }
         // A replay steps the frame times its window recorded: the game time is read, not counted.
+#pragma warning disable RS0030
         var result = new Result(count, _engine.Clock.UnscaledTime - startedAt, clock.Elapsed.TotalSeconds);
+#pragma warning restore RS0030
         _engine.Log.Write(result.ToString());
         return result;
     }

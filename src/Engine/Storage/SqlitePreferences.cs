@@ -29,8 +29,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     public string FilePath { get; }
 
-    /// Where the time stamp of a moved-aside file comes from; tests replace it.
+    /// Where the time stamp of a moved-aside file comes from; tests replace it. A file's name
+    /// tells the player when it was set aside, so this is the wall clock, not game time.
+#pragma warning disable RS0030
     public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+#pragma warning restore RS0030
 
     /// The store of a data folder: the SQLite file when it can be used, otherwise memory.
     /// A damaged file is moved aside (kept, renamed with a time stamp) and a fresh one started.

@@ -15,8 +15,11 @@ public partial class Utils
     /// so it takes the process-wide current engine; one engine runs at a time in the game.
     public static GameRandom Random => GameEngine.Current?.Random ?? FallbackRandom;
 
-    /// Where the time stamp reads the time; tests replace it.
+    /// Where the time stamp reads the time; tests replace it. A time stamp is the calendar's, so
+    /// until a run puts its own clock here (`UseClock`) it reads the wall clock.
+#pragma warning disable RS0030
     internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+#pragma warning restore RS0030
 
     /// A routine for the caller's own object: waits `delaySeconds` of game time, then runs
     /// `action` once. If the object goes away first, the action never runs.
