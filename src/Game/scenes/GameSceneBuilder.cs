@@ -8,9 +8,10 @@ using FrameWork;
 
 namespace BulletMatch.Game.Scenes;
 
-/// The battle scene: the lane in the upper half, the match board in the lower half, anchored
-/// to the bottom of the canvas so it stays there at any window shape; the counters over the
-/// lane and the outcome panels above everything.
+/// The battle scene: the lane in the upper half, the match board in the lower half, both in the
+/// design area so they keep their places at any window shape; the counters over the lane and the
+/// outcome panels above everything. Beside and above the design area the street goes on under
+/// its sky; below the lane the board lies on its table.
 public static class GameSceneBuilder
 {
     public const string Name = "GameScene";
@@ -27,7 +28,9 @@ public static class GameSceneBuilder
     {
         var engine = scene.Engine;
         var art = new BattleArt(engine.Assets).AnchorAll();
-        scene.Add(SceneKit.MainCamera());
+        var camera = SceneKit.MainCamera();
+        camera.GetComponent<Camera>()!.Background = BattleArt.Table;
+        scene.Add(camera);
 
         var screenObject = new GameObject("UIView");
         var screen = screenObject.AddComponent<UIView>();
@@ -35,13 +38,15 @@ public static class GameSceneBuilder
         var lane = LaneBuilder.Build(art);
 
         var canvas = SceneKit.Canvas("Canvas");
+        HudBuilder.Outside(canvas);
+        var area = SceneKit.DesignArea(canvas, clip: true);
         var board = Board(engine, out var node);
         // The guide lifts the board out of this holder, above its dim, while it points at a move.
         var macthUp = new GameObject("MacthUp") { Layer = SceneKit.UiLayer };
         macthUp.AddComponent<RectTransform>().Stretch();
         macthUp.AddChild(board);
-        canvas.AddChild(macthUp);
-        HudBuilder.Build(canvas, art, screen);
+        area.AddChild(macthUp);
+        HudBuilder.Build(area, art, screen);
         var panels = PanelsBuilder.Build(art, screen);
         var guide = GuideBuilder.Build(engine.Assets, board, macthUp, node);
         lane.Gun.noviceGuide = guide.Transform.GetChild(0).GameObject;

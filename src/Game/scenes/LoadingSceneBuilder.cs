@@ -18,8 +18,9 @@ public static class LoadingSceneBuilder
         var canvas = SceneKit.Canvas("Canvas");
 
         canvas.AddChild(Backdrop(assets.Sprite("menu/bg_loading")));
-        canvas.AddChild(Picture("Logo", assets.Sprite("ui/title_logo"), new Vector2(840, 480), new Vector2(0, 300)));
-        canvas.AddChild(Caption("Title", "BULLET MATCH", 110, new Vector2(0, 0), new Vector2(1000, 170), Color.FromHex("#FFE07A")));
+        var area = SceneKit.DesignArea(canvas);
+        area.AddChild(Picture("Logo", assets.Sprite("ui/title_logo"), new Vector2(840, 480), new Vector2(0, 300)));
+        area.AddChild(Caption("Title", "BULLET MATCH", 110, new Vector2(0, 0), new Vector2(1000, 170), Color.FromHex("#FFE07A")));
 
         var bar = Group("LoadingBar", new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(800, 48));
         bar.AddChild(Picture("Back", assets.Sprite("ui/loading_bar_bg"), new Vector2(800, 48), Vector2.Zero));
@@ -33,7 +34,7 @@ public static class LoadingSceneBuilder
             dots[i] = dot.GetComponent<Image>()!;
             bar.AddChild(dot);
         }
-        canvas.AddChild(bar);
+        area.AddChild(bar);
 
         var screen = new GameObject("LoadingScene");
         var loading = screen.AddComponent<LoadingScene>();

@@ -30,12 +30,13 @@ public static class MainSceneBuilder
 
         var canvas = SceneKit.Canvas("Canvas");
         canvas.AddChild(Backdrop(assets.Sprite("ui/bg_menu")));
-        canvas.AddChild(TopBar(assets, menu));
+        var area = SceneKit.DesignArea(canvas);
+        area.AddChild(TopBar(assets, menu));
         var logo = Group("LogoArea", new Vector2(0.5f, 1), new Vector2(0, -370), new Vector2(560, 320));
         logo.AddChild(Picture("Logo", assets.Sprite("ui/title_logo"), new Vector2(560, 320), Vector2.Zero));
-        canvas.AddChild(logo);
-        canvas.AddChild(WeaponCard(assets, menu));
-        canvas.AddChild(PlayRow(engine, menu));
+        area.AddChild(logo);
+        area.AddChild(WeaponCard(assets, menu));
+        area.AddChild(PlayRow(engine, menu));
 
         var offers = new MenuOffers(assets);
         menu.WeaponUpMask = offers.WeaponUpMask(menu);
@@ -45,7 +46,7 @@ public static class MainSceneBuilder
 
         // Hints appear above the offers, clear of the banner at the bottom edge.
         var explainPoint = Group("explainPoint", new Vector2(0.5f, 0), new Vector2(0, 290), Vector2.Zero);
-        canvas.AddChild(explainPoint);
+        area.AddChild(explainPoint);
         menu.explainPoint = explainPoint.Transform;
         menu.explainPrefabs = ExplainHint.Template(assets);
         var problem = Group("TableProblem", new Vector2(0.5f, 0), new Vector2(0, 430), Vector2.Zero);

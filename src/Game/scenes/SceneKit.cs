@@ -27,6 +27,20 @@ public static class SceneKit
         return canvas;
     }
 
+    /// The 1080 x 1920 design area in the middle of `parent` (a canvas, or a rectangle that
+    /// covers one). Whatever the window's shape, the canvas scaler keeps this whole area on screen
+    /// and everything laid out in it keeps its place relative to the rest; only backdrops reach
+    /// beyond it. `clip` cuts what is drawn inside to the area, so nothing that flies leaves it.
+    public static GameObject DesignArea(GameObject parent, bool clip = false)
+    {
+        var area = new GameObject("DesignArea") { Layer = parent.Layer };
+        area.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(AppConst.DesignWidth, AppConst.DesightHeight));
+        if (clip) area.AddComponent<ClipRect>();
+        parent.AddChild(area);
+        return area;
+    }
+
     public static GameObject Label(string name, string content, float size, Vector2 position, TextAlign align = TextAlign.Center)
     {
         var obj = new GameObject(name) { Layer = UiLayer };

@@ -34,4 +34,29 @@ public class MenuLayoutTests
             Assert.True(b.X >= 0 && b.Y >= 0 && b.X + b.Width <= width && b.Y + b.Height <= bannerTop,
                 $"{b.Source.Name} at ({b.X:0}, {b.Y:0}) {b.Width:0} x {b.Height:0} is not wholly on screen above the banner");
     }
+
+    /// In a tall or wide window the menu stays one piece: the top bar at the design area's top
+    /// edge and the play button at its place above the bottom edge, not at the window's edges.
+    [Theory]
+    [InlineData(360, 1000)]
+    [InlineData(1280, 400)]
+    public void MainScene_KeepsItsLayoutInsideTheDesignArea(int width, int height)
+    {
+        using var rig = new MenuScene(open: null);
+        rig.Engine.Screen.Resize(width, height);
+        FrameWork.Utils.adjustor = -1;
+        rig.Open("MainScene");
+        FrameWork.Utils.adjustor = -1;
+        var items = rig.Engine.Renderer.Build();
+        var a = rig.Engine.Renderer.WorldToScreen(new System.Numerics.Vector3(-5.4f, 9.6f, 0));
+        var b = rig.Engine.Renderer.WorldToScreen(new System.Numerics.Vector3(5.4f, -9.6f, 0));
+        float px = (b.X - a.X) / 1080f;
+
+        var bar = items.Single(i => i.Source.Name == "Bar");
+        Assert.Equal(a.Y, bar.Y, 1f);
+        Assert.Equal(a.X, bar.X, 1f);
+        var play = items.Single(i => i.Source.Name == "StartGameButton");
+        // 150 design pixels from the bottom edge to the button's lower edge.
+        Assert.Equal(b.Y - 150 * px, play.Y + play.Height, 2f);
+    }
 }

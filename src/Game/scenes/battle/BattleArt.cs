@@ -10,6 +10,11 @@ internal sealed class BattleArt(AssetStore assets)
 {
     public AssetStore Assets => assets;
 
+    /// The street's sky at the top of its tiles, carried on above them in a tall window.
+    public static readonly Color Sky = Color.FromHex("#3C3A78");
+    /// The table the board lies on, around and below it.
+    public static readonly Color Table = Color.FromHex("#3A2616");
+
     public Sprite Sprite(string name) => assets.Sprite(name);
 
     public List<Sprite> Frames(string prefix, int count)

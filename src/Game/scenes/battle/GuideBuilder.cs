@@ -33,26 +33,27 @@ internal static class GuideBuilder
         // The board beneath must still take the player's match.
         shade.RaycastTarget = false;
         root.AddChild(dim);
+        var area = SceneKit.DesignArea(root);
 
         var box = UiKit.Picture("DialogBox", assets.Sprite("guide/speech_box"), new Vector2(0.5f, 1), new Vector2(40, -360), new Vector2(840, 280));
         guide.DialogBoxText = UiKit.Label(box, "DialogBoxText", "", 50, new Vector2(0, 22), new Vector2(760, 200), new Color(0.2f, 0.14f, 0.12f));
         guide.DialogBoxText.Outline = null;
         guide.DialogBox = box;
-        root.AddChild(box);
+        area.AddChild(box);
 
         var middle = UiParts.Group("DialogMiddle", new Vector2(0.5f, 0), new Vector2(0, HudBuilder.BoardTop + 70), new Vector2(1000, 90));
         guide.DialogMiddleText = UiKit.Label(middle, "DialogMiddleText", "", 50, Vector2.Zero, new Vector2(1000, 90), Cream);
         guide.DialogMiddleText.GameObject.SetActive(false);
-        root.AddChild(middle);
+        area.AddChild(middle);
 
         var down = UiParts.Ui("MacthDown");
         down.AddComponent<RectTransform>().Stretch();
-        root.AddChild(down);
+        area.AddChild(down);
 
         var to = UiParts.Ui("HandTo");
         to.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
         Anchor(to, board, ToX, ToY);
-        root.AddChild(to);
+        area.AddChild(to);
 
         var hand = UiParts.Ui("HandObj");
         hand.AddComponent<RectTransform>().SizeDelta = new Vector2(160, 200);
@@ -60,14 +61,14 @@ internal static class GuideBuilder
         hand.GetComponent<Image>()!.RaycastTarget = false;
         Anchor(hand, board, FromX, FromY);
         hand.SetActive(false);
-        root.AddChild(hand);
+        area.AddChild(hand);
 
         var praise = UiParts.Group("DialogDown", new Vector2(0.5f, 1), new Vector2(60, -560), new Vector2(900, 200));
         guide.DialogDownText = UiKit.Label(praise, "DialogDownText", "", 64, Vector2.Zero, new Vector2(900, 200), new Color(1f, 0.86f, 0.3f));
-        root.AddChild(praise);
+        area.AddChild(praise);
         var thumb = UiKit.Picture("TextHand", assets.Sprite("guide/hand"), new Vector2(0.5f, 1), new Vector2(400, -720), new Vector2(128, 160));
         thumb.SetActive(false);
-        root.AddChild(thumb);
+        area.AddChild(thumb);
 
         guide.HandObj = hand;
         guide.HandTo = to;

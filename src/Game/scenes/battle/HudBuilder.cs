@@ -1,6 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
+using FrameWork;
 
 namespace BulletMatch.Game.Scenes.Battle;
 
@@ -73,6 +74,36 @@ internal static class HudBuilder
         screen.addBulletPoint = Layer("AwardLabels");
         canvas.AddChild(screen.addBulletPoint);
         canvas.AddChild(Layer("GoldBG"));
+    }
+
+    /// What the window shows beyond the design area, under everything on the canvas: the sky over
+    /// the street carried up to the window's top, and a light shade over all that lies outside,
+    /// so the eye finds the play area while the scene still fills the window.
+    public static void Outside(GameObject canvas)
+    {
+        float laneTop = LaneGeometry.Top * 100, halfW = AppConst.DesignWidth / 2, halfH = AppConst.DesightHeight / 2;
+        var sky = UiParts.Ui("Sky");
+        sky.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, laneTop / 2), new Vector2(0, -laneTop));
+        sky.AddComponent<Image>().Color = BattleArt.Sky;
+        sky.GetComponent<Image>()!.RaycastTarget = false;
+        canvas.AddChild(sky);
+
+        var shade = new Color(0.02f, 0.01f, 0.04f, 0.35f);
+        // Left and right of the design area over the whole height; above and below it within its width.
+        Shade(canvas, "OutsideLeft", Vector2.Zero, new Vector2(0.5f, 1), new Vector2(-halfW / 2, 0), new Vector2(-halfW, 0), shade);
+        Shade(canvas, "OutsideRight", new Vector2(0.5f, 0), Vector2.One, new Vector2(halfW / 2, 0), new Vector2(-halfW, 0), shade);
+        Shade(canvas, "OutsideAbove", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1), new Vector2(0, halfH / 2), new Vector2(2 * halfW, -halfH), shade);
+        Shade(canvas, "OutsideBelow", new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, -halfH / 2), new Vector2(2 * halfW, -halfH), shade);
+    }
+
+    private static void Shade(GameObject canvas, string name, Vector2 min, Vector2 max, Vector2 at, Vector2 size, Color color)
+    {
+        var obj = UiParts.Ui(name);
+        obj.AddComponent<RectTransform>().SetAnchors(min, max, at, size);
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        canvas.AddChild(obj);
     }
 
     private static GameObject Layer(string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
+using FrameWork;
 
 namespace BulletMatch.Game.Scenes.Battle;
 
@@ -30,9 +31,11 @@ internal static class LaneBuilder
     {
         var parts = new Parts();
         var lane = new GameObject("Lane") { Layer = LaneLayer };
-        // Zombies walk in from behind the right edge; nothing of the lane shows beside the
-        // design area in a wide window, nor over the board or the top bar.
-        lane.AddComponent<ClipRect>().Rect = (new Vector2(LaneGeometry.Left, LaneGeometry.Bottom), new Vector2(LaneGeometry.Right, LaneGeometry.Top));
+        // The street reaches the window's sides and top (a wide or tall window sees more of it),
+        // never down over the board. What walks and flies is cut to the design area: zombies
+        // still come in from behind its right edge.
+        lane.AddComponent<ClipRect>().Rect = DesignLane(Vector3.Zero);
+        lane.AddComponent<ClipToWindow>().Bottom = LaneGeometry.Bottom;
         parts.Lane = lane;
         lane.AddChild(Street(art));
 
@@ -47,16 +50,23 @@ internal static class LaneBuilder
 
         parts.ZombiesParent = new GameObject("ZombiesParent") { Layer = LaneLayer };
         parts.ZombiesParent.AddComponent<SortByHeight>();
+        parts.ZombiesParent.AddComponent<ClipRect>().Rect = DesignLane(LaneGeometry.ZombiesParent);
         lane.AddChild(parts.ZombiesParent, LaneGeometry.ZombiesParent);
 
         parts.Bomb = Bomb(art);
+        parts.Bomb.AddComponent<ClipRect>().Rect = DesignLane(Vector3.Zero);
         lane.AddChild(parts.Bomb);
         lane.AddChild(TestFigure(), new Vector3(-20f, 0, 0));
         return parts;
     }
 
-    /// The start of the street at the screen's left edge, then the four tiles in a varied order
-    /// (any tile's right edge meets any tile's left edge).
+    /// The lane's part of the design area, as a clip rectangle around a point of the lane.
+    private static (Vector2 Min, Vector2 Max) DesignLane(Vector3 around) =>
+        (new Vector2(LaneGeometry.Left - around.X, LaneGeometry.Bottom - around.Y), new Vector2(LaneGeometry.Right - around.X, LaneGeometry.Top - around.Y));
+
+    /// The start of the street at the design area's left edge, then the four tiles in a varied
+    /// order (any tile's right edge meets any tile's left edge). Left of the start, for wide
+    /// windows, the same run mirrored: a mirrored tile meets its own unmirrored edge.
     private static GameObject Street(BattleArt art)
     {
         var street = new GameObject("Street") { Layer = LaneLayer };
@@ -70,6 +80,17 @@ internal static class LaneBuilder
             renderer.Pivot = Vector2.Zero;
             renderer.Size = new Vector2(LaneGeometry.TileWidth, LaneGeometry.TileHeight);
             street.AddChild(tile, new Vector3(LaneGeometry.Left + LaneGeometry.TileWidth * i, LaneGeometry.Bottom, 0));
+        }
+        for (int i = 0; i < LaneGeometry.MirroredTiles; i++)
+        {
+            var name = i == 0 ? "ui/street_start" : "ui/street_" + order[(i - 1) % order.Length];
+            var tile = Sprite("Mirrored", art.Sprite(name), StreetOrder);
+            var renderer = tile.GetComponent<SpriteRenderer>()!;
+            renderer.Pivot = Vector2.Zero;
+            renderer.FlipX = true;
+            renderer.Size = new Vector2(LaneGeometry.TileWidth, LaneGeometry.TileHeight);
+            // Mirrored about its pivot, the tile lies left of the point it stands on.
+            street.AddChild(tile, new Vector3(LaneGeometry.Left - LaneGeometry.TileWidth * i, LaneGeometry.Bottom, 0));
         }
         return street;
     }

@@ -27,4 +27,6 @@ internal static class LaneGeometry
     /// about 11 minutes of scroll at 0.4 units/s, five times the longest level's two minutes.
     public const float TileWidth = 11f, TileHeight = 9.5f;
     public const int TileCount = 24;
+    /// Mirrored tiles left of the start: enough for a window four times as wide as it is tall.
+    public const int MirroredTiles = 3;
 }

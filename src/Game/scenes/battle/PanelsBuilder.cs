@@ -62,7 +62,8 @@ internal static class PanelsBuilder
         return panel;
     }
 
-    /// A panel over the whole screen: a touch blocker, a dimmed backdrop over the lane, a card.
+    /// A panel over the whole screen: a touch blocker, a backdrop that dims the lane and the
+    /// board (neither takes input while it is open), a card in the design area.
     private static (GameObject Panel, GameObject Card) Panel(string name, int layer, Sprite cardSprite)
     {
         var panel = UiParts.Ui(name, layer);
@@ -70,14 +71,14 @@ internal static class PanelsBuilder
         panel.AddChild(UiKit.TouchBlocker(layer));
 
         var dim = UiParts.Ui("Backdrop", layer);
-        dim.AddComponent<RectTransform>().SetAnchors(Vector2.Zero, Vector2.One, new Vector2(0, HudBuilder.BoardTop / 2), new Vector2(0, -HudBuilder.BoardTop));
+        dim.AddComponent<RectTransform>().Stretch();
         var shade = dim.AddComponent<Image>();
-        shade.Color = new Color(0.05f, 0.06f, 0.1f, 0.92f);
+        shade.Color = new Color(0.03f, 0.03f, 0.06f, 0.72f);
         shade.RaycastTarget = false;
         panel.AddChild(dim);
 
         var card = UiKit.Picture("Card", cardSprite, Top, new Vector2(0, CardY), new Vector2(900, 860), layer);
-        panel.AddChild(card);
+        SceneKit.DesignArea(panel).AddChild(card);
         panel.SetActive(false);
         return (panel, card);
     }
