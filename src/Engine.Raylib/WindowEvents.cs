@@ -56,6 +56,17 @@ public sealed class WindowEvents
         var pos = _backend.MousePosition;
         if (_backend.LeftPressed)
         {
+            // A release and the next press between two frames (a fast double click): the
+            // first tap ends before the second begins.
+            if (_fingerDown) input.Release(pos);
+            input.Press(pos);
+            _fingerDown = true;
+            _lastPointer = pos;
+        }
+        else if (!_fingerDown && _backend.LeftReleased)
+        {
+            // A press and its release between two frames (a fast click, a touchpad tap): the
+            // platform shows only the release. It is a tap, pressed first.
             input.Press(pos);
             _fingerDown = true;
             _lastPointer = pos;

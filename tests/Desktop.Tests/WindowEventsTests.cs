@@ -120,6 +120,36 @@ public sealed class WindowEventsTests
         Assert.Equal(1, rig.Swaps);
     }
 
+    /// A click or a touchpad tap whose press and release both fall between two frames: the
+    /// platform shows a release alone, or a press while the finger is still down.
+    [Fact]
+    public void PressAndReleaseBetweenTwoFrames_IsATap_PressedBeforeReleased()
+    {
+        var rig = new Rig();
+        rig.Window.MousePosition = rig.Engine.ScreenPointOf(rig.Engine.Find("AirButton")!);
+        rig.Window.LeftReleased = true;
+        rig.Frame();
+        Assert.True(rig.Engine.Find("AirPanel") is { ActiveInHierarchy: true });
+        rig.Engine.Find("OffAirButton")!.GetComponent<Button>()!.Click();
+        rig.Frame();
+
+        // On the board the piece is entered (pressed) first, then let go: no selection is left.
+        rig.Window.MousePosition = rig.Cell(3, 3);
+        rig.Window.LeftReleased = true;
+        rig.Frame();
+        Assert.Contains(rig.Log.Lines, l => l.Contains("StartPoint", StringComparison.Ordinal));
+        Assert.Equal(0, rig.Engine.Input.TouchCount);
+        Assert.Equal(MatchNode.NoPos, rig.Board.changeItemPos);
+
+        // Held, then released and pressed again between frames: the first tap ends, the second begins.
+        var button = rig.Engine.Find("AirButton")!;
+        rig.Press(rig.Engine.ScreenPointOf(button));
+        rig.Window.LeftPressed = true;
+        rig.Frame();
+        Assert.True(rig.Engine.Find("AirPanel") is { ActiveInHierarchy: true });
+        Assert.Equal(1, rig.Engine.Input.TouchCount);
+    }
+
     [Fact]
     public void ReleaseTheWindowNeverReported_IsTakenWhenTheButtonIsSeenUp()
     {

@@ -32,9 +32,9 @@ public partial class UIView
     {
         Engine.Log.Write("空中支援");
         ClickPlay(bobmAudio);
-        Player?.SetActive(true);
         AirPanel?.SetActive(false);
-        SetMask(Camera.Everything);
+        ShowHeroineIfAlive();
+        SetMaskForPanels();
         StartRoutine(Bomb());
         levelZombies = Lane.EmptyEveryHealthBar(Engine);
     }
@@ -49,10 +49,38 @@ public partial class UIView
     public void OffAirButton()
     {
         ClickPlay(click);
-        Player?.SetActive(true);
         AirPanel?.SetActive(false);
-        SetMask(Camera.Everything);
+        ShowHeroineIfAlive();
+        SetMaskForPanels();
         AdManager.removeBannerAd(AdManager.rewardAdAirSupportDownID);
+    }
+
+    /// Closes an open air panel without the video, as her death and the victory do: she stays
+    /// as she is and the panel's banner goes.
+    public void CloseAirPanel()
+    {
+        if (AirPanel is not { ActiveSelf: true } panel) return;
+        panel.SetActive(false);
+        SetMaskForPanels();
+        AdManager.removeBannerAd(AdManager.rewardAdAirSupportDownID);
+    }
+
+    /// A closed panel gives the heroine back only while she lives: dead, she neither stands nor fires.
+    private void ShowHeroineIfAlive()
+    {
+        if (!die) Player?.SetActive(true);
+    }
+
+    /// The lane is drawn only while no panel covers it.
+    private void SetMaskForPanels()
+    {
+        foreach (var panel in Advertising)
+            if (panel is { ActiveSelf: true })
+            {
+                SetMask(PanelMask);
+                return;
+            }
+        SetMask(Camera.Everything);
     }
 
     public void GetVictorButton()
@@ -95,7 +123,8 @@ public partial class UIView
         RevivePanel?.SetActive(false);
         Player?.SetActive(true);
         girl?.SetActive(false);
-        SetMask(Camera.Everything);
+        SetMaskForPanels();
+        ShowBulletIcons();
         levelZombies = Lane.EmptyEveryHealthBar(Engine);
         if (TimeDelate.Instance != null) TimeDelate.Instance.TotalTime = 10;
         die = false;

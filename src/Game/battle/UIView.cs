@@ -93,6 +93,12 @@ public partial class UIView : Component
         for (int i = 0; i < NowBullet && i < IconCount; i++) buttlesList[i].SetActive(true);
     }
 
+    /// Lights the icons of the bullets in hand and darkens the rest, at once.
+    private void ShowBulletIcons()
+    {
+        for (int i = 0; i < buttlesList.Count; i++) buttlesList[i].SetActive(i < NowBullet);
+    }
+
     protected override void OnUpdate()
     {
         TextShow();

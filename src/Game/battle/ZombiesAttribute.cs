@@ -32,7 +32,8 @@ public class ZombiesAttribute : Component
         _camera = Engine.MainCamera;
         ZomAni?.Play(AniName[Utils.Random.Range(0, 2)]);
         if (HPscrollbar != null) HPscrollbar.Size = 1;
-        player = Engine.Find("Player");
+        // From the screen, not by name: she is switched off while the air panel is open.
+        player = UIView.Instance?.Player ?? Engine.Find("Player");
         GoldParent = Engine.Find("GoldBG");
         GoldTo = Engine.Find("Gold");
         // The heroine stands still; the lane's motion is the street's scroll.
@@ -86,6 +87,8 @@ public class ZombiesAttribute : Component
         Engine.Log.Write("输了");
         isMove = true;
         screen.die = true;
+        // The revive panel must never open hidden under the air panel.
+        screen.CloseAirPanel();
         screen.Player?.SetActive(false);
         screen.girl?.SetActive(true);
         screen.girlAni?.Play("nvzhujue_sq_siwang");
@@ -116,6 +119,8 @@ public class ZombiesAttribute : Component
         if (ZombiesShow.Instance != null) ZombiesShow.Instance.isInstantiateZombies = true;
         var screen = UIView.Instance;
         if (screen == null) yield break;
+        // An air panel opened during the freeze goes: the countdown must be seen.
+        screen.CloseAirPanel();
         screen.Player?.SetActive(false);
         screen.diemask?.SetActive(false);
         if (screen.Advertising.Length > 1) screen.Advertising[1]?.SetActive(true);

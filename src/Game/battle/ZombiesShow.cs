@@ -205,7 +205,9 @@ public class ZombiesShow : Component
 
     private void VictoryTest(UIView screen)
     {
-        if (!stopShoot || NowCount < MaxCount || Engine.FindWithTag(Lane.ZombieTag) != null) return;
+        // While she is dead nothing wins: a lane cleared during the freeze or under the revive
+        // panel wins once she lives again.
+        if (!stopShoot || screen.die || NowCount < MaxCount || Engine.FindWithTag(Lane.ZombieTag) != null) return;
         Engine.Log.Write("赢了");
         victoryAudio?.Play();
         StartRoutine(Utils.DelayToInvokeDo(VictoryStep, 2f));
@@ -219,6 +221,7 @@ public class ZombiesShow : Component
         var screen = UIView.Instance;
         if (screen == null) return;
         Engine.Preferences.SetInt(ProgressKeys.GoldCount, screen.GoldCount);
+        screen.CloseAirPanel();
         screen.Player?.SetActive(false);
         if (_camera != null) _camera.CullingMask = UIView.PanelMask;
         if (screen.Advertising.Length > 0) screen.Advertising[0]?.SetActive(true);

@@ -30,6 +30,8 @@ public class NoviceGuide : Singleton<NoviceGuide>
     public bool NextCorrect;
     public bool LastOperate;
     private bool intoStart = true;
+    /// Step 1's wait for step 2; it ends with the guide.
+    private Routine? _nextStep;
 
     protected override void OnStarted()
     {
@@ -49,7 +51,7 @@ public class NoviceGuide : Singleton<NoviceGuide>
         intoStart = false;
         StartStop();
         Reveal(DialogBoxText, FirstText);
-        StartRoutine(Utils.DelayToInvokeDo(NextStep, 3f));
+        _nextStep = StartRoutine(Utils.DelayToInvokeDo(NextStep, 3f));
     }
 
     private void NextStep()
@@ -92,6 +94,11 @@ public class NoviceGuide : Singleton<NoviceGuide>
         StartMove();
         Engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         LastOperate = false;
+        // Nothing of a step still pending outlives the guide: step 2 never comes, and a board
+        // it lifted into the guide's holder goes back under its own, where it stays shown.
+        _nextStep?.Stop();
+        HandObj?.SetActive(false);
+        MoveMacth(MacthUp);
         GameObject.SetActive(false);
     }
 

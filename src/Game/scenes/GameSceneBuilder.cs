@@ -72,7 +72,7 @@ public static class GameSceneBuilder
         finder.player = lane.Player;
         finder.range = lane.Range;
 
-        WireScreen(screen, lane, panels, art, screenObject);
+        WireScreen(screen, lane, art, screenObject);
         scene.Add(lane.Lane);
         scene.Add(screenObject);
         scene.Add(director);
@@ -81,7 +81,7 @@ public static class GameSceneBuilder
         scene.Add(panels);
     }
 
-    private static void WireScreen(UIView screen, LaneBuilder.Parts lane, GameObject panels, BattleArt art, GameObject owner)
+    private static void WireScreen(UIView screen, LaneBuilder.Parts lane, BattleArt art, GameObject owner)
     {
         screen.girlUp = lane.GirlUp;
         screen.girlDown = lane.GirlDown;
@@ -89,7 +89,6 @@ public static class GameSceneBuilder
         screen.girlAni = lane.GirlAni;
         screen.Player = lane.Player;
         screen.bomb = lane.Bomb;
-        for (int i = 0; i < 3; i++) screen.Advertising[i] = panels.Transform.GetChild(i).GameObject;
         screen.AudioS = LaneBuilder.Sound(owner, art.Sound("bgm"));
         screen.AudioS.Loop = true;
         screen.AudioS.Volume = 0.6f;

@@ -67,8 +67,6 @@ internal static class HudBuilder
 
         canvas.AddChild(UiParts.Group("AddBulletPoint", new Vector2(0.5f, 0), new Vector2(0, BoardTop + 60), Vector2.Zero));
         canvas.AddChild(UiParts.Group("BulletToPoint", Top, new Vector2(-150, -80), Vector2.Zero));
-        screen.explainPoint = UiParts.Group("ExplainPoint", Top, new Vector2(0, -560), Vector2.Zero);
-        canvas.AddChild(screen.explainPoint);
 
         // Labels and coins fly over everything else on the screen.
         screen.addBulletPoint = Layer("AwardLabels");

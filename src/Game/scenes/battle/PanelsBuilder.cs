@@ -6,7 +6,9 @@ namespace BulletMatch.Game.Scenes.Battle;
 
 /// The three outcome panels, on a canvas of their own above the board's: victory on layer 3,
 /// revival on layer 4, air support on layer 5. Each one covers the lane, takes every touch on
-/// the screen while it is open, and leaves the bottom edge to its banner.
+/// the screen while it is open, and leaves the bottom edge to its banner. The revive panel,
+/// which counts down, lies above the others; the hint of a video that cannot be played lies
+/// above them all.
 internal static class PanelsBuilder
 {
     public const int VictoryLayer = 3, ReviveLayer = 4, AirLayer = 5;
@@ -20,9 +22,11 @@ internal static class PanelsBuilder
     public static GameObject Build(BattleArt art, UIView screen)
     {
         var canvas = SceneKit.Canvas("Panels", sortingOrder: GuideBuilder.SortingOrder + 1);
-        canvas.AddChild(Victory(art, screen));
-        canvas.AddChild(Revive(art, screen));
-        canvas.AddChild(Air(art, screen));
+        screen.Advertising[0] = canvas.AddChild(Victory(art, screen));
+        screen.Advertising[2] = canvas.AddChild(Air(art, screen));
+        screen.Advertising[1] = canvas.AddChild(Revive(art, screen));
+        screen.explainPoint = UiParts.Group("ExplainPoint", Top, new Vector2(0, -560), Vector2.Zero);
+        canvas.AddChild(screen.explainPoint);
         return canvas;
     }
 
