@@ -25,7 +25,10 @@ public sealed record CommandLine
     private static readonly Option<bool> HeadlessOption = Flag("--headless",
         "run without a window, GL or sound device, at a fixed 1/60 s\nstep as fast as the machine allows (until --frames, or killed)");
     private static readonly Option<bool> PerfOption = Flag("--perf",
-        "measure: vsync off, run --frames N (default 600) of the scene\nand print logic, drawing and start-up times; --scene PerfFloor\nis an empty scene to compare with");
+        "measure: vsync off, run --frames N (default 600) of the scene\nand print logic, drawing and start-up times, filled pixels and\nmemory; --scene PerfFloor is an empty scene, PerfFill one\nfull-window picture a frame");
+    private static readonly Option<string?> FloorOption = Text("--floor", "NAME",
+        "with --perf: then play as many frames of the scene NAME (PerfFill,\nPerfFloor) and print the frame against it");
+    private static readonly Option<bool> PacedOption = Flag("--paced", "with --perf: keep vsync and the 60 fps cap (processor time of a\nnormal run)");
     private static readonly Option<string?> RecordOption = Text("--record", "FILE", "write the run down: its seed, progress and every mouse and key event");
     private static readonly Option<string?> ReplayOption = Text("--replay", "FILE",
         "play a recorded run back (with its scene, bot and ads) and compare\nits state hashes with the recording's");
@@ -36,7 +39,7 @@ public sealed record CommandLine
     private static readonly Option[] All =
     [
         HelpOption, FramesOption, ScreenshotOption, DataDirOption, SceneOption, VerboseOption, AutoPlayOption, AdsOption,
-        StatsOption, HeadlessOption, PerfOption, RecordOption, ReplayOption, HashAtOption, SeedOption,
+        StatsOption, HeadlessOption, PerfOption, FloorOption, PacedOption, RecordOption, ReplayOption, HashAtOption, SeedOption,
     ];
 
     private static readonly RootCommand Root = BuildRoot();
@@ -54,6 +57,8 @@ public sealed record CommandLine
     public bool Stats { get; init; }
     public bool Headless { get; init; }
     public bool Perf { get; init; }
+    public string? Floor { get; init; }
+    public bool Paced { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public IReadOnlyList<long> HashAt { get; init; } = [];
@@ -78,6 +83,8 @@ public sealed record CommandLine
             Stats = parsed.GetValue(StatsOption),
             Headless = parsed.GetValue(HeadlessOption),
             Perf = parsed.GetValue(PerfOption),
+            Floor = parsed.GetValue(FloorOption),
+            Paced = parsed.GetValue(PacedOption),
             Record = parsed.GetValue(RecordOption),
             Replay = parsed.GetValue(ReplayOption),
             HashAt = parsed.GetValue(HashAtOption) ?? [],
@@ -107,6 +114,8 @@ public sealed record CommandLine
             result.AddError("--replay takes the scene, --autoplay, --ads and --seed from the recording; it cannot be used with --record, --scene, --autoplay, --ads or --seed");
         else if (Has(HashAtOption) && !Has(RecordOption) && !Has(ReplayOption))
             result.AddError("--hash-at needs --record or --replay");
+        else if ((Has(FloorOption) || Has(PacedOption)) && !Has(PerfOption))
+            result.AddError("--floor and --paced measure; they need --perf");
     }
 
     private static Option<bool> Flag(string name, string help, string? alias = null)

@@ -64,12 +64,11 @@ using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPre
 AdManager.Client = adNetwork;
 StatsClient.Current = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log, run.Clock(engine));
 SceneCatalog.RegisterAll(engine);
-// Draws nothing: what a frame costs the window alone, to measure the others against (--perf).
-engine.RegisterScene(FrameTimes.FloorScene, _ => { });
+PerfScenes.RegisterAll(engine, FrameTimes.FloorScene, FrameTimes.FillScene);
 var scene = options.Scene ?? replay?.Scene ?? SceneCatalog.FirstScene;
-if (!engine.HasScene(scene))
+if (!engine.HasScene(scene) || (options.Floor is { } floor && !engine.HasScene(floor)))
 {
-    Console.Error.WriteLine($"no scene named \"{scene}\"; the scenes are: {string.Join(", ", engine.SceneNames)}");
+    Console.Error.WriteLine($"no scene named \"{(engine.HasScene(scene) ? options.Floor : scene)}\"; the scenes are: {string.Join(", ", engine.SceneNames)}");
     return 2;
 }
 
@@ -92,7 +91,7 @@ int RunWindow()
     var window = new GameWindow(engine, new WindowOptions
     {
         Title = "BulletMatch: match three, fire at the zombies", Width = screen.Item1, Height = screen.Item2, Hook = hook,
-        Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf,
+        Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, PerfFloor = options.Floor, Paced = options.Paced,
         ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
     });
     return window.Run(scene);

@@ -18,17 +18,24 @@ internal sealed class DrawListPainter : IDisposable
     private int _preloaded;
     private const int SolidArea = 512 * 512;
 
+    /// The pixels the last frame filled.
+    public FillMeter Fill { get; } = new();
+
     /// `dataDir` keeps the font's baked glyphs between runs; null bakes them at every start.
     public DrawListPainter(AssetStore assets, string? dataDir, Log log)
     {
         _assets = assets;
         _textures = new TextureCache(log);
         var cache = dataDir == null ? null : Path.Combine(dataDir, "cache");
-        _text = new TextPainter(new GameFont(Path.Combine(assets.Root, "fonts", "game.ttf"), cache, log));
+        _text = new TextPainter(new GameFont(Path.Combine(assets.Root, "fonts", "game.ttf"), cache, log), Fill);
     }
+
+    /// The textures' share of the memory: the pictures and the font's glyphs.
+    public long TextureBytes => _textures.Bytes + _text.FontBytes;
 
     public void Draw(IReadOnlyList<DrawItem> items)
     {
+        Fill.BeginFrame(RL.GetScreenWidth(), RL.GetScreenHeight());
         var asked = _assets.SpritesAskedFor;
         if (asked.Count > _preloaded)
         {
@@ -75,13 +82,18 @@ internal sealed class DrawListPainter : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
         }
-        if (item.Sprite == null) RL.DrawRectangleRec(SpriteQuad.Rect(quad), tint);
+        if (item.Sprite == null)
+        {
+            RL.DrawRectangleRec(SpriteQuad.Rect(quad), tint);
+            Fill.Add(SpriteQuad.Rect(rotated ? item.Quad : quad), tint.A < 255, "(plain)");
+        }
         else if (item.Sprite.Border > 0)
-            DrawNineSlice(texture, item.Sprite, item.Scale, quad, rotated ? null : item.Clip, tint);
+            DrawNineSlice(texture, item.Sprite, item.Scale, quad, rotated ? null : item.Clip, tint, !solid);
         else
         {
             var src = SpriteQuad.SourcePixels(item.SourceRect, item.Sprite, item.FlipX);
             RL.DrawTexturePro(texture, src, SpriteQuad.Rect(quad), Vector2.Zero, 0, tint);
+            Fill.Add(SpriteQuad.Rect(rotated ? item.Quad : quad), !solid, item.Sprite.Name);
         }
         if (solid)
         {
@@ -93,7 +105,7 @@ internal sealed class DrawListPainter : IDisposable
 
     /// Corners keep their size (the border in picture pixels times the item's scale), edges
     /// stretch one way, the middle both ways. A rectangle too small for its borders shrinks them.
-    private static void DrawNineSlice(Texture2D texture, Sprite sprite, float scale, Box dst, Box? clip, Raylib_cs.Color tint)
+    private void DrawNineSlice(Texture2D texture, Sprite sprite, float scale, Box dst, Box? clip, Raylib_cs.Color tint, bool blended)
     {
         float tw = sprite.Width, th = sprite.Height, ox = sprite.SourceX, oy = sprite.SourceY;
         float bx = Math.Min(sprite.Border, tw / 2), by = Math.Min(sprite.Border, th / 2);
@@ -110,6 +122,7 @@ internal sealed class DrawListPainter : IDisposable
             var to = new Box(px[c], py[r], px[c + 1], py[r + 1]);
             if (clip is { } cut && !Box.Cut(cut, ref to, ref src)) continue;
             RL.DrawTexturePro(texture, SpriteQuad.Rect(src), SpriteQuad.Rect(to), Vector2.Zero, 0, tint);
+            Fill.Add(SpriteQuad.Rect(to), blended, sprite.Name);
         }
     }
 

@@ -46,6 +46,8 @@ internal sealed class GameFont : IDisposable
     public int Generation { get; private set; }
 
     public Texture2D Texture => _texture;
+    /// The glyph sheet as the driver keeps it: two bytes a pixel and a third more for its mipmaps.
+    public long TextureBytes => _texture.Id == 0 ? 0 : 2L * _texture.Width * _texture.Height * 4 / 3;
     public int Padding => _padding;
     public float BaseSize => _baseSize;
 

@@ -49,7 +49,8 @@ public sealed class GameWindow
         // Always run: otherwise raylib stops the loop while minimised, and the pause would only
         // be noticed once the window is restored. Measuring runs without vsync.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        RL.SetConfigFlags(_options.Perf ? flags : flags | ConfigFlags.VSyncHint);
+        bool unpaced = _options.Perf && !_options.Paced;
+        RL.SetConfigFlags(unpaced ? flags : flags | ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, _options.Title);
         if (!RL.IsWindowReady())
         {
@@ -62,7 +63,7 @@ public sealed class GameWindow
         Screenshot.HoldRaylibCaptureKey(first: true);
         // Escape belongs to the game (back), not to raylib's quit.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(_options.Perf ? 0 : _options.TargetFps);
+        RL.SetTargetFPS(unpaced ? 0 : _options.TargetFps);
 
         _events = new WindowEvents(_engine, new RaylibWindowBackend());
         _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
@@ -93,11 +94,17 @@ public sealed class GameWindow
         int frames = 0;
         bool shot = false, tried = false;
         var perf = _options.Perf ? new FrameTimes() : null;
+        painter.Fill.KeepNames = perf != null;
+        // The floor plays after the scene, as many frames, in the same process.
+        string? floor = _options.Perf ? _options.PerfFloor : null;
+        FrameTimes? sceneTimes = null;
+        string sceneName = "", largest = "", memory = "";
         var lap = new Stopwatch();
         while (!RL.WindowShouldClose())
         {
             frames++;
             bool last = frames == _options.Frames;
+            bool lastOfAll = last && (floor == null || sceneTimes != null);
             _keys.Read();
             bool saveF12 = HandleWindowKeys();
             lap.Restart();
@@ -109,17 +116,31 @@ public sealed class GameWindow
             if (!RL.IsWindowMinimized()) Draw(painter);
             if (saveF12 && _options.DataDir != null)
                 Screenshot.Save(Screenshot.NextPath(Path.Combine(_options.DataDir, "screenshots")), _log);
-            if (last && _options.ScreenshotPath != null)
+            if (last && sceneTimes == null && _options.ScreenshotPath != null)
             {
                 tried = true;
                 shot = Screenshot.Save(_options.ScreenshotPath, _log);
             }
             Screenshot.HoldRaylibCaptureKey();
             RL.EndDrawing();
-            if (frames == 1) perf?.FirstFrameDone();
-            else perf?.Add(logicMs, lap.Elapsed.TotalMilliseconds - logicMs);
-            if (frames == 1) rate.Start();
-            if (last || _options.Hook is { Done: true }) break;
+            if (frames == 1 && sceneTimes == null) perf?.FirstFrameDone();
+            else if (frames == 1) perf?.StartNow();
+            else perf?.Add(logicMs, lap.Elapsed.TotalMilliseconds - logicMs,
+                painter.Fill.Opaque / painter.Fill.WindowArea, painter.Fill.Blended / painter.Fill.WindowArea);
+            if (frames == 1 && sceneTimes == null) rate.Start();
+            if (last && !lastOfAll && perf != null)
+            {
+                perf.Finish();
+                sceneTimes = perf;
+                sceneName = _engine.ActiveScene?.Name ?? "";
+                largest = painter.Fill.Largest(6);
+                memory = FrameTimes.MemoryReport(painter.TextureBytes);
+                perf = new FrameTimes();
+                _engine.LoadSceneNow(floor!);
+                frames = 0;
+                continue;
+            }
+            if (lastOfAll || _options.Hook is { Done: true }) break;
         }
         double seconds = rate.Elapsed.TotalSeconds;
         _log.Write(string.Create(CultureInfo.InvariantCulture,
@@ -127,7 +148,7 @@ public sealed class GameWindow
         if (perf != null)
         {
             perf.Finish();
-            var report = perf.Report(_engine.ActiveScene?.Name ?? "");
+            var report = PerfReport(sceneTimes, sceneName, largest, memory, perf, painter);
             Console.Write(report);
             foreach (var line in report.Split('\n', StringSplitOptions.RemoveEmptyEntries)) _log.Write(line);
         }
@@ -143,6 +164,20 @@ public sealed class GameWindow
         }
         return _options.ScreenshotPath == null || shot;
     }
+
+    /// The scene's figures, then (when a floor was asked for) the floor's and the ratios to it.
+    private string PerfReport(FrameTimes? scene, string sceneName, string largest, string memory, FrameTimes last, DrawListPainter painter)
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (scene == null) return last.Report(_engine.ActiveScene?.Name ?? "") +
+            $"perf: most filled: {painter.Fill.Largest(6)}\n" + FrameTimes.MemoryReport(painter.TextureBytes);
+        var floorName = _engine.ActiveScene?.Name ?? "";
+        return scene.Report(sceneName) + $"perf: most filled: {largest}\n" + memory
+            + last.Report(floorName, startup: false)
+            + string.Create(c, $"perf: against {floorName}: frame {Ratio(scene.MedianFrameMs, last.MedianFrameMs)}x, cpu {Ratio(scene.CpuMsPerFrame, last.CpuMsPerFrame)}x (medians)\n");
+    }
+
+    private static string Ratio(double a, double b) => b > 0 ? (a / b).ToString("F2", CultureInfo.InvariantCulture) : "-";
 
     private void Step(double now)
     {

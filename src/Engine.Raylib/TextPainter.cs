@@ -30,9 +30,16 @@ internal sealed class TextPainter : IDisposable
     ];
 
     private readonly GameFont _font;
+    private readonly FillMeter _fill;
     private readonly ConditionalWeakTable<Text, Layout> _layouts = new();
 
-    public TextPainter(GameFont font) => _font = font;
+    public TextPainter(GameFont font, FillMeter fill)
+    {
+        _font = font;
+        _fill = fill;
+    }
+
+    public long FontBytes => _font.TextureBytes;
 
     public void LoadFont()
     {
@@ -111,10 +118,12 @@ internal sealed class TextPainter : IDisposable
             var run = runs[g.Run];
             var tint = outline.HasValue ? outlineTint : run.Color is { } c ? Premultiplied.Of(c, color.A) : Premultiplied.Of(color);
             RL.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, tint);
+            _fill.Add(dst, true, "(text)");
             if (run.Bold)
             {
                 dst.X += 1;
                 RL.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, tint);
+                _fill.Add(dst, true, "(text)");
             }
         }
     }

@@ -34,6 +34,9 @@ internal sealed class TextureCache : IDisposable
 
     public TextureCache(Log log) => _log = log;
 
+    /// What the loaded textures hold, as the driver keeps them (four bytes a pixel).
+    public long Bytes { get; private set; }
+
     /// Every pixel of the texture is fully opaque.
     public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture.Id);
 
@@ -166,6 +169,7 @@ internal sealed class TextureCache : IDisposable
         // Clamping stops the filter from wrapping the opposite edge onto a border.
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         if (opaque) _opaque.Add(texture.Id);
+        Bytes += 4L * texture.Width * texture.Height;
         return texture;
     }
 
@@ -179,5 +183,6 @@ internal sealed class TextureCache : IDisposable
         foreach (var t in _textures.Values)
             if (t.HasValue) RL.UnloadTexture(t.Value);
         _textures.Clear();
+        Bytes = 0;
     }
 }

@@ -17,6 +17,12 @@ public sealed record WindowOptions
     public bool Verbose { get; init; }
     /// Measures: vsync and the frame cap off, frame times printed at exit (`FrameTimes`).
     public bool Perf { get; init; }
+    /// With `Perf`: after the scene's frames, this scene plays as many and the frame is printed
+    /// against it (`FrameTimes.FillScene`, say), both measured in one process.
+    public string? PerfFloor { get; init; }
+    /// With `Perf`: vsync and the frame cap stay on, so the processor time a frame is what a
+    /// normal run costs.
+    public bool Paced { get; init; }
     /// A recorder or a replay that takes part in every frame.
     public IFrameHook? Hook { get; init; }
 }

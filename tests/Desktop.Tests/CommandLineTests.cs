@@ -6,7 +6,7 @@ public sealed class CommandLineTests
     public void Parse_ReadsEveryOption()
     {
         var options = CommandLine.Parse(["--frames", "90", "--screenshot", "s.png", "--data-dir", "d", "--scene", "Menu",
-            "--verbose", "--autoplay", "--ads=fail", "--stats", "--perf"]);
+            "--verbose", "--autoplay", "--ads=fail", "--stats", "--perf", "--floor", "PerfFill", "--paced"]);
 
         Assert.Null(options.Error);
         Assert.Equal(90, options.Frames);
@@ -14,7 +14,8 @@ public sealed class CommandLineTests
         Assert.Equal("d", options.DataDir);
         Assert.Equal("Menu", options.Scene);
         Assert.Equal("fail", options.Ads);
-        Assert.True(options.Verbose && options.AutoPlay && options.Stats && options.Perf);
+        Assert.Equal("PerfFill", options.Floor);
+        Assert.True(options.Verbose && options.AutoPlay && options.Stats && options.Perf && options.Paced);
         Assert.False(options.ShowHelp);
     }
 
@@ -47,6 +48,8 @@ public sealed class CommandLineTests
     [InlineData("--seed -1", "--seed needs a whole number from 0")]
     [InlineData("--seed x", "--seed needs a whole number from 0")]
     [InlineData("--replay r --record s", "cannot be used with --record")]
+    [InlineData("--floor PerfFill", "need --perf")]
+    [InlineData("--paced", "need --perf")]
     public void Parse_RejectsBadInput(string line, string message)
     {
         var options = CommandLine.Parse(line.Split(' '));

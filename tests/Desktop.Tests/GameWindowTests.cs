@@ -38,11 +38,26 @@ public sealed class GameWindowTests
         var run = GameProcess.Run(window: true, "--perf", "--frames", "30", "--scene", scene, "--autoplay", "--data-dir", data.Path);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
-        foreach (var what in new[] { "start-up", "perf: logic", "perf: draw", "perf: frame" })
+        foreach (var what in new[] { "start-up", "perf: logic", "perf: draw", "perf: frame", "perf: fill", "perf: memory peak" })
             Assert.Contains(what, run.Output);
         var warnings = File.ReadAllLines(data.File("bulletmatch.log"))
             .Where(l => l.Contains("raylib warning: FONT") || l.Contains("raylib warning: TEXTURE") || l.Contains("raylib warning: IMAGE"));
         Assert.Empty(warnings);
+    }
+
+    /// The floor plays after the scene in the same run: one opaque picture over the whole window
+    /// a frame, exactly one window of pixels, none of them blended.
+    [Fact]
+    public void Perf_MeasuresTheSceneAgainstTheFloorAskedFor()
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(window: true, "--perf", "--frames", "20", "--scene", SceneCatalog.DesignScene, "--floor", "PerfFill", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var floor = run.Output[run.Output.IndexOf("perf: scene PerfFill", StringComparison.Ordinal)..];
+        Assert.Contains("perf: fill  1.00 windows a frame (1.00 opaque, 0.00 blended)", floor);
+        Assert.Contains("perf: against PerfFill: frame ", floor);
     }
 
     /// The glyphs are rasterised at the first start and read back from the data folder after;

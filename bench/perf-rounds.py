@@ -1,0 +1,86 @@
+#!/usr/bin/env python3
+"""Measures the game's window against its floors in interleaved rounds, on this machine.
+
+    bench/perf-rounds.py [ROUNDS] [LABEL=BUILD_DIR ...]
+
+Each round runs, one after another: the bare clear-only window (bench clear-window), the battle
+of a returning player, the menu and the loading screen, each with `--perf --floor PerfFill`, the
+game as a player starts it, and the battle and PerfFill once more paced (vsync and the frame cap
+on) for the processor time a frame. Prints each figure's median and range over the rounds, with
+the ratios to its floor. Needs xvfb-run.
+
+Without a build named it builds and measures this tree. Each LABEL=BUILD_DIR names a folder
+holding a Release build of the game (BulletMatch.dll, with its assets) and of the bench
+(BulletMatch.Bench.dll), kept aside to compare with; the builds take turns within each round.
+"""
+import os, re, shutil, statistics, subprocess, sys, tempfile
+
+here = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+args = sys.argv[1:]
+rounds = int(args.pop(0)) if args and args[0].isdigit() else 5
+builds = [a.split("=", 1) for a in args]
+if not builds:
+    for project in ("src/Desktop", "bench"):
+        subprocess.run(["dotnet", "build", os.path.join(here, project), "-c", "Release", "-v", "q", "-nologo"],
+                       check=True, stdout=subprocess.DEVNULL)
+    builds = [("this", None)]
+
+def programs(folder):
+    if folder is None:
+        return (os.path.join(here, "src/Desktop/bin/Release/net10.0/BulletMatch.dll"),
+                os.path.join(here, "bench/bin/Release/net10.0/BulletMatch.Bench.dll"))
+    return os.path.join(folder, "game", "BulletMatch.dll"), os.path.join(folder, "bench", "BulletMatch.Bench.dll")
+
+work = tempfile.mkdtemp(prefix="perf-rounds.")
+xvfb = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]
+
+# A returning player: the guided first battle is behind them.
+player = os.path.join(work, "player")
+subprocess.run(["dotnet", programs(builds[0][1])[0], "--headless", "--autoplay", "--ads", "instant", "--data-dir", player,
+                "--frames", "20000"], check=True, stdout=subprocess.DEVNULL)
+
+def run(program, args, game=True):
+    data = os.path.join(work, "run")
+    shutil.rmtree(data, ignore_errors=True)
+    shutil.copytree(player, data)
+    cmd = xvfb + ["dotnet", program] + (["--data-dir", data] if game else []) + args
+    return subprocess.run(cmd, capture_output=True, text=True).stdout
+
+def number(pattern, text, index=0):
+    found = re.findall(pattern, text)
+    return float(found[index]) if len(found) > index else float("nan")
+
+figures = {}
+def note(label, name, value):
+    figures.setdefault(name, {}).setdefault(label, []).append(value)
+
+for r in range(rounds):
+    for label, folder in builds:
+        game, bench = programs(folder)
+        clear = run(bench, ["clear-window", "600"], game=False)
+        clear_start = number(r"start-up (\d+) ms", clear)
+        clear_rss = number(r"memory peak (\d+) MB", clear)
+        note(label, "clear-only start-up ms", clear_start)
+        note(label, "clear-only peak MB", clear_rss)
+        first = run(game, ["--perf", "--frames", "60"])
+        note(label, "start-up ms (first scene)", number(r"start-up (\d+) ms", first))
+        note(label, "start-up / clear-only", number(r"start-up (\d+) ms", first) / clear_start)
+        for scene, frames in (("GameScene", "600"), ("MainScene", "600"), ("LoadingScene", "150")):
+            out = run(game, ["--perf", "--frames", frames, "--scene", scene, "--floor", "PerfFill"])
+            note(label, f"{scene} frame / PerfFill", number(r"against PerfFill: frame ([\d.]+)x", out))
+            note(label, f"{scene} frame ms", number(r"perf: frame .*?median ([\d.]+) ms", out))
+            note(label, f"PerfFill frame ms (with {scene})", number(r"perf: frame .*?median ([\d.]+) ms", out, 1))
+            note(label, f"{scene} fill windows", number(r"perf: fill\s+([\d.]+) windows", out))
+            note(label, f"{scene} peak MB", number(r"memory peak (\d+) MB", out))
+            note(label, f"{scene} peak / clear-only", number(r"memory peak (\d+) MB", out) / clear_rss)
+            note(label, f"{scene} textures MB", number(r"textures ([\d.]+) MB", out))
+        paced = run(game, ["--perf", "--paced", "--frames", "300", "--scene", "GameScene", "--floor", "PerfFill"])
+        note(label, "GameScene paced cpu / PerfFill", number(r"against PerfFill: .*cpu ([\d.]+)x", paced))
+        note(label, "GameScene paced cpu ms", number(r"perf: cpu\s+([\d.]+) ms", paced))
+    print(f"round {r + 1} of {rounds} done", file=sys.stderr)
+
+width = max(len(k) for k in figures)
+for name, by_label in figures.items():
+    for label, values in by_label.items():
+        print(f"{name:<{width}}  {label:<8} median {statistics.median(values):8.2f}  range {min(values):8.2f} - {max(values):8.2f}")
+shutil.rmtree(work, ignore_errors=True)
