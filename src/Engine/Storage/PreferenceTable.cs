@@ -59,7 +59,7 @@ internal static class PreferenceTable
         _ => Convert.ToString(rows.GetValue(1), System.Globalization.CultureInfo.InvariantCulture) ?? "",
     };
 
-    /// One value written in its own transaction. An update first, then an insert when no row
+    /// Values written in a transaction of their own. An update first, then an insert when no row
     /// had the key: unlike an upsert this needs no unique key on the table.
     public sealed class Writer : IDisposable
     {
@@ -73,12 +73,14 @@ internal static class PreferenceTable
             _insert = Prepared(connection, "INSERT INTO preferences (key, value) VALUES ($key, $value)");
         }
 
-        public void Write(string key, int value)
+        /// Every value in one transaction: all are in the file afterwards, or none.
+        public void Write(IEnumerable<KeyValuePair<string, int>> values)
         {
             using var transaction = _connection.BeginTransaction(deferred: false);
             _update.Transaction = transaction;
             _insert.Transaction = transaction;
-            if (Run(_update, key, value) == 0) Run(_insert, key, value);
+            foreach (var (key, value) in values)
+                if (Run(_update, key, value) == 0) Run(_insert, key, value);
             transaction.Commit();
         }
 

@@ -17,6 +17,10 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly Dictionary<string, int> _values;
     private readonly Log _log;
     private bool _writeFailed;
+    /// Values set since writing last failed, with the value each must have in the file. They are
+    /// written, all in one transaction, at every later write and at the close, so the file catches
+    /// up the moment the disk takes writes again; nothing claims it works before they are in.
+    private readonly Dictionary<string, int> _pending = new(StringComparer.Ordinal);
 
     private SqlitePreferences(string path, SqliteConnection connection, Dictionary<string, int> values, Log log)
     {
@@ -174,25 +178,45 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             return;
         }
         _values[key] = value;
+        _pending[key] = value;
+        WritePending();
+    }
+
+    private bool WritePending()
+    {
+        if (_pending.Count == 0) return true;
         try
         {
-            _writer.Write(key, value);
+            _writer.Write(_pending);
+            int caughtUp = _pending.Count;
+            _pending.Clear();
             if (_writeFailed)
             {
                 _writeFailed = false;
-                _log.Write("store: writing works again");
+                _log.Write($"store: writing works again; the {caughtUp} {(caughtUp == 1 ? "value" : "values")} kept since it failed {(caughtUp == 1 ? "is" : "are")} written");
             }
+            return true;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or ObjectDisposedException)
         {
             // Logged once per run of failures, so a full disk does not flood the log every frame.
-            if (!_writeFailed) _log.Error($"store: \"{Log.Cut(key)}\" = {value} could not be written ({e.Message}); it is kept for this run");
+            if (!_writeFailed)
+            {
+                var (key, value) = _pending.Last();
+                _log.Error($"store: \"{Log.Cut(key)}\" = {value} could not be written ({e.Message}); it is kept and written again with the next value");
+            }
             _writeFailed = true;
+            return false;
         }
     }
 
     public void Dispose()
     {
+        if (!WritePending())
+        {
+            var keys = string.Join(", ", _pending.Keys.Select(k => $"\"{Log.Cut(k)}\""));
+            _log.Error($"store: writing still fails as the game closes; {keys} keep the values written before");
+        }
         _writer.Dispose();
         _connection.Dispose();
     }

@@ -205,6 +205,40 @@ public class SqlitePreferencesTests
         Assert.Single(lines.Lines, l => l.Contains("could not be written"));
     }
 
+    /// Writing fails while another connection holds the write lock, as it fails on a full disk:
+    /// the values set meanwhile are written once writing works again, by the next write or at
+    /// the close, and only then does the log say it works.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SetInt_ThatFailed_IsWrittenWhenWritingWorksAgain(bool anotherWrite)
+    {
+        using var dir = new TempDataDir();
+        var (prefs, lines) = Open(dir.Path);
+        prefs.SetInt("LevelCount", 3);
+
+        using (var blocker = new SqliteConnection(StoreFile.ConnectionString(dir.StorePath)))
+        {
+            blocker.Open();
+            using var hold = blocker.CreateCommand();
+            hold.CommandText = "BEGIN EXCLUSIVE";
+            hold.ExecuteNonQuery();
+            prefs.SetInt("LevelCount", 4);
+            Assert.Single(lines.Lines, l => l.Contains("could not be written"));
+            Assert.DoesNotContain(lines.Lines, l => l.Contains("works again"));
+        }
+
+        if (anotherWrite) prefs.SetInt("GoldCount", 70);
+        Close(prefs);
+
+        var expected = anotherWrite ? "store: writing works again; the 2 values kept since it failed are written"
+                                    : "store: writing works again; the 1 value kept since it failed is written";
+        Assert.Single(lines.Lines, l => l == expected);
+        var (again, _) = Open(dir.Path);
+        Assert.Equal((4, anotherWrite ? 70 : 0), (again.GetInt("LevelCount"), again.GetInt("GoldCount")));
+        Close(again);
+    }
+
     private static void TruncatedDatabase(string path)
     {
         WriteRealDatabase(path);
