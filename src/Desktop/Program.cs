@@ -39,6 +39,14 @@ GameOptions.AdsPreset = options.Ads;
 
 if (options.Stats) return StatsClient.PrintCounts(dataDir, Console.Out);
 
+// Taken before the log opens: a second game would otherwise start by moving the first one's log.
+using var folderLock = DataFolderLock.TryTake(dataDir, out var folderBusy);
+if (folderBusy)
+{
+    Console.Error.WriteLine($"BulletMatch is already running with the data folder {dataDir}; close it first, or use another folder with --data-dir DIR");
+    return DataFolderLock.AlreadyRunningExitCode;
+}
+
 var assetRoot = AssetStore.FindRoot();
 var engine = new GameEngine(assetRoot);
 using var logFile = FileLogSink.TryOpenFresh(Path.Combine(dataDir, "bulletmatch.log"), Console.Error);

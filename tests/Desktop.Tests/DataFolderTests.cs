@@ -34,4 +34,39 @@ public sealed class DataFolderTests
         Assert.Contains("could not be made", run.Errors);
         Assert.Contains(advice, run.Errors);
     }
+
+    [Fact]
+    public void Game_SecondOnTheSameFolderSaysSoAndExits_AndALockLeftByAKilledGameDoesNotBlock()
+    {
+        using var data = new TempFolder();
+        using var first = GameProcess.StartWithoutDisplay("--headless", "--autoplay", "--data-dir", data.Path);
+        try
+        {
+            var log = data.File("bulletmatch.log");
+            var until = DateTime.UtcNow.AddMinutes(1);
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("BulletMatch starting", StringComparison.Ordinal)))
+            {
+                Assert.True(DateTime.UtcNow < until && !first.HasExited, "the first game did not start");
+                Thread.Sleep(50);
+            }
+            var logBefore = File.ReadAllText(log);
+
+            var second = GameProcess.Run(false, "--headless", "--frames", "10", "--data-dir", data.Path);
+
+            Assert.Equal(5, second.ExitCode);
+            Assert.Contains($"BulletMatch is already running with the data folder {data.Path}", second.Errors);
+            // The first game's log is where it was, not moved aside by the second.
+            Assert.StartsWith(logBefore, File.ReadAllText(log));
+            Assert.False(File.Exists(log + ".1"));
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+
+        Assert.True(File.Exists(data.File("bulletmatch.lock")));
+        var next = GameProcess.Run(false, "--headless", "--frames", "10", "--data-dir", data.Path);
+        Assert.True(next.ExitCode == 0, next.Errors);
+    }
 }
