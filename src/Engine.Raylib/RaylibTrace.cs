@@ -9,6 +9,7 @@ namespace BulletMatch.Engine.Raylib;
 /// console. Only warnings and errors unless the game runs verbose.
 internal static unsafe class RaylibTrace
 {
+    private const string AutomationPlay = "AUTOMATION PLAY";
     private static Log? _log;
 
     public static void Route(Log log, bool verbose)
@@ -24,6 +25,8 @@ internal static unsafe class RaylibTrace
         try
         {
             var message = Logging.GetLogMessage((nint)text, (nint)args);
+            // Replaying input events, raylib reports every frame; that says nothing the game's log needs.
+            if (message.StartsWith(AutomationPlay, StringComparison.Ordinal)) return;
             var kind = (TraceLogLevel)level switch
             {
                 TraceLogLevel.Error or TraceLogLevel.Fatal => "ERROR raylib",

@@ -23,4 +23,23 @@ public class LogTests
     [InlineData("012345678\U0001F600", 10, "012345678... (2 more characters)")]
     public void Cut_KeepsShortValuesAndCutsLongOnesWhole(string value, int max, string expected) =>
         Assert.Equal(expected, Log.Cut(value, max));
+
+    private sealed class FlushCounter : ILogSink
+    {
+        public int Flushes;
+        public void Write(string line) { }
+        public void Flush() => Flushes++;
+    }
+
+    [Fact]
+    public void Engine_FlushesTheLogAtTheEndOfEveryFrame()
+    {
+        var engine = new GameEngine();
+        var sink = new FlushCounter();
+        engine.Log.AddSink(sink);
+
+        for (int i = 0; i < 3; i++) engine.Tick(1 / 60f);
+
+        Assert.Equal(3, sink.Flushes);
+    }
 }

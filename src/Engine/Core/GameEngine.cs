@@ -138,6 +138,7 @@ public sealed partial class GameEngine
         {
             Input.InFrame = false;
             Input.FramesDone = Clock.FrameCount;
+            Log.Flush();
         }
     }
 

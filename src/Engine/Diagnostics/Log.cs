@@ -32,12 +32,28 @@ public sealed class Log
             for (int i = 0; i < _sinks.Count; i++)
             {
                 try { _sinks[i].Write(line); }
-                catch (Exception e)
-                {
-                    var sink = _sinks[i];
-                    _sinks.RemoveAt(i--);
-                    Report($"log: {sink} cannot be written ({e.Message}); its lines are dropped for the rest of this run");
-                }
+                catch (Exception e) { Drop(ref i, e); }
+            }
+        }
+    }
+
+    private void Drop(ref int i, Exception e)
+    {
+        var sink = _sinks[i];
+        _sinks.RemoveAt(i--);
+        Report($"log: {sink} cannot be written ({e.Message}); its lines are dropped for the rest of this run");
+    }
+
+    /// Hands what the sinks hold to their files; the engine calls it at the end of every frame,
+    /// so a frame's lines cost one write.
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            for (int i = 0; i < _sinks.Count; i++)
+            {
+                try { _sinks[i].Flush(); }
+                catch (Exception e) { Drop(ref i, e); }
             }
         }
     }
@@ -75,6 +91,9 @@ public sealed class Log
 public interface ILogSink
 {
     void Write(string line);
+
+    /// A sink that holds lines back writes them out now.
+    void Flush() { }
 }
 
 /// Keeps every line in memory; tests read them back.
