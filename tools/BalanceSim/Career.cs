@@ -52,6 +52,8 @@ public sealed class Career
         // Each career has its own stretch of the clock, so the board's seeds never repeat.
         var start = DateTime.UnixEpoch.AddSeconds(1_766_400_000L + _id * 200_000L);
         Utils.UtcNow = () => start.AddSeconds(_engine.Clock.UnscaledTime);
+        // The bots' streams start from the career's own seed, so a career plays the same every time.
+        GameOptions.Seed = 1_766_400_000 + _id * 200_000;
         GameOptions.AutoPlay = true;
         AdManager.Reset(_ads);
         _engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);

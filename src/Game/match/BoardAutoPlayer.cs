@@ -1,13 +1,15 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Menu;
 using FrameWork;
 
 namespace BulletMatch.Game.Match;
 
 /// Plays the board for demos and soak runs: whenever the board has been at rest for a moment,
 /// it drags one piece onto a neighbour so that a line forms, through the same finger events a
-/// player's mouse makes. It draws from a generator of its own, so the board's draws stay the
-/// same whether or not it plays.
+/// player's mouse makes. In a new player's first battle it follows the guide: it waits for the
+/// guide to show a move and makes that one. It draws from a generator of its own, so the
+/// board's draws stay the same whether or not it plays.
 ///
 /// Its skill can be set before it starts: how long it looks before a move, and how often it
 /// takes the move that clears the most cells instead of any move that clears. The defaults are
@@ -15,6 +17,8 @@ namespace BulletMatch.Game.Match;
 public class BoardAutoPlayer : Component
 {
     private const int DragFrames = 6;
+    /// Longest wait of a new player for the guide to show its move.
+    private const float GuideWaitSeconds = 30f;
 
     public MatchNode? board;
     /// Seconds of looking at a board at rest before the finger goes down.
@@ -52,8 +56,34 @@ public class BoardAutoPlayer : Component
 
     private bool AtRest => board is { isChangging: false } && board.matchItemList.Count > 0 && Engine.Input.TouchCount == 0;
 
+    private bool NewPlayer => Engine.Preferences.GetInt(ProgressKeys.isNewPlayer, 0) == 0;
+
+    /// The move the guide's hand points at, while it is on screen.
+    private static (Vector2 From, Vector2 To)? ShownMove()
+    {
+        if (NoviceGuide.Instance is not { HandObj: { ActiveSelf: true } hand, HandTo: { } to }) return null;
+        if (hand.GetComponent<BoardCellAnchor>() is not { } a || to.GetComponent<BoardCellAnchor>() is not { } b) return null;
+        return (new Vector2(a.x, a.y), new Vector2(b.x, b.y));
+    }
+
     private IEnumerator<Wait> Play()
     {
+        // A new player's first battle is a guided one: a person waits until the heroine has spent
+        // her only bullet and the guide shows a move, then makes that move.
+        if (NewPlayer)
+        {
+            // A board with no guide over it (no battle, or one whose heroine never shoots) shows
+            // nothing; after a while the player plays on as he sees fit.
+            double giveUpAt = Engine.Clock.Time + GuideWaitSeconds;
+            yield return Wait.Until(() => ShownMove() != null || !NewPlayer || Engine.Clock.Time >= giveUpAt);
+            if (ShownMove() is { } shown)
+            {
+                yield return Wait.Seconds(_random.Range(ThinkMin, ThinkMax));
+                yield return Wait.Until(() => AtRest);
+                Engine.Log.Write($"autoplay: the guide shows {VectorText.Of(shown.From)} onto {VectorText.Of(shown.To)}");
+                foreach (var step in Drag(shown.From, shown.To)) yield return step;
+            }
+        }
         while (true)
         {
             yield return Wait.Until(() => AtRest);
@@ -71,25 +101,31 @@ public class BoardAutoPlayer : Component
             }
 
             var (from, to) = PickSwap(board!);
-            var a = board!.matchItemList[(int)from.Y][(int)from.X];
-            var b = board.matchItemList[(int)to.Y][(int)to.X];
-            if (a == null || b == null) continue;
-            var start = Engine.ScreenPointOf(a);
-            var end = Engine.ScreenPointOf(b);
             Engine.Log.Write($"autoplay: drag {VectorText.Of(from)} onto {VectorText.Of(to)}");
-            Engine.Input.Press(start);
-            _fingerDown = true;
-            yield return Wait.NextFrame;
-            for (int i = 1; i <= DragFrames; i++)
-            {
-                Engine.Input.MoveTo(Vector2.Lerp(start, end, i / (float)DragFrames));
-                yield return Wait.NextFrame;
-            }
-            Engine.Input.Release(end);
-            _fingerDown = false;
-            MovesMade++;
+            foreach (var step in Drag(from, to)) yield return step;
+        }
+    }
+
+    /// Presses the piece at `from`, slides the finger onto `to` and lets go, a frame a step.
+    private IEnumerable<Wait> Drag(Vector2 from, Vector2 to)
+    {
+        var a = board!.matchItemList[(int)from.Y][(int)from.X];
+        var b = board.matchItemList[(int)to.Y][(int)to.X];
+        if (a == null || b == null) yield break;
+        var start = Engine.ScreenPointOf(a);
+        var end = Engine.ScreenPointOf(b);
+        Engine.Input.Press(start);
+        _fingerDown = true;
+        yield return Wait.NextFrame;
+        for (int i = 1; i <= DragFrames; i++)
+        {
+            Engine.Input.MoveTo(Vector2.Lerp(start, end, i / (float)DragFrames));
             yield return Wait.NextFrame;
         }
+        Engine.Input.Release(end);
+        _fingerDown = false;
+        MovesMade++;
+        yield return Wait.NextFrame;
     }
 
     /// A swap that clears, preferring two different foods (swapping equal ones only works where

@@ -13,8 +13,9 @@ namespace BulletMatch.Game.Menu;
 public class MenuAutoPlayer : Component
 {
     public float ThinkMin = 0.6f, ThinkMax = 1.6f;
-    /// Share of its turns in which it tries a weapon level it cannot afford (the gold offer opens).
-    public float TryDearShare = 0.08f;
+    /// Share of its turns in which it tries a weapon level it cannot afford (the gold offer opens):
+    /// a player short of gold looks at the price now and then.
+    public float TryDearShare = 0.25f;
     /// Share of gold offers and of weapon-upgrade offers it watches the video for.
     public float GoldVideoShare = 0.6f, WeaponVideoShare = 0.5f;
     /// A menu that has not left after this long is asked again (an offer whose video failed).
@@ -44,13 +45,17 @@ public class MenuAutoPlayer : Component
         float roll = _random.Value;
         if (menu.GetColdMask is { ActiveSelf: true })
         {
-            if (roll < GoldVideoShare) menu.GetGoldButton();
+            bool take = roll < GoldVideoShare;
+            Answer("gold", take);
+            if (take) menu.GetGoldButton();
             else menu.OffGoldButton();
         }
         else if (menu.WeaponUpMask is { ActiveSelf: true })
         {
-            if (_idle > StuckSeconds || roll >= WeaponVideoShare) menu.OffWeaponUpButton();
-            else menu.GetWeaponUpButton();
+            bool take = _idle <= StuckSeconds && roll < WeaponVideoShare;
+            Answer("weapon-upgrade", take);
+            if (take) menu.GetWeaponUpButton();
+            else menu.OffWeaponUpButton();
         }
         else if (menu.WeaponLevel < StartGame.TopWeaponLevel && (menu.WeaponCoinNeed < menu.GoldCount || roll < TryDearShare))
         {
@@ -59,4 +64,7 @@ public class MenuAutoPlayer : Component
         }
         else menu.StartGameButton();
     }
+
+    private void Answer(string offer, bool take) =>
+        Engine.Log.Write($"autoplay: {(take ? "takes" : "declines")} the {offer} offer");
 }
