@@ -182,6 +182,10 @@ public static class AdManager
             OnInterstitialNotReadyADEvent?.Invoke(interstitialAdEnterGame);
     }
 
+    /// The offer that asks for the interstitial before a game is over (its video was watched):
+    /// a failure to show belongs to that offer, so the next one asks the interstitial again.
+    public static void InterstitialOfferResolved() => interstitialFailedToShow = false;
+
     public static void loadInterstitialAd()
     {
         if (callback == null)

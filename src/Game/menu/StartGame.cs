@@ -89,11 +89,11 @@ public class StartGame : Component
 
     protected override void OnDisabled() => RemoveEvent();
 
-    /// Esc is the phone's back key: it declines whichever offer is open, and does nothing else.
+    /// Esc or the platform's back key, as in the battle: it declines whichever offer is open, and does nothing else.
     /// While a full-screen ad covers the menu the key belongs to the ad, not to the offer under it.
     protected override void OnUpdate()
     {
-        if (!Engine.Input.GetKeyDown(Key.Escape) || CoveredFromAbove()) return;
+        if (!Engine.Input.GetKeyDown(Key.Escape) && !Engine.Input.GetKeyDown(Key.Back) || CoveredFromAbove()) return;
         if (GetColdMask is { ActiveSelf: true }) OffGoldButton();
         else if (WeaponUpMask is { ActiveSelf: true }) OffWeaponUpButton();
     }
@@ -184,6 +184,7 @@ public class StartGame : Component
     public void WeaponUpCallback()
     {
         if (Left("weapon level")) return;
+        AdManager.InterstitialOfferResolved();
         Engine.Log.Write("武器升级");
         ClickPlay();
         WeaponLevel += 1;

@@ -94,22 +94,47 @@ public class GameStartTests
         Assert.DoesNotContain(rig.Ads.Calls, c => c.StartsWith("interstitial.show"));
     }
 
-    [Fact]
-    public void WeaponUpOffer_InterstitialThatFailsToShowLeavesTheOfferOpen_AndTheNextDeclineStartsTheGame()
+    /// The weapon-upgrade offer declined with a ready interstitial that then fails to show.
+    private static MenuScene DeclinedIntoAFailedInterstitial()
     {
-        using var rig = new MenuScene(levelCount: 3);
+        var rig = new MenuScene(levelCount: 3);
         rig.StartAds();
         rig.Ads.InterstitialReady = true;
         rig.Tap("StartGameButton");
         rig.Tap("OffWeaponUpButton");
-
         rig.Deliver(() => rig.Interstitial.OnInterstitialFailedToShow(InterstitialId));
+        return rig;
+    }
+
+    [Fact]
+    public void WeaponUpOffer_InterstitialThatFailsToShowLeavesTheOfferOpen_AndTheNextDeclineStartsTheGame()
+    {
+        using var rig = DeclinedIntoAFailedInterstitial();
+
         Assert.Equal("MainScene", rig.SceneName);
         Assert.True(rig.IsOpen(rig.Menu.WeaponUpMask));
 
         // Still "ready", but it failed: the game goes on without asking it again.
         rig.Tap("OffWeaponUpButton");
         Assert.Equal("GameScene", rig.SceneName);
+    }
+
+    [Fact]
+    public void WeaponUpOffer_InterstitialThatFailedThenVideoTaken_NextOfferAsksTheInterstitialAgain()
+    {
+        using var rig = DeclinedIntoAFailedInterstitial();
+        rig.Tap("GetWeaponUpButton");
+        rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdWeaponStrengthenID, RecordingAdClient.Info));
+        Assert.Equal("GameScene", rig.SceneName);
+
+        rig.Open("MainScene");
+        rig.Tap("StartGameButton");
+        int shows = rig.Ads.Calls.Count(c => c.StartsWith("interstitial.show", StringComparison.Ordinal));
+        rig.Tap("OffWeaponUpButton");
+
+        // The ready interstitial is shown for the new offer: the game waits for it to close.
+        Assert.Equal(shows + 1, rig.Ads.Calls.Count(c => c.StartsWith("interstitial.show", StringComparison.Ordinal)));
+        Assert.Equal("MainScene", rig.SceneName);
     }
 
     [Fact]

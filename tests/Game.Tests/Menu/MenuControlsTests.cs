@@ -44,13 +44,15 @@ public class MenuControlsTests
         Assert.Equal(1, rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
     }
 
-    [Fact]
-    public void Escape_DeclinesTheGoldOffer()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Back)]
+    public void BackKeys_DeclineTheGoldOffer(Key key)
     {
         using var rig = new MenuScene(gold: 0);
         rig.Tap("WeaponUpButton");
 
-        rig.PressKey(Key.Escape);
+        rig.PressKey(key);
 
         Assert.False(rig.IsOpen(rig.Menu.GetColdMask));
         Assert.Contains($"banner.clean {AdManager.rewardAdGoldInsufficientDownID}", rig.Ads.Calls);
