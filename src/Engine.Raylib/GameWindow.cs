@@ -68,6 +68,10 @@ public sealed class GameWindow
         _events = new WindowEvents(_engine, new RaylibWindowBackend());
         _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
         _engine.Audio = _audio;
+        _engine.Mute.Set(_settings.Muted);
+        _engine.Mute.Changed += MuteChanged;
+        _engine.Languages.Set(_settings.Language);
+        _engine.Languages.Changed += LanguageChanged;
         try
         {
             _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -77,6 +81,8 @@ public sealed class GameWindow
         }
         finally
         {
+            _engine.Mute.Changed -= MuteChanged;
+            _engine.Languages.Changed -= LanguageChanged;
             KeepPlacement();
             painter.Dispose();
             _audio.Dispose();
@@ -217,13 +223,22 @@ public sealed class GameWindow
         // Borderless rather than exclusive fullscreen: the desktop keeps its resolution and the
         // portrait game is fitted inside it.
         if (_keys.Has(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-        if (_keys.Has(KeyboardKey.M))
-        {
-            _settings.SetMuted(!_settings.Muted);
-            _audio.Muted = _settings.Muted;
-            _log.Write(_settings.Muted ? "sound muted" : "sound on");
-        }
+        if (_keys.Has(KeyboardKey.M)) _engine.Mute.Toggle();
         return _keys.Has(KeyboardKey.F12);
+    }
+
+    private void MuteChanged()
+    {
+        _settings.SetMuted(_engine.Mute.Muted);
+        _audio.Muted = _engine.Mute.Muted;
+        _log.Write(_engine.Mute.Muted ? "sound muted" : "sound on");
+    }
+
+    // Kept with the window's choices; the game's progress and log stay the same in any language.
+    private void LanguageChanged()
+    {
+        _settings.SetLanguage(_engine.Languages.Current);
+        _log.Write($"captions in {_engine.Languages.Current}");
     }
 
     private void PlaceWindow(int width)

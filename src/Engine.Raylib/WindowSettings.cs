@@ -3,7 +3,8 @@ using System.Globalization;
 namespace BulletMatch.Engine.Raylib;
 
 /// The window's own choices that outlive a run, in a small "key=value" file in the data folder
-/// (window.txt): whether sound is muted, and the window's last size and position. Kept apart from
+/// (window.txt): whether sound is muted, the language of the captions, and the window's last size
+/// and position. Kept apart from
 /// the game's preferences: they belong to this desktop build, not to the player's progress. An
 /// unreadable file or line means defaults.
 public sealed class WindowSettings
@@ -22,6 +23,9 @@ public sealed class WindowSettings
     /// M on the keyboard silences every sound.
     public bool Muted { get; private set; }
 
+    /// The language the captions are shown in: the game's first unless the player chose another.
+    public string Language { get; private set; } = Languages.First;
+
     /// The window's size in pixels and its top-left corner on the desktop when it last closed;
     /// null until a run has saved them.
     public (int Width, int Height)? Size { get; private set; }
@@ -37,8 +41,9 @@ public sealed class WindowSettings
             foreach (var line in File.ReadAllLines(settings._path))
             {
                 var parts = line.Split('=', 2, StringSplitOptions.TrimEntries);
-                if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
-                    values[parts[0]] = v;
+                if (parts.Length != 2) continue;
+                if (int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) values[parts[0]] = v;
+                else if (parts[0] == "language" && IsLanguageName(parts[1])) settings.Language = parts[1];
             }
             settings.Muted = values.GetValueOrDefault("muted") != 0;
             if (values.TryGetValue("width", out var w) && values.TryGetValue("height", out var h)) settings.Size = (w, h);
@@ -57,6 +62,16 @@ public sealed class WindowSettings
         Save();
     }
 
+    public void SetLanguage(string language)
+    {
+        if (!IsLanguageName(language)) return;
+        Language = language;
+        Save();
+    }
+
+    // A short lower-case tag ("zh", "en"); anything else in the file is ignored.
+    private static bool IsLanguageName(string s) => s.Length is >= 2 and <= 8 && s.All(c => c is >= 'a' and <= 'z');
+
     /// Kept for the next start: called as the window closes.
     public void SetPlacement(int width, int height, int x, int y)
     {
@@ -68,7 +83,7 @@ public sealed class WindowSettings
     private void Save()
     {
         if (_path == null) return;
-        var text = $"muted={(Muted ? 1 : 0)}\n";
+        var text = $"muted={(Muted ? 1 : 0)}\nlanguage={Language}\n";
         if (Size is var (w, h)) text += string.Create(CultureInfo.InvariantCulture, $"width={w}\nheight={h}\n");
         if (Position is var (x, y)) text += string.Create(CultureInfo.InvariantCulture, $"x={x}\ny={y}\n");
         try { File.WriteAllText(_path, text); }

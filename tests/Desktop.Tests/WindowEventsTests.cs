@@ -174,10 +174,10 @@ public sealed class WindowEventsTests
         rig.Frame(30);
 
         Assert.Equal(time, rig.Engine.Clock.UnscaledTime);
-        Assert.Contains(rig.Engine.Renderer.Build(), i => i.Text?.Content == PauseVeil.Caption);
+        Assert.Contains(rig.Engine.Renderer.Build(), i => i.Text?.Content == rig.Engine.PauseCaption);
         rig.Window.IsFocused = true;
         rig.Frame();
-        Assert.DoesNotContain(rig.Engine.Renderer.Build(), i => i.Text?.Content == PauseVeil.Caption);
+        Assert.DoesNotContain(rig.Engine.Renderer.Build(), i => i.Text?.Content == rig.Engine.PauseCaption);
     }
 
     [Fact]

@@ -18,6 +18,24 @@ public sealed class WindowSettingsTests
         Assert.False(WindowSettings.Load(folder.Path, log).Muted);
     }
 
+    [Theory]
+    [InlineData("en", "en")]
+    [InlineData("zh", "zh")]
+    // A name that is no language tag leaves the first language.
+    [InlineData("../../etc", "zh")]
+    public void Language_IsKeptWithTheMuteChoice(string chosen, string kept)
+    {
+        using var folder = new TempFolder();
+        var log = new Log();
+
+        WindowSettings.Load(folder.Path, log).SetMuted(true);
+        WindowSettings.Load(folder.Path, log).SetLanguage(chosen);
+        var back = WindowSettings.Load(folder.Path, log);
+
+        Assert.Equal(kept, back.Language);
+        Assert.True(back.Muted);
+    }
+
     [Fact]
     public void Load_TreatsAnUnreadableFileAsDefaults()
     {

@@ -41,6 +41,10 @@ public sealed partial class GameEngine
     public Log Log { get; } = new();
     public Input Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
+    public SoundMute Mute { get; } = new();
+    public Languages Languages { get; } = new();
+    /// What the veil over a paused game says, in the first language (shown in the current one).
+    public string PauseCaption { get; set; } = PauseVeil.Caption;
     public MainThread MainThread { get; } = MainThread.ForNewEngine();
     public Lifecycle Lifecycle { get; }
     public RoutineRunner Routines { get; }

@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace BulletMatch.Engine;
 
-/// The dimmed cover with "Paused" on it, shown on the top layer while the window is away. It
-/// takes the finger too, so nothing under it can be touched.
+/// The dimmed cover with the engine's `PauseCaption` on it ("Paused" unless the game says
+/// otherwise), shown on the top layer while the window is away. It takes the finger too, so
+/// nothing under it can be touched.
 public sealed class PauseVeil : Component
 {
     /// Above every other canvas, the ad overlay's included.
@@ -11,6 +12,7 @@ public sealed class PauseVeil : Component
     public const string Caption = "Paused";
 
     private CanvasScaler _scaler = null!;
+    private Text _label = null!;
 
     internal static PauseVeil Create(GameEngine engine)
     {
@@ -23,7 +25,7 @@ public sealed class PauseVeil : Component
         var label = new GameObject("Label") { Layer = 5 };
         label.AddComponent<RectTransform>().SizeDelta = new Vector2(1000, 200);
         var text = label.AddComponent<Text>();
-        text.Content = Caption;
+        text.Content = engine.PauseCaption;
         text.FontSize = 120;
         text.Color = Color.White;
         text.RichText = false;
@@ -31,6 +33,7 @@ public sealed class PauseVeil : Component
 
         var veil = root.AddComponent<PauseVeil>();
         veil._scaler = scaler;
+        veil._label = text;
         veil.Fit(engine.Screen);
         root.SetActive(false);
         engine.TopLayer.Add(root);
@@ -38,7 +41,11 @@ public sealed class PauseVeil : Component
     }
 
     // The top layer runs while the window is away, so a resize then still refits the veil.
-    protected override void OnUpdate() => Fit(Engine.Screen);
+    protected override void OnUpdate()
+    {
+        Fit(Engine.Screen);
+        _label.Content = Engine.PauseCaption;
+    }
 
     private void Fit(ScreenInfo screen) =>
         _scaler.MatchWidthOrHeight = CanvasScaler.WholeAreaMatch(screen.Width, screen.Height, _scaler.ReferenceResolution);

@@ -5,13 +5,17 @@ namespace BulletMatch.Engine;
 public enum TextAlign { Left, Center, Right }
 
 /// A label. Rich text knows <color=#rrggbb>...</color> and <b>...</b>; any tag counts as one
-/// step when the text is revealed a step at a time.
+/// step when the text is revealed a step at a time. `Content` is written in the game's first
+/// language; what shows is its twin in the engine's current language (`Languages`).
 public sealed class Text : Graphic, IRevealable
 {
     private string _content = "";
     private int _visibleSteps = -1;
     private List<TextRun>? _runs;
     private bool _richText = true;
+    // The shown text and the language version it was looked up for.
+    private string? _shown;
+    private int _shownVersion = -1;
 
     public Text() => RaycastTarget = false;
 
@@ -38,6 +42,7 @@ public sealed class Text : Graphic, IRevealable
             if (value == _content) return;
             _content = value;
             _runs = null;
+            _shown = null;
         }
     }
 
@@ -52,12 +57,38 @@ public sealed class Text : Graphic, IRevealable
         }
     }
 
-    public int StepCount => CountSteps(_content, RichText);
+    public int StepCount => CountSteps(Shown, RichText);
 
-    /// The visible text split by colour, for drawing. Rebuilt only when the text changes, and
-    /// then as a new list: painters keep their layout of a text for as long as its runs are the
-    /// same list.
-    public IReadOnlyList<TextRun> Runs => _runs ??= BuildRuns();
+    /// `Content` in the current language: the same text when there is no engine or no twin.
+    public string Shown
+    {
+        get
+        {
+            var languages = GameObject?.Engine?.Languages;
+            int version = languages?.Version ?? 0;
+            if (_shown == null || _shownVersion != version)
+            {
+                _shown = languages?.Show(_content) ?? _content;
+                _shownVersion = version;
+            }
+            return _shown;
+        }
+    }
+
+    /// The visible text split by colour, for drawing. Rebuilt only when the text or the language
+    /// changes, and then as a new list: painters keep their layout of a text for as long as its
+    /// runs are the same list.
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            var shown = Shown;
+            if (_runs == null || !ReferenceEquals(_runsOf, shown)) { _runs = BuildRuns(shown); _runsOf = shown; }
+            return _runs;
+        }
+    }
+
+    private string? _runsOf;
 
     public string VisibleText
     {
@@ -90,7 +121,7 @@ public sealed class Text : Graphic, IRevealable
         return s.IndexOf('<', i + 1, close - i - 1) < 0 ? close : -1;
     }
 
-    private List<TextRun> BuildRuns()
+    private List<TextRun> BuildRuns(string content)
     {
         var runs = new List<TextRun>();
         var colors = new Stack<Color>();
@@ -104,12 +135,12 @@ public sealed class Text : Graphic, IRevealable
             runs.Add(new TextRun(sb.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0));
             sb.Clear();
         }
-        for (int i = 0; i < _content.Length && steps < limit; i++)
+        for (int i = 0; i < content.Length && steps < limit; i++)
         {
-            char ch = _content[i];
-            if (RichText && ch == '<' && TagEnd(_content, i) is var close and > 0)
+            char ch = content[i];
+            if (RichText && ch == '<' && TagEnd(content, i) is var close and > 0)
             {
-                var tag = _content.Substring(i + 1, close - i - 1).Trim().ToLowerInvariant();
+                var tag = content.Substring(i + 1, close - i - 1).Trim().ToLowerInvariant();
                 Flush();
                 if (tag.StartsWith("color=", StringComparison.Ordinal)) colors.Push(ParseColor(tag[6..]));
                 else if (tag == "/color" && colors.Count > 0) colors.Pop();

@@ -51,6 +51,8 @@ public class StartGame : Component
     public int GoldCount;
     public Text? GoldCountText;
     public Text? WeaponUpGoldCountText;
+    /// The coin beside the price; hidden at the top level, where the price slot says 满级.
+    public GameObject? WeaponUpCoin;
     public Text? WeaponHarmText;
     public Text? WeaponSpeedText;
     public Text? WeaponDanjiaText;
@@ -268,6 +270,14 @@ public class StartGame : Component
     private void WeaponUpGoldCountTextColor()
     {
         if (WeaponUpGoldCountText == null) return;
+        bool top = WeaponLevel >= TopWeaponLevel;
+        WeaponUpCoin?.SetActive(!top);
+        if (top)
+        {
+            WeaponUpGoldCountText.Color = PriceAffordable;
+            WeaponUpGoldCountText.Content = FrameWork.Captions.TopLevel;
+            return;
+        }
         if (!_upgradeReadable)
         {
             WeaponUpGoldCountText.Color = PriceUnavailable;

@@ -87,7 +87,47 @@ public static class MainSceneBuilder
         menu.StopButton.SetActive(false);
         bar.AddChild(menu.PlayButton);
         bar.AddChild(menu.StopButton);
+        bar.AddChild(MuteBadge(assets, new Vector2(405, -128)));
+        bar.AddChild(LanguageSwitch(new Vector2(-365, -128)));
         return bar;
+    }
+
+    /// Under the sound switch while M has muted the window: the switch alone does not say so.
+    public static GameObject MuteBadge(AssetStore assets, Vector2 at)
+    {
+        var holder = Group("MuteIndicator", new Vector2(0.5f, 0.5f), at, new Vector2(230, 70));
+        holder.AddComponent<MuteIndicator>();
+        var badge = Ui("MuteBadge");
+        var rect = badge.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(230, 70);
+        var back = badge.AddComponent<Image>();
+        back.Color = new Color(0.55f, 0.08f, 0.08f, 0.92f);
+        back.RaycastTarget = false;
+        badge.AddChild(Picture("Icon", assets.Sprite("ui/icon_sound_off"), new Vector2(60, 60), new Vector2(-78, 0)));
+        var caption = Caption("Caption", FrameWork.Captions.Muted, 36, new Vector2(32, 0), new Vector2(160, 60));
+        caption.GetComponent<Text>()!.Align = TextAlign.Left;
+        badge.AddChild(caption);
+        holder.AddChild(badge);
+        return holder;
+    }
+
+    /// 中文 / English: each language named in itself, the one shown lit.
+    private static GameObject LanguageSwitch(Vector2 at)
+    {
+        var obj = Group("LanguageSwitch", new Vector2(0.5f, 0.5f), at, new Vector2(330, 70));
+        var back = obj.AddComponent<Image>();
+        back.Color = new Color(0.08f, 0.1f, 0.22f, 0.85f);
+        var language = obj.AddComponent<FrameWork.LanguageSwitch>();
+        obj.AddComponent<Button>().AddListener(language.Toggle);
+        var chinese = Caption("Chinese", FrameWork.Captions.ChineseName, 38, new Vector2(-108, 0), new Vector2(100, 60));
+        var slash = Caption("Slash", "/", 38, new Vector2(-45, 0), new Vector2(30, 60));
+        var english = Caption("English", FrameWork.Captions.EnglishName, 38, new Vector2(58, 0), new Vector2(170, 60));
+        obj.AddChild(chinese);
+        obj.AddChild(slash);
+        obj.AddChild(english);
+        language.Chinese = chinese.GetComponent<Text>();
+        language.English = english.GetComponent<Text>();
+        return obj;
     }
 
     /// The whole right slot of the bar is the switch: its icon and what it says now.
@@ -125,7 +165,9 @@ public static class MainSceneBuilder
 
         var upgrade = Pill(assets, "blue", "WeaponUpButton", new Vector2(640, 150), new Vector2(0, -345), menu.WeaponUpButton);
         upgrade.AddChild(Caption("Caption", "升级", 62, new Vector2(-125, 8), new Vector2(340, 100)));
-        upgrade.AddChild(Picture("Coin", assets.Sprite("ui/icon_gold"), new Vector2(86, 86), new Vector2(105, 8)));
+        var coin = Picture("Coin", assets.Sprite("ui/icon_gold"), new Vector2(86, 86), new Vector2(105, 8));
+        upgrade.AddChild(coin);
+        menu.WeaponUpCoin = coin;
         var price = Caption("WeaponUpGoldCountText", "0", 62, new Vector2(225, 8), new Vector2(190, 100));
         upgrade.AddChild(price);
         menu.WeaponUpGoldCountText = price.GetComponent<Text>();
@@ -137,7 +179,7 @@ public static class MainSceneBuilder
     private static Text Stat(GameObject card, AssetStore assets, string name, string caption, Vector2 at)
     {
         var plate = Picture(name + "Plate", assets.Sprite("menu/stat_plate"), new Vector2(410, 110), at);
-        var label = Caption("Caption", caption, 32, new Vector2(-45, 0), new Vector2(270, 80), Color.FromHex("#F6E7C8"));
+        var label = Caption("Caption", caption, 40, new Vector2(-50, 0), new Vector2(280, 80), Color.FromHex("#F6E7C8"));
         label.GetComponent<Text>()!.Align = TextAlign.Left;
         label.GetComponent<Text>()!.Outline = null;
         plate.AddChild(label);

@@ -13,6 +13,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameEngine engine)
     {
+        FrameWork.Captions.Install(engine);
         engine.RegisterScene(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         engine.RegisterScene(MainSceneBuilder.Name, MainSceneBuilder.Build);
         engine.RegisterScene(DesignScene, DesignAreaScene.Build);

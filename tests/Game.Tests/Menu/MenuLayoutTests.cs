@@ -29,7 +29,8 @@ public class MenuLayoutTests
         // The banner is 150 of the 1920 design pixels high, scaled like the canvas.
         float bannerTop = height - 150f * Math.Min(width / 1080f, height / 1920f);
         var buttons = items.Where(i => i.Source.GetComponent<Button>() != null).ToList();
-        Assert.Equal(8, buttons.Count);
+        // The eight of the menu and its two offers, and the language switch.
+        Assert.Equal(9, buttons.Count);
         foreach (var b in buttons)
             Assert.True(b.X >= 0 && b.Y >= 0 && b.X + b.Width <= width && b.Y + b.Height <= bannerTop,
                 $"{b.Source.Name} at ({b.X:0}, {b.Y:0}) {b.Width:0} x {b.Height:0} is not wholly on screen above the banner");

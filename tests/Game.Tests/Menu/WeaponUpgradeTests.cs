@@ -14,7 +14,7 @@ public class WeaponUpgradeTests
     [Theory]
     [InlineData(0, new[] { "10", "0.5", "30", "5" }, 0, "15")]
     [InlineData(12, new[] { "25", "0.38", "30", "17" }, 2, "51")]
-    [InlineData(35, new[] { "93", "0.21", "30", "34" }, 5, "99999")]
+    [InlineData(35, new[] { "93", "0.21", "30", "34" }, 5, "满级")]
     public void MenuStart_ShowsTheStoredWeaponsRowPictureAndPrice(int stored, string[] values, int gun, string price)
     {
         using var rig = new MenuScene(weaponLevel: stored, gold: 7);

@@ -26,17 +26,19 @@ internal static class HudBuilder
 
         canvas.AddChild(UiKit.Button("BackButton", art.Sprite("ui/icon_back"), "", TopLeft, new Vector2(80, -80), new Vector2(112, 112), screen.BackButton));
 
-        var gold = UiKit.Picture("Gold", art.Sprite("ui/icon_gold"), TopLeft, new Vector2(210, -80), new Vector2(84, 84));
+        // The left pill of the bar: the back button, then the gold with room for five digits.
+        var gold = UiKit.Picture("Gold", art.Sprite("ui/icon_gold"), TopLeft, new Vector2(196, -80), new Vector2(84, 84));
         canvas.AddChild(gold);
-        var goldText = UiParts.Group("GoldCount", TopLeft, new Vector2(370, -80), new Vector2(220, 90));
+        var goldText = UiParts.Group("GoldCount", TopLeft, new Vector2(362, -80), new Vector2(220, 90));
         screen.GoldCountText = UiKit.Label(goldText, "Text", "0", 60, Vector2.Zero, new Vector2(220, 90), Gold, TextAlign.Left);
         canvas.AddChild(goldText);
 
-        canvas.AddChild(UiKit.Picture("BulletIcon", art.Sprite("ui/icon_bullet"), Top, new Vector2(-150, -80), new Vector2(84, 84)));
-        var counter = UiParts.Group("BulletCounter", Top, new Vector2(40, -80), new Vector2(300, 90));
-        screen.NewBulletCount = UiKit.Label(counter, "NowBullet", "0", 64, new Vector2(-75, 0), new Vector2(150, 90), Color.White, TextAlign.Right);
-        UiKit.Label(counter, "Slash", "/", 52, new Vector2(12, 0), new Vector2(40, 90), new Color(0.8f, 0.82f, 0.9f));
-        screen.MaxBulletCount = UiKit.Label(counter, "MaxBullet", "30", 52, new Vector2(90, 0), new Vector2(120, 90), new Color(0.8f, 0.82f, 0.9f), TextAlign.Left);
+        // The right pill: the bullet bundle, the bullets in hand over 30.
+        canvas.AddChild(UiKit.Picture("BulletIcon", art.Sprite("ui/icon_bullet"), Top, new Vector2(100, -80), new Vector2(84, 84)));
+        var counter = UiParts.Group("BulletCounter", Top, new Vector2(250, -80), new Vector2(300, 90));
+        screen.NewBulletCount = UiKit.Label(counter, "NowBullet", "0", 64, new Vector2(-40, 0), new Vector2(130, 90), Color.White, TextAlign.Right);
+        UiKit.Label(counter, "Slash", "/", 52, new Vector2(40, 0), new Vector2(40, 90), new Color(0.8f, 0.82f, 0.9f));
+        screen.MaxBulletCount = UiKit.Label(counter, "MaxBullet", "30", 52, new Vector2(105, 0), new Vector2(80, 90), new Color(0.8f, 0.82f, 0.9f), TextAlign.Left);
         canvas.AddChild(counter);
 
         var air = UiKit.Button("AirButton", art.Sprite("ui/icon_airstrike"), "", TopRight, new Vector2(-90, -80), new Vector2(124, 124), screen.AirButton);
@@ -66,7 +68,8 @@ internal static class HudBuilder
         canvas.AddChild(mask);
 
         canvas.AddChild(UiParts.Group("AddBulletPoint", new Vector2(0.5f, 0), new Vector2(0, BoardTop + 60), Vector2.Zero));
-        canvas.AddChild(UiParts.Group("BulletToPoint", Top, new Vector2(-150, -80), Vector2.Zero));
+        canvas.AddChild(UiParts.Group("BulletToPoint", Top, new Vector2(100, -80), Vector2.Zero));
+        canvas.AddChild(MainSceneBuilder.MuteBadge(art.Assets, new Vector2(-410, 690)));
 
         // Labels and coins fly over everything else on the screen.
         screen.addBulletPoint = Layer("AwardLabels");

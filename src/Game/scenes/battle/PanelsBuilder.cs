@@ -26,7 +26,7 @@ internal static class PanelsBuilder
         screen.Advertising[2] = canvas.AddChild(Air(art, screen));
         screen.Advertising[1] = canvas.AddChild(Revive(art, screen));
         screen.explainPoint = UiParts.Group("ExplainPoint", Top, new Vector2(0, -560), Vector2.Zero);
-        canvas.AddChild(screen.explainPoint);
+        SceneKit.DesignArea(canvas).AddChild(screen.explainPoint);
         return canvas;
     }
 
@@ -36,7 +36,8 @@ internal static class PanelsBuilder
         UiKit.Label(card, "Title", "胜利！", 110, new Vector2(0, 300), new Vector2(800, 140), Gold);
         UiKit.Label(card, "Caption", "本关获得金币", 52, new Vector2(0, 150), new Vector2(800, 80), Soft);
         card.AddChild(UiKit.Picture("Coin", art.Sprite("ui/icon_gold"), Centre, new Vector2(-90, 30), new Vector2(110, 110), VictoryLayer));
-        screen.levelGoldCountText = UiKit.Label(card, "LevelGold", "0", 100, new Vector2(70, 30), new Vector2(260, 130), Gold, TextAlign.Left);
+        // A gap of a quarter of the coin between the coin and the number, and room for five digits.
+        screen.levelGoldCountText = UiKit.Label(card, "LevelGold", "0", 100, new Vector2(160, 30), new Vector2(340, 130), Gold, TextAlign.Left);
         card.AddChild(VideoButton("GetVictorButton", art, "双倍金币", new Vector2(0, -150), VictoryLayer, screen.GetVictorButton));
         card.AddChild(UiKit.Button("OffVictorButton", art.Sprite("ui/button_blue"), "继续", Centre, new Vector2(0, -310), new Vector2(330, 118), screen.OffVictorButton, VictoryLayer));
         return panel;
