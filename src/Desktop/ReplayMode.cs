@@ -57,8 +57,12 @@ public sealed class ReplayMode
             {
                 return new ReplayMode(options, output, 0, null) { Error = $"the replay {from} cannot be read: {e.Message}" };
             }
-            if (!long.TryParse(script.Get("seed"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            if (script.Get("seed") is not { } seedText)
                 return new ReplayMode(options, output, 0, null) { Error = $"the replay {from} has no seed line" };
+            // The seeds a recording writes: those --seed takes and the time stamps of this era.
+            if (!long.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed) || seed > int.MaxValue)
+                return new ReplayMode(options, output, 0, null)
+                    { Error = $"the replay {from} has the seed \"{Log.Cut(seedText, 40)}\"; a seed is a whole number from 0 to {int.MaxValue}" };
             GameOptions.AutoPlay = script.Get("autoplay") == "on";
             GameOptions.AdsPreset = script.Get("ads") is { Length: > 0 } ads && ads != "settings" ? ads : null;
             return new ReplayMode(options, output, seed, script);
@@ -97,6 +101,12 @@ public sealed class ReplayMode
         if (_script != null)
         {
             engine.Log.Write($"replay: {_options.Replay}, seed {Seed}, {_script.Events.Count} events, to frame {_script.EndFrame}");
+            if (_script.Truncated)
+                Say($"replay: {_options.Replay} is longer than {ReplayScript.MaxLines} lines; only those are played");
+            if (!_script.HasEndLine)
+                Say($"replay: {_options.Replay} has no end line; it ends at its last item, frame {_script.EndFrame}");
+            if (_script.Get("tables") is { } recorded && recorded != TablesHash(engine))
+                Say($"replay: {_options.Replay} was recorded with other tables (weapon.json, level.json); the game it plays may differ from the recording");
             return _player = new ReplayPlayer(_script, hashes, engine.Log);
         }
         var header = new List<(string, string)>
@@ -105,13 +115,30 @@ public sealed class ReplayMode
             ("scene", scene),
             ("autoplay", GameOptions.AutoPlay ? "on" : "off"),
             ("ads", GameOptions.AdsPreset ?? "settings"),
+            ("tables", TablesHash(engine)),
         };
         foreach (var name in ProgressKeys.All)
             header.Add(("progress", $"{name} {engine.Preferences.GetInt(name).ToString(CultureInfo.InvariantCulture)}"));
-        _recorder = new ReplayRecorder(_recordFile!, header, hashes);
+        _recorder = new ReplayRecorder(_recordFile!, header, hashes, engine.Log, _options.Record!);
         _recorder.Attach(engine);
         engine.Log.Write($"recording to {_options.Record}, seed {Seed}");
         return _recorder;
+    }
+
+    /// Both data tables as the game reads them now, as 16 hexadecimal digits (FNV-1a, 64 bits).
+    private static string TablesHash(GameEngine engine)
+    {
+        ulong hash = 14695981039346656037;
+        foreach (var file in new[] { "weapon.json", "level.json" })
+            foreach (char c in engine.Assets.Text(file).Text + "\n")
+                hash = (hash ^ c) * 1099511628211;
+        return hash.ToString("x16", CultureInfo.InvariantCulture);
+    }
+
+    private void Say(string line)
+    {
+        _output.WriteLine(line);
+        _log?.Write(line);
     }
 
     /// Closes the recording, or says how the replay compared; a replay that differs exits with 4.

@@ -50,6 +50,11 @@ public sealed partial class ReplayTests
     [InlineData("BulletMatch replay 1\nscene LoadingScene\n", "no seed line")]
     [InlineData("BulletMatch replay 1\nseed 5\n12 press 1\n", "line 3")]
     [InlineData("BulletMatch replay 1\nseed 5\n12 jump 1 2\n", "unknown item")]
+    [InlineData("BulletMatch replay 1\nseed 99999999999999999999\n", "a seed is a whole number from 0 to 2147483647")]
+    [InlineData("BulletMatch replay 1\nseed -1\n", "a seed is a whole number from 0 to 2147483647")]
+    [InlineData("BulletMatch replay 1\nseed 5\n-5 press 1 2\n", "the frame number must be")]
+    [InlineData("BulletMatch replay 1\nseed 5\n12 dt NaN\n", "a frame time must be")]
+    [InlineData("BulletMatch replay 1\nsede 5\n", "is neither a header")]
     public void Replay_OfABrokenFile_SaysWhyAndExitsWith2(string text, string message)
     {
         using var data = new TempFolder();
@@ -59,5 +64,46 @@ public sealed partial class ReplayTests
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void Replay_OfAnEndlessFile_IsRefused()
+    {
+        using var data = new TempFolder();
+        var run = Headless("--data-dir", data.Path, "--replay", "/dev/zero");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("line 1 is longer than 1000 characters", run.Errors);
+    }
+
+    [Fact]
+    public void Replay_WithoutItsEndLine_EndsAtItsLastItemAndSaysSo_AndOtherTablesAreNamed()
+    {
+        using var data = new TempFolder();
+        var file = data.File("run.replay");
+        var recorded = Headless("--autoplay", "--ads", "instant", "--frames", "300", "--data-dir", data.Path, "--record", file, "--hash-at", "120");
+        Assert.True(recorded.ExitCode == 0, recorded.Errors);
+        var lines = File.ReadAllLines(file);
+        Assert.Single(lines, l => l.StartsWith("tables ", StringComparison.Ordinal));
+
+        File.WriteAllLines(file, lines.Where(l => l != "300 end"));
+        var cut = Headless("--data-dir", data.Path, "--replay", file);
+        Assert.True(cut.ExitCode == 0, cut.Output + cut.Errors);
+        Assert.Contains("has no end line; it ends at its last item, frame 300", cut.Output);
+        Assert.Contains("replay: 2 hashes match the recording", cut.Output);
+        Assert.DoesNotContain("other tables", cut.Output);
+
+        File.WriteAllLines(file, lines.Select(l => l.StartsWith("tables ", StringComparison.Ordinal) ? "tables 0123456789abcdef" : l));
+        var other = Headless("--data-dir", data.Path, "--replay", file);
+        Assert.Contains("was recorded with other tables (weapon.json, level.json)", other.Output);
+    }
+
+    [Fact]
+    public void Record_OntoAFileThatTakesNothing_SaysSoAndTheGameGoesOn()
+    {
+        using var data = new TempFolder();
+        var run = Headless("--frames", "120", "--data-dir", data.Path, "--record", "/dev/full", "--verbose");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("recording: /dev/full cannot be written (No space left on device", run.Errors);
+        Assert.Contains("headless: 120 frames", run.Output);
     }
 }

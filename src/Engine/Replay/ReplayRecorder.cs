@@ -3,21 +3,26 @@ namespace BulletMatch.Engine;
 /// Writes a run down as it is played (see `ReplayScript` for the lines): the header given, then
 /// every report of the finger and the keys made between frames, the window size when it
 /// changes, frame times other than 1/60 s, and the state's hash at the chosen frames. Each
-/// line goes to the file at once, so a run that crashes keeps what led up to it.
+/// line goes to the file at once, so a run that crashes keeps what led up to it. A file that
+/// stops taking lines (a full disk) ends the recording with one log line; the game goes on.
 public sealed class ReplayRecorder : IFrameHook, IDisposable
 {
     private readonly TextWriter _file;
     private readonly HashPoints _hashes;
+    private readonly Log? _log;
+    private readonly string _name;
     private GameEngine? _engine;
     private (int, int) _screen;
     private bool _finished;
 
-    public ReplayRecorder(TextWriter file, IEnumerable<(string Name, string Value)> header, HashPoints hashes)
+    public ReplayRecorder(TextWriter file, IEnumerable<(string Name, string Value)> header, HashPoints hashes, Log? log = null, string name = "the recording")
     {
         _file = file;
         _hashes = hashes;
+        _log = log;
+        _name = name;
         Write(ReplayScript.FirstLine);
-        foreach (var (name, value) in header) Write(ReplayScript.HeaderLine(name, value));
+        foreach (var (key, value) in header) Write(ReplayScript.HeaderLine(key, value));
     }
 
     public bool DrivesInput => false;
@@ -60,15 +65,30 @@ public sealed class ReplayRecorder : IFrameHook, IDisposable
         Write(ReplayScript.EndLine(frame));
     }
 
+    /// False once the file has refused a line: nothing more is written to it.
+    public bool Recording { get; private set; } = true;
+
     private void Write(string line)
     {
-        _file.WriteLine(line);
-        _file.Flush();
+        if (!Recording) return;
+        try
+        {
+            _file.WriteLine(line);
+            _file.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            Recording = false;
+            if (_engine != null) _engine.Input.Listener = null;
+            _log?.Error($"recording: {_name} cannot be written ({e.Message}); the recording stops here and the game goes on");
+        }
     }
 
     public void Dispose()
     {
         Finish();
-        _file.Dispose();
+        // What is still buffered cannot be written either; the line above has said so.
+        try { _file.Dispose(); }
+        catch (IOException) { }
     }
 }
