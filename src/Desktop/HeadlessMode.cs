@@ -10,6 +10,8 @@ public static class HeadlessMode
     public static int Run(GameEngine engine, string firstScene, int? frames, TextWriter output, IFrameHook? hook = null, (int Width, int Height)? screen = null)
     {
         engine.Audio = new SilentAudioOutput(() => engine.Clock.UnscaledTime);
+        // Every headless run checks the game's invariants after each frame.
+        BulletMatch.Game.GameInvariants.Install(engine);
         var runner = new HeadlessRunner(engine);
         void Stop(PosixSignalContext context)
         {

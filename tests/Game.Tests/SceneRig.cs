@@ -28,6 +28,8 @@ public sealed class SceneRig : IDisposable
         AdManager.Reset(Ads);
         Engine = new GameEngine(AssetStore.FindRoot());
         Engine.Log.AddSink(Log);
+        // Every scene test runs with the game's invariants checked after each frame.
+        GameInvariants.Install(Engine);
         Engine.Screen.Resize(1080, 1920);
         if (!newPlayer) Prefs.SetInt(ProgressKeys.isNewPlayer, 1);
         progress?.Invoke(Prefs);

@@ -6,7 +6,8 @@ namespace BulletMatch.Engine;
 /// 1. advance the clock; 2. run what service threads queued; 3. turn the finger's and the keys'
 /// reports into events; 4. start new components; 5. update components in creation order;
 /// 6. resume routines; 7. advance tweens and animators (clip events fire here); 8. apply the
-/// destroys of this frame; 9. load a requested scene; 10. lay the canvases out.
+/// destroys of this frame; 9. load a requested scene; 10. lay the canvases out; 11. check the
+/// invariants.
 /// The backend draws after the tick from `Renderer.Build()`. While the engine is paused
 /// (`Pause`, in GameEngine.Pause.cs) only the top layer takes part in steps 3 to 7.
 public sealed partial class GameEngine
@@ -39,6 +40,8 @@ public sealed partial class GameEngine
     public Clock Clock { get; } = new();
     public GameRandom Random { get; } = new();
     public Log Log { get; } = new();
+    /// What must hold after every frame; checked at the end of each tick.
+    public Invariants Invariants { get; } = new();
     public Input Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public SoundMute Mute { get; } = new();
@@ -144,6 +147,7 @@ public sealed partial class GameEngine
             Input.FramesDone = Clock.FrameCount;
             Log.Flush();
         }
+        if (Invariants.Count > 0) Invariants.Check(Clock.FrameCount, Log);
     }
 
     private void RunFrame(float dt)

@@ -17,6 +17,10 @@ public class EventFunction : Component
     public int isNewPlayer;
     public GameObject? noviceGuide;
     public int count;
+    /// The frame of the latest hit and how far from the heroine it landed, for the checks
+    /// that no hit lands beyond her range and that a dead heroine never fires.
+    public long LastHitFrame { get; private set; } = -1;
+    public float LastHitDistance { get; private set; }
 
     protected override void OnStarted()
     {
@@ -41,6 +45,9 @@ public class EventFunction : Component
         MenuValues.PlayOrStop(shoot);
         Lane.HealthBarObject(target!)!.SetActive(true);
         bar.Size -= harm;
+        LastHitFrame = Engine.Clock.FrameCount;
+        var from = (FindEnemy.Instance?.player ?? GameObject).Transform.Position;
+        LastHitDistance = System.Numerics.Vector3.Distance(from, target!.Transform.Position);
         if (UIView.Instance != null) UIView.Instance.NowBullet -= 1;
         count += 1;
         isNewPlayer = Engine.Preferences.GetInt(ProgressKeys.isNewPlayer, 0);

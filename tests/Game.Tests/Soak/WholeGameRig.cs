@@ -29,6 +29,7 @@ public sealed class WholeGameRig : IDisposable
         GameOptions.Seed = unchecked((int)seed);
         Engine = new GameEngine(AssetStore.FindRoot());
         Engine.Log.AddSink(Sink);
+        GameInvariants.Install(Engine);
         Engine.Audio = new SilentAudioOutput(() => Engine.Clock.UnscaledTime);
         var start = DateTime.UnixEpoch.AddSeconds(seed);
         Utils.UseClock(() => start.AddSeconds(Engine.Clock.UnscaledTime));
