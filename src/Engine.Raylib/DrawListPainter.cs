@@ -12,10 +12,10 @@ namespace BulletMatch.Engine.Raylib;
 /// load one by one as they first show. A scene that draws nothing loads nothing.
 internal sealed class DrawListPainter : IDisposable
 {
-    private readonly AssetStore _assets;
     private readonly TextureCache _textures;
+    private readonly SceneTextures _scene;
     private readonly TextPainter _text;
-    private int _preloaded;
+    private readonly SamplingChoice _sampling;
     private const int SolidArea = 512 * 512;
 
     /// The pixels the last frame filled.
@@ -24,8 +24,9 @@ internal sealed class DrawListPainter : IDisposable
     /// `dataDir` keeps the font's baked glyphs between runs; null bakes them at every start.
     public DrawListPainter(AssetStore assets, string? dataDir, Log log)
     {
-        _assets = assets;
         _textures = new TextureCache(log);
+        _scene = new SceneTextures(_textures, assets, log);
+        _sampling = new SamplingChoice(_textures);
         var cache = dataDir == null ? null : Path.Combine(dataDir, "cache");
         _text = new TextPainter(new GameFont(Path.Combine(assets.Root, "fonts", "game.ttf"), cache, log), Fill);
     }
@@ -33,19 +34,12 @@ internal sealed class DrawListPainter : IDisposable
     /// The textures' share of the memory: the pictures and the font's glyphs.
     public long TextureBytes => _textures.Bytes + _text.FontBytes;
 
-    public void Draw(IReadOnlyList<DrawItem> items)
+    /// `scene` is the loaded scene (a new one loads its textures first); `designScale` the window
+    /// pixels per pixel of the pictures' design size, which picks the size of textures to draw.
+    public void Draw(IReadOnlyList<DrawItem> items, object? scene, float designScale)
     {
         Fill.BeginFrame(RL.GetScreenWidth(), RL.GetScreenHeight());
-        var asked = _assets.SpritesAskedFor;
-        if (asked.Count > _preloaded)
-        {
-            bool first = _preloaded == 0;
-            _textures.Preload(asked.Skip(_preloaded));
-            _preloaded = asked.Count;
-            // Once the first scene is up, the rest of the game's pictures follow in the background.
-            if (first) _textures.WarmUp(_assets.TextureFiles());
-        }
-        else _textures.UploadOneWarm();
+        _scene.BeginFrame(scene, designScale);
         if (items.Count > 0) _text.LoadFont();
         _text.Prepare(items);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -56,13 +50,15 @@ internal sealed class DrawListPainter : IDisposable
             else DrawSprite(item);
         }
         RL.EndBlendMode();
+        _sampling.EndFrame();
     }
 
     private void DrawSprite(in DrawItem item)
     {
         if (item.Color.A <= 0 || item.Width <= 0 || item.Height <= 0) return;
         Texture2D texture = default;
-        if (item.Sprite != null && !_textures.TryGet(item.Sprite, out texture)) return;
+        float sx = 0, sy = 0, scale = 1;
+        if (item.Sprite != null && !_scene.TryGet(item.Sprite, out texture, out sx, out sy, out scale)) return;
 
         var quad = item.Quad;
         bool rotated = item.Angle != 0;
@@ -88,11 +84,15 @@ internal sealed class DrawListPainter : IDisposable
             Fill.Add(SpriteQuad.Rect(rotated ? item.Quad : quad), tint.A < 255, "(plain)");
         }
         else if (item.Sprite.Border > 0)
-            DrawNineSlice(texture, item.Sprite, item.Scale, quad, rotated ? null : item.Clip, tint, !solid);
+        {
+            DrawNineSlice(texture, item.Sprite, sx, sy, scale, item.Scale, quad, rotated ? null : item.Clip, tint, !solid);
+            _sampling.Seen(texture, scaled: true);
+        }
         else
         {
-            var src = SpriteQuad.SourcePixels(item.SourceRect, item.Sprite, item.FlipX);
+            var src = SpriteQuad.SourcePixels(item.SourceRect, item.Sprite, sx, sy, scale, item.FlipX);
             RL.DrawTexturePro(texture, src, SpriteQuad.Rect(quad), Vector2.Zero, 0, tint);
+            _sampling.Seen(texture, rotated || !SamplingChoice.OneToOne(src, quad));
             Fill.Add(SpriteQuad.Rect(rotated ? item.Quad : quad), !solid, item.Sprite.Name);
         }
         if (solid)
@@ -105,13 +105,15 @@ internal sealed class DrawListPainter : IDisposable
 
     /// Corners keep their size (the border in picture pixels times the item's scale), edges
     /// stretch one way, the middle both ways. A rectangle too small for its borders shrinks them.
-    private void DrawNineSlice(Texture2D texture, Sprite sprite, float scale, Box dst, Box? clip, Raylib_cs.Color tint, bool blended)
+    /// The picture lies at (ox, oy) on its texture at `copy` of its size.
+    private void DrawNineSlice(Texture2D texture, Sprite sprite, float ox, float oy, float copy, float scale, Box dst, Box? clip,
+        Raylib_cs.Color tint, bool blended)
     {
-        float tw = sprite.Width, th = sprite.Height, ox = sprite.SourceX, oy = sprite.SourceY;
+        float tw = sprite.Width, th = sprite.Height;
         float bx = Math.Min(sprite.Border, tw / 2), by = Math.Min(sprite.Border, th / 2);
         float dx = Math.Min(bx * scale, dst.Width / 2), dy = Math.Min(by * scale, dst.Height / 2);
-        Span<float> sx = [ox, ox + bx, ox + tw - bx, ox + tw];
-        Span<float> sy = [oy, oy + by, oy + th - by, oy + th];
+        Span<float> sx = [ox, ox + bx * copy, ox + (tw - bx) * copy, ox + tw * copy];
+        Span<float> sy = [oy, oy + by * copy, oy + (th - by) * copy, oy + th * copy];
         Span<float> px = [dst.Left, dst.Left + dx, dst.Right - dx, dst.Right];
         Span<float> py = [dst.Top, dst.Top + dy, dst.Bottom - dy, dst.Bottom];
         for (int r = 0; r < 3; r++)

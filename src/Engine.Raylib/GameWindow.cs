@@ -281,7 +281,7 @@ public sealed class GameWindow
     private void Draw(DrawListPainter painter)
     {
         RL.ClearBackground(Premultiplied.Opaque(_engine.MainCamera?.Background ?? Color.Black));
-        try { painter.Draw(_engine.Renderer.Build()); }
+        try { painter.Draw(_engine.Renderer.Build(), _engine.ActiveScene, _engine.Renderer.DesignScale); }
         catch (Exception e) { FrameFault(e, "drawing"); }
     }
 

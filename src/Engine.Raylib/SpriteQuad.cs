@@ -17,6 +17,11 @@ public static class SpriteQuad
     public static Rectangle SourcePixels(Box source, Sprite sprite, bool flipX) =>
         SourcePixels(source, sprite.SourceX, sprite.SourceY, sprite.Width, sprite.Height, flipX);
 
+    /// The same for a copy of the picture at `scale` of its size (0.5 for a half-size copy)
+    /// whose top-left corner lies at (x, y) on its texture.
+    public static Rectangle SourcePixels(Box source, Sprite sprite, float x, float y, float scale, bool flipX) =>
+        SourcePixels(source, x, y, sprite.Width * scale, sprite.Height * scale, flipX);
+
     private static Rectangle SourcePixels(Box source, float x, float y, float width, float height, bool flipX)
     {
         float w = source.Width * width;

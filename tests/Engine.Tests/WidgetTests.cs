@@ -73,6 +73,22 @@ public class WidgetTests
         Assert.Equal(expected, scaler.ScaleFactor(w, h), 4);
     }
 
+    /// What the backend picks the size of the textures by: half-size pictures serve a window
+    /// that shows the design area at half size.
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(1200, 1920, 1f)]
+    public void DesignScale_IsTheCanvasScale(int w, int h, float expected)
+    {
+        var f = new EngineFixture();
+        Assert.Equal(1f, f.Engine.Renderer.DesignScale);
+        f.Canvas();
+        f.Engine.Screen.Resize(w, h);
+
+        Assert.Equal(expected, f.Engine.Renderer.DesignScale, 4);
+    }
+
     [Fact]
     public void Anchors_KeepABarAtTheBottomOfAnyWindow()
     {

@@ -8,22 +8,26 @@ namespace AtlasPack;
 /// Packs each sprite folder into as few pages as fit `MaxPage` square, each sprite with a
 /// `Gutter` of its own edge pixels around it so bilinear filtering never picks up a neighbour.
 /// Pictures with a side over `MaxPacked` (backgrounds) stay their own files: they fill a page on
-/// their own anyway. Writes the pages and manifest.json, and removes pages no longer made.
+/// their own anyway. Every page and every such picture is written again at half size under
+/// `half/` (each half pixel the average of the two by two it stands for), for windows that show
+/// the design area at half its size or less. Writes the pages and manifest.json, and removes
+/// pages no longer made.
 public static class Packer
 {
     public const int MaxPage = 2048;
     public const int MaxPacked = 1024;
     public const int Gutter = 2;
+    public const string HalfFolder = "half";
 
     public sealed record Result(int Packed, int Pages, int Loose);
 
     private sealed record Source(string Name, string File, int Width, int Height, string Hash);
 
-    private sealed record Placed(Source Sprite, string Page, int X, int Y);
+    private sealed record Placed(Source Sprite, string Page, int X, int Y, string HalfPage, int HalfX, int HalfY);
 
     public static Result Run(string spritesDir, string atlasDir)
     {
-        Directory.CreateDirectory(atlasDir);
+        Directory.CreateDirectory(Path.Combine(atlasDir, HalfFolder));
         var placed = new List<Placed>();
         var loose = new List<Source>();
         var pages = new List<string>();
@@ -37,14 +41,27 @@ public static class Packer
             foreach (var group in SplitIntoPages(packable))
             {
                 var page = $"{Path.GetFileName(folder)}_{n++}.png";
-                placed.AddRange(WritePage(Path.Combine(atlasDir, page), page, group));
+                var half = $"{HalfFolder}/{page}";
+                var full = WritePage(Path.Combine(atlasDir, page), group, s => (s.Width, s.Height), s => Decode(s.File, s.Width, s.Height));
+                var halved = WritePage(Path.Combine(atlasDir, half), group, s => HalfSize(s.Width, s.Height),
+                    s => Halve(Decode(s.File, s.Width, s.Height), s.Width, s.Height));
+                for (int i = 0; i < group.Count; i++)
+                    placed.Add(new Placed(group[i], page, full[i].X, full[i].Y, half, halved[i].X, halved[i].Y));
                 pages.Add(page);
+                pages.Add(half);
             }
         }
-        foreach (var old in Directory.GetFiles(atlasDir, "*.png"))
-            if (!pages.Contains(Path.GetFileName(old))) File.Delete(old);
+        foreach (var s in loose)
+        {
+            var half = HalfLoose(s.Name);
+            var (w, h) = HalfSize(s.Width, s.Height);
+            WritePng(Path.Combine(atlasDir, half), Halve(Decode(s.File, s.Width, s.Height), s.Width, s.Height), w, h);
+            pages.Add(half);
+        }
+        foreach (var old in Directory.GetFiles(atlasDir, "*.png", SearchOption.AllDirectories))
+            if (!pages.Contains(Path.GetRelativePath(atlasDir, old).Replace('\\', '/'))) File.Delete(old);
         WriteManifest(Path.Combine(atlasDir, "manifest.json"), placed, loose);
-        return new Result(placed.Count, pages.Count, loose.Count);
+        return new Result(placed.Count, pages.Count(p => !p.StartsWith(HalfFolder + "/", StringComparison.Ordinal)), loose.Count);
     }
 
     private static Source Read(string spritesDir, string file)
@@ -75,25 +92,66 @@ public static class Packer
         foreach (var g in SplitIntoPages(sources.Skip(half).ToList())) yield return g;
     }
 
-    private static List<Placed> WritePage(string path, string page, List<Source> sources)
+    /// The half-size copy of a picture left as its own file.
+    private static string HalfLoose(string name) => $"{HalfFolder}/{name}.png";
+
+    public static (int W, int H) HalfSize(int width, int height) => ((width + 1) / 2, (height + 1) / 2);
+
+    /// Packs the group on one page, each picture at `size` with the pixels `pixels` gives;
+    /// returns where each picture's top-left corner lies, in the group's order.
+    private static List<(int X, int Y)> WritePage(string path, List<Source> sources, Func<Source, (int W, int H)> size, Func<Source, uint[]> pixelsOf)
     {
-        var (places, width, height) = ShelfPacker.Pack(sources.Select(Cell).ToList(), MaxPage);
+        var sizes = sources.Select(size).ToList();
+        var (places, width, height) = ShelfPacker.Pack(sizes.Select(s => (s.W + 2 * Gutter, s.H + 2 * Gutter)).ToList(), MaxPage);
         var pixels = new uint[width * height];
-        var result = new List<Placed>();
+        var result = new List<(int, int)>();
         for (int i = 0; i < sources.Count; i++)
         {
-            var s = sources[i];
             int x0 = places[i].X + Gutter, y0 = places[i].Y + Gutter;
-            Blit(Decode(s.File, s.Width, s.Height), s.Width, s.Height, pixels, width, x0, y0);
-            result.Add(new Placed(s, page, x0, y0));
+            Blit(pixelsOf(sources[i]), sizes[i].W, sizes[i].H, pixels, width, x0, y0);
+            result.Add((x0, y0));
         }
+        WritePng(path, pixels, width, height);
+        return result;
+    }
+
+    private static void WritePng(string path, uint[] pixels, int width, int height)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).CopyTo(bitmap.GetPixelSpan());
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(path, data.ToArray());
-        return result;
+    }
+
+    /// Half the size each way: every pixel the average of the two by two it stands for (the
+    /// last row or column repeated for an odd size), its colour weighted by alpha so see-through
+    /// pixels lend no colour to an edge. Straight RGBA in and out, as the files hold it.
+    public static uint[] Halve(uint[] src, int w, int h)
+    {
+        var (hw, hh) = HalfSize(w, h);
+        var dst = new uint[hw * hh];
+        for (int y = 0; y < hh; y++)
+        for (int x = 0; x < hw; x++)
+        {
+            int a = 0, r = 0, g = 0, b = 0;
+            for (int dy = 0; dy < 2; dy++)
+            for (int dx = 0; dx < 2; dx++)
+            {
+                uint p = src[Math.Min(2 * y + dy, h - 1) * w + Math.Min(2 * x + dx, w - 1)];
+                int pa = (int)(p >> 24);
+                a += pa;
+                r += (int)(p & 0xFF) * pa;
+                g += (int)((p >> 8) & 0xFF) * pa;
+                b += (int)((p >> 16) & 0xFF) * pa;
+            }
+            if (a == 0) continue;
+            uint red = (uint)((r + a / 2) / a), green = (uint)((g + a / 2) / a), blue = (uint)((b + a / 2) / a), alpha = (uint)((a + 2) / 4);
+            dst[y * hw + x] = red | (green << 8) | (blue << 16) | (alpha << 24);
+        }
+        return dst;
     }
 
     /// Straight (not premultiplied) RGBA, as the file holds it.
@@ -133,11 +191,19 @@ public static class Packer
             json.WriteNumber("width", p.Sprite.Width);
             json.WriteNumber("height", p.Sprite.Height);
             json.WriteString("hash", p.Sprite.Hash);
+            json.WriteStartObject("half");
+            json.WriteString("page", p.HalfPage);
+            json.WriteNumber("x", p.HalfX);
+            json.WriteNumber("y", p.HalfY);
+            json.WriteEndObject();
             json.WriteEndObject();
         }
         json.WriteEndObject();
         json.WriteStartObject("loose");
         foreach (var s in loose.OrderBy(s => s.Name, StringComparer.Ordinal)) json.WriteString(s.Name, s.Hash);
+        json.WriteEndObject();
+        json.WriteStartObject("looseHalf");
+        foreach (var s in loose.OrderBy(s => s.Name, StringComparer.Ordinal)) json.WriteString(s.Name, HalfLoose(s.Name));
         json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();

@@ -2,7 +2,7 @@ using AtlasPack;
 using BulletMatch.Tools;
 
 // AtlasPack [ASSETS_DIR]: packs assets/sprites/<folder>/*.png into atlas pages and a manifest
-// under assets/atlases. Rerun it after any sprite is added, redrawn or removed.
+// under assets/atlases, and writes every page and loose picture again at half size in half/. Rerun it after any sprite is added, redrawn or removed.
 if (args.Length > 1 || (args.Length == 1 && args[0] is "-h" or "--help"))
 {
     Console.WriteLine("usage: AtlasPack [ASSETS_DIR]   (default: <repo>/assets)");
@@ -24,5 +24,5 @@ if (!Directory.Exists(sprites))
 }
 
 var result = Packer.Run(sprites, Path.Combine(assets, "atlases"));
-Console.WriteLine($"AtlasPack: {result.Packed} sprites on {result.Pages} pages, {result.Loose} left as their own files, in {Path.Combine(assets, "atlases")}");
+Console.WriteLine($"AtlasPack: {result.Packed} sprites on {result.Pages} pages, {result.Loose} left as their own files, each also at half size, in {Path.Combine(assets, "atlases")}");
 return 0;

@@ -36,6 +36,21 @@ public sealed class SceneRenderer
         _engine.Screen.Height / (2f * (_engine.MainCamera?.ViewHalfHeight(_engine.Screen.Width, _engine.Screen.Height) ?? 9.6f));
     private int Mask => _engine.MainCamera?.CullingMask ?? Camera.Everything;
 
+    /// Window pixels per reference pixel of the scaled canvases (the largest, if several): the
+    /// size the pictures drawn for that reference show at, so the backend can load them at the
+    /// size the window needs. 1 without a scaled canvas.
+    public float DesignScale
+    {
+        get
+        {
+            float scale = 0;
+            foreach (var canvas in _engine.Canvases)
+                if (canvas.GetComponent<CanvasScaler>() is { } scaler && !UnderCanvas(canvas.Transform))
+                    scale = Math.Max(scale, scaler.ScaleFactor(_engine.Screen.Width, _engine.Screen.Height));
+            return scale > 0 ? scale : 1f;
+        }
+    }
+
     public Vector2 WorldToScreen(Vector3 world)
     {
         var cam = CameraPosition;

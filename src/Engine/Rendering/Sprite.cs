@@ -20,9 +20,23 @@ public sealed class Sprite(string name, string path, int width, int height)
     /// The picture's top-left corner on its texture (0, 0 for a file of its own).
     public int SourceX { get; init; }
     public int SourceY { get; init; }
+    /// A copy at half the size each way (its own file or a place on a half-size page), for
+    /// windows that show the picture at half its size or less; null when none was made. Its
+    /// pixel (x, y) stands for the picture's (2x, 2y).
+    public SpriteTexture? Half { get; init; }
+
+    /// The same picture stretched as a nine-slice: its corners keep their size, `border` pixels
+    /// of the picture each way.
+    public Sprite WithBorder(int border) => new(Name, Path, Width, Height)
+    {
+        Border = border, Pivot = Pivot, TexturePath = TexturePath, SourceX = SourceX, SourceY = SourceY, Half = Half,
+    };
 
     public override string ToString() => Name;
 }
+
+/// Where a picture's pixels lie: a file, and the picture's top-left corner on it.
+public sealed record SpriteTexture(string Path, int X, int Y);
 
 /// A component that shows a sprite (images and sprite renderers); animators set it.
 public interface ISpriteHolder

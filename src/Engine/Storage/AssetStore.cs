@@ -11,6 +11,7 @@ public sealed class AssetStore
 {
     private readonly Dictionary<string, Sprite> _sprites = new();
     private readonly List<Sprite> _asked = new();
+    private readonly HashSet<Sprite> _askedSet = new();
     private readonly Dictionary<string, SoundClip> _sounds = new();
     private readonly Log _log;
     private AtlasManifest? _atlases;
@@ -25,10 +26,18 @@ public sealed class AssetStore
 
     public string Root { get; }
 
-    /// Every sprite handed out so far, in the order first asked for. A scene's builder asks for
-    /// its pictures (and its templates' and clips'), so the backend loads what is new here when
-    /// a scene has been built instead of when a picture first shows.
-    public IReadOnlyList<Sprite> SpritesAskedFor => _asked;
+    /// Every sprite asked for since the last call, each once, in the order asked for, whether it
+    /// was new or handed out before. A scene's builder asks for its pictures (and its templates'
+    /// and clips'), so the backend learns what a scene uses when it has been built, loads those
+    /// textures then instead of when a picture first shows, and lets go of the ones it no longer uses.
+    public IReadOnlyList<Sprite> TakeSpritesAskedFor()
+    {
+        if (_asked.Count == 0) return [];
+        var asked = _asked.ToList();
+        _asked.Clear();
+        _askedSet.Clear();
+        return asked;
+    }
 
     /// Looks for an "assets" folder beside the program, then in its parents (for tests and
     /// `dotnet run` from the source tree).
@@ -46,14 +55,18 @@ public sealed class AssetStore
 
     public Sprite Sprite(string name, int border = 0)
     {
-        if (_sprites.TryGetValue(name, out var sprite)) return sprite;
+        if (_sprites.TryGetValue(name, out var sprite))
+        {
+            if (_askedSet.Add(sprite)) _asked.Add(sprite);
+            return sprite;
+        }
         var path = Path.Combine(Root, "sprites", name + ".png");
         if (Atlases.TryGet(name, out var packed))
         {
             // Without its own file (an install that ships only the atlases) the packed copy stands.
             var (w, h) = File.Exists(path) ? ReadPngSize(path) : (packed.Width, packed.Height);
             if (w == packed.Width && h == packed.Height)
-                sprite = new Sprite(name, path, w, h) { Border = border, TexturePath = packed.Page, SourceX = packed.X, SourceY = packed.Y };
+                sprite = new Sprite(name, path, w, h) { Border = border, TexturePath = packed.Page, SourceX = packed.X, SourceY = packed.Y, Half = packed.Half };
             else
             {
                 _log.Error($"sprite {name} is {w} x {h} but its atlas copy {packed.Width} x {packed.Height}; drawing its own file (rerun {AtlasManifest.RerunCommand})");
@@ -63,19 +76,23 @@ public sealed class AssetStore
         else
         {
             var (w, h) = ReadPngSize(path);
-            sprite = new Sprite(name, path, w, h) { Border = border };
+            // A picture left loose on purpose has its half-size copy beside the atlases.
+            sprite = new Sprite(name, path, w, h) { Border = border, Half = w > 0 ? HalfOf(name, w, h) : null };
         }
         _sprites[name] = sprite;
+        _askedSet.Add(sprite);
         _asked.Add(sprite);
         return sprite;
     }
 
-    /// Every texture file the packed art needs: the atlas pages and the pictures left loose.
-    public IReadOnlyList<string> TextureFiles()
+    /// A half-size copy that no longer fits its picture (redrawn at another size, not packed
+    /// again) is not used: the picture shows from its own file.
+    private SpriteTexture? HalfOf(string name, int width, int height)
     {
-        return Atlases.Sprites.Values.Select(e => e.Page).Distinct()
-            .Concat(Atlases.Loose.Keys.Select(name => Path.Combine(Root, "sprites", name + ".png")))
-            .ToList();
+        if (!Atlases.LooseHalf.TryGetValue(name, out var file) || !File.Exists(file)) return null;
+        if (ReadPngSize(file) == ((width + 1) / 2, (height + 1) / 2)) return new SpriteTexture(file, 0, 0);
+        _log.Error($"the half-size copy of sprite {name} does not fit it; drawing it at full size (rerun {AtlasManifest.RerunCommand})");
+        return null;
     }
 
     public SoundClip Sound(string name)

@@ -10,21 +10,25 @@ public sealed class AtlasManifest
     public const string FileName = "manifest.json";
     public const string RerunCommand = "dotnet run --project tools/AtlasPack";
 
-    public readonly record struct Entry(string Page, int X, int Y, int Width, int Height, string Hash);
+    /// `Half` is where the half-size copy lies (its page and top-left corner), if one was made.
+    public readonly record struct Entry(string Page, int X, int Y, int Width, int Height, string Hash, SpriteTexture? Half = null);
 
     private readonly Dictionary<string, Entry> _sprites;
 
-    private AtlasManifest(Dictionary<string, Entry> sprites, Dictionary<string, string> loose)
+    private AtlasManifest(Dictionary<string, Entry> sprites, Dictionary<string, string> loose, Dictionary<string, string> looseHalf)
     {
         _sprites = sprites;
         Loose = loose;
+        LooseHalf = looseHalf;
     }
 
-    public static AtlasManifest Empty { get; } = new(new(), new());
+    public static AtlasManifest Empty { get; } = new(new(), new(), new());
 
     public IReadOnlyDictionary<string, Entry> Sprites => _sprites;
     /// Pictures left as their own files on purpose (too large to share a page), with their hashes.
     public IReadOnlyDictionary<string, string> Loose { get; }
+    /// The half-size copies of the loose pictures, by name: their files.
+    public IReadOnlyDictionary<string, string> LooseHalf { get; }
 
     public bool TryGet(string name, out Entry entry) => _sprites.TryGetValue(name, out entry);
 
@@ -39,15 +43,21 @@ public sealed class AtlasManifest
             foreach (var p in doc.RootElement.GetProperty("sprites").EnumerateObject())
             {
                 var e = p.Value;
+                SpriteTexture? half = e.TryGetProperty("half", out var hp)
+                    ? new SpriteTexture(Path.Combine(atlasDir, hp.GetProperty("page").GetString()!), hp.GetProperty("x").GetInt32(), hp.GetProperty("y").GetInt32())
+                    : null;
                 sprites[p.Name] = new Entry(Path.Combine(atlasDir, e.GetProperty("page").GetString()!),
                     e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
                     e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32(),
-                    e.TryGetProperty("hash", out var h) ? h.GetString() ?? "" : "");
+                    e.TryGetProperty("hash", out var h) ? h.GetString() ?? "" : "", half);
             }
             var loose = new Dictionary<string, string>();
             if (doc.RootElement.TryGetProperty("loose", out var l))
                 foreach (var p in l.EnumerateObject()) loose[p.Name] = p.Value.GetString() ?? "";
-            return new AtlasManifest(sprites, loose);
+            var looseHalf = new Dictionary<string, string>();
+            if (doc.RootElement.TryGetProperty("looseHalf", out var lh))
+                foreach (var p in lh.EnumerateObject()) looseHalf[p.Name] = Path.Combine(atlasDir, p.Value.GetString()!);
+            return new AtlasManifest(sprites, loose, looseHalf);
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {

@@ -30,7 +30,7 @@ public static class UiParts
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         var image = obj.AddComponent<Image>();
-        image.Sprite = border > 0 ? WithBorder(sprite, border) : sprite;
+        image.Sprite = border > 0 ? sprite.WithBorder(border) : sprite;
         image.RaycastTarget = false;
         return obj;
     }
@@ -62,9 +62,9 @@ public static class UiParts
         var rect = obj.AddComponent<RectTransform>();
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
-        obj.AddComponent<Image>().Sprite = WithBorder(assets.Sprite("ui/button_" + colour), PillBorder);
+        obj.AddComponent<Image>().Sprite = assets.Sprite("ui/button_" + colour).WithBorder(PillBorder);
         var button = obj.AddComponent<Button>();
-        button.PressedSprite = WithBorder(assets.Sprite("ui/button_" + colour + "_pressed"), PillBorder);
+        button.PressedSprite = assets.Sprite("ui/button_" + colour + "_pressed").WithBorder(PillBorder);
         button.AddListener(click);
         return obj;
     }
@@ -88,8 +88,4 @@ public static class UiParts
         obj.GetComponent<Text>()!.Color = Ink;
         return obj;
     }
-
-    /// The same picture, stretched by nine slices: its corners keep their size.
-    private static Sprite WithBorder(Sprite sprite, int border) =>
-        new(sprite.Name, sprite.Path, sprite.Width, sprite.Height) { Border = border };
 }

@@ -35,6 +35,10 @@ public sealed class AtlasManifestTests
         }
         problems.AddRange(manifest.Sprites.Keys.Concat(manifest.Loose.Keys).Where(n => !names.Contains(n)).Select(n => $"{n} is packed but has no file"));
         problems.AddRange(manifest.Sprites.Values.Select(e => e.Page).Distinct().Where(p => !File.Exists(p)).Select(p => $"page {p} is missing"));
+        problems.AddRange(manifest.Sprites.Where(p => p.Value.Half == null).Select(p => $"{p.Key} has no half-size copy"));
+        problems.AddRange(manifest.Sprites.Values.Select(e => e.Half?.Path).OfType<string>().Concat(manifest.LooseHalf.Values).Distinct()
+            .Where(p => !File.Exists(p)).Select(p => $"half-size page {p} is missing"));
+        problems.AddRange(manifest.Loose.Keys.Where(n => !manifest.LooseHalf.ContainsKey(n)).Select(n => $"{n} has no half-size copy"));
 
         Assert.True(problems.Count == 0,
             $"the atlases are out of date; run `{AtlasManifest.RerunCommand}` and commit assets/atlases:\n" + string.Join("\n", problems));
@@ -63,7 +67,8 @@ public sealed class AtlasManifestTests
     }
 
     private const string Manifest = """
-        { "sprites": { "ui/packed": { "page": "ui_0.png", "x": 4, "y": 6, "width": 10, "height": 20, "hash": "" },
+        { "sprites": { "ui/packed": { "page": "ui_0.png", "x": 4, "y": 6, "width": 10, "height": 20, "hash": "",
+                                      "half": { "page": "half/ui_0.png", "x": 3, "y": 4 } },
                        "ui/redrawn": { "page": "ui_0.png", "x": 20, "y": 6, "width": 10, "height": 20, "hash": "" },
                        "ui/only_packed": { "page": "ui_0.png", "x": 40, "y": 6, "width": 8, "height": 8, "hash": "" } },
           "loose": {} }
@@ -90,6 +95,30 @@ public sealed class AtlasManifestTests
         }
         else Assert.Equal((sprite.Path, 0, 0), (sprite.TexturePath, sprite.SourceX, sprite.SourceY));
         Assert.Equal(logged, sink.Contains(AtlasManifest.RerunCommand));
+    }
+
+    /// A loose picture's half-size copy is used while it fits the picture (half its size,
+    /// rounded up); one left from before a redraw at another size is logged and not used.
+    [Theory]
+    [InlineData(21, 40, true)]
+    [InlineData(30, 40, false)]
+    public void AssetStore_GivesEachPictureItsHalfSizeCopyWhileItFits(int halfWidth, int halfHeight, bool used)
+    {
+        using var dir = new TempDataDir();
+        WritePngHeader(Path.Combine(dir.Path, "sprites", "ui", "backdrop.png"), 41, 80);
+        WritePngHeader(Path.Combine(dir.Path, "atlases", "half", "ui", "backdrop.png"), halfWidth, halfHeight);
+        var manifest = Manifest.Replace("\"loose\": {} }", "\"loose\": { \"ui/backdrop\": \"\" }, \"looseHalf\": { \"ui/backdrop\": \"half/ui/backdrop.png\" } }");
+
+        var (packedSprite, _) = SpriteWithManifest(dir, manifest, "ui/packed");
+        var (looseSprite, sink) = SpriteWithManifest(dir, manifest, "ui/backdrop");
+
+        Assert.Equal(new SpriteTexture(Path.Combine(dir.Path, "atlases", "half", "ui_0.png"), 3, 4), packedSprite.Half);
+        Assert.Equal(used ? new SpriteTexture(Path.Combine(dir.Path, "atlases", "half", "ui", "backdrop.png"), 0, 0) : null, looseSprite.Half);
+        Assert.Equal(!used, sink.Contains("half-size copy"));
+        // Stretched as a nine-slice it is still drawn from the same places.
+        var sliced = packedSprite.WithBorder(3);
+        Assert.Equal((packedSprite.TexturePath, packedSprite.SourceX, packedSprite.SourceY, packedSprite.Half, 3),
+            (sliced.TexturePath, sliced.SourceX, sliced.SourceY, sliced.Half, sliced.Border));
     }
 
     [Theory]

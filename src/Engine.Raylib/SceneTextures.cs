@@ -1,0 +1,72 @@
+using Raylib_cs;
+
+namespace BulletMatch.Engine.Raylib;
+
+/// Which textures the loaded scene needs, at the size the window needs: a window that shows the
+/// design area at half its size or less draws the half-size copies, a larger one the full
+/// pictures, and growing past half changes over. When a scene has been built its textures are
+/// loaded together, and those the previous scene used that this one does not are let go. A
+/// picture drawn that the scene never asked for is loaded when first drawn (the log says so) and
+/// kept while the scene lasts.
+internal sealed class SceneTextures
+{
+    /// Half-size copies serve up to this scale: at 5 % over half they are still sharp enough.
+    public const float HalfUpTo = 0.525f;
+
+    private readonly TextureCache _cache;
+    private readonly AssetStore _assets;
+    private readonly Log _log;
+    private readonly HashSet<Sprite> _sprites = new();
+    private readonly HashSet<string> _files = new();
+    private object? _scene;
+    private bool _half;
+
+    public SceneTextures(TextureCache cache, AssetStore assets, Log log)
+    {
+        _cache = cache;
+        _assets = assets;
+        _log = log;
+    }
+
+    /// Whether half-size copies are drawn now.
+    public bool Half => _half;
+
+    /// Before a frame is drawn: takes in what was asked for since the last frame, notices a new
+    /// scene or a window that crossed half size, and loads and lets go of textures to match.
+    public void BeginFrame(object? scene, float designScale)
+    {
+        bool half = designScale <= HalfUpTo;
+        var asked = _assets.TakeSpritesAskedFor();
+        bool newScene = !ReferenceEquals(scene, _scene), rescaled = half != _half;
+        if (!newScene && !rescaled && asked.Count == 0) return;
+        _scene = scene;
+        _half = half;
+        if (newScene) _sprites.Clear();
+        foreach (var sprite in asked) _sprites.Add(sprite);
+        _files.Clear();
+        foreach (var sprite in _sprites)
+            if (sprite.Width > 0 && sprite.Height > 0) _files.Add(FileOf(sprite));
+        _cache.Load(_files);
+        if (newScene || rescaled)
+            foreach (var file in _cache.Files.Where(f => !_files.Contains(f)).ToList()) _cache.Release(file);
+    }
+
+    public string FileOf(Sprite sprite) => _half && sprite.Half is { } h ? h.Path : sprite.TexturePath;
+
+    /// The texture to draw the sprite from, where the picture lies on it and at what size (1, or
+    /// 0.5 for a half-size copy). False when the picture could not be loaded.
+    public bool TryGet(Sprite sprite, out Texture2D texture, out float x, out float y, out float scale)
+    {
+        var half = _half ? sprite.Half : null;
+        (x, y, scale) = half is { } h ? (h.X, h.Y, 0.5f) : (sprite.SourceX, sprite.SourceY, 1f);
+        texture = default;
+        if (sprite.Width <= 0 || sprite.Height <= 0) return false;
+        var file = half?.Path ?? sprite.TexturePath;
+        if (_files.Add(file))
+        {
+            _sprites.Add(sprite);
+            if (!_cache.IsLoaded(file)) _log.Write($"texture loaded while drawing (its scene did not ask for {sprite.Name}): {Path.GetFileName(file)}");
+        }
+        return _cache.TryGet(file, out texture);
+    }
+}
