@@ -3,10 +3,14 @@ using System.Runtime.InteropServices;
 namespace BulletMatch.Engine.Raylib;
 
 /// Whether a window can be opened at all. The window library crashes the process (instead of
-/// failing) when it finds no display, so the game asks the X server itself first (the window
-/// library is built for X11 only).
+/// failing) when it finds no display, or one it cannot draw on with OpenGL, so the game asks the
+/// X server itself first (the window library is built for X11 only): that it answers, that it
+/// offers GLX, and that its colours are true colour rather than a palette.
 public static class DisplayProbe
 {
+    /// The fewest bits of colour the window library draws with (16-bit works; 8-bit is a palette).
+    public const int MinDepth = 15;
+
     /// Null when a display answers; otherwise why there is none.
     public static string? Missing()
     {
@@ -16,19 +20,42 @@ public static class DisplayProbe
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "the X11 library (libX11.so.6) is not installed";
         try
         {
-            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
-            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
+            var open = Function<XOpenDisplay>(x11, "XOpenDisplay");
+            var close = Function<XCloseDisplay>(x11, "XCloseDisplay");
             var connection = open(IntPtr.Zero);
             if (connection == IntPtr.Zero) return $"the X display \"{display}\" does not answer";
-            close(connection);
-            return null;
+            try { return Lacks(x11, connection, display); }
+            finally { close(connection); }
         }
         finally { NativeLibrary.Free(x11); }
     }
+
+    private static string? Lacks(IntPtr x11, IntPtr connection, string display)
+    {
+        if (Function<XQueryExtension>(x11, "XQueryExtension")(connection, "GLX", out _, out _, out _) == 0)
+            return $"the X display \"{display}\" has no GLX extension, so nothing can be drawn with OpenGL on it";
+        int screen = Function<XDefaultScreen>(x11, "XDefaultScreen")(connection);
+        int depth = Function<XDefaultDepth>(x11, "XDefaultDepth")(connection, screen);
+        if (depth < MinDepth)
+            return $"the X display \"{display}\" has {depth}-bit colour; the game needs at least {MinDepth}-bit (true) colour";
+        return null;
+    }
+
+    private static T Function<T>(IntPtr library, string name) where T : Delegate =>
+        Marshal.GetDelegateForFunctionPointer<T>(NativeLibrary.GetExport(library, name));
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr XOpenDisplay(IntPtr name);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int XCloseDisplay(IntPtr display);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int opcode, out int firstEvent, out int firstError);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XDefaultScreen(IntPtr display);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XDefaultDepth(IntPtr display, int screen);
 }

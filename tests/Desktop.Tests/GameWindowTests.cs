@@ -135,4 +135,20 @@ public sealed class GameWindowTests
         Assert.True(run.ExitCode == 3, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.Contains($"no display found ({why}): run the game on a desktop, under xvfb-run, or with --headless", run.Errors);
     }
+
+    [Theory]
+    [InlineData("1280x1024x24", "-extension", "GLX")]
+    [InlineData("1280x1024x8")]
+    public void Game_OnADisplayItCannotDrawOnSaysWhatIsMissingAndExitsThree(string screen, params string[] options)
+    {
+        using var x = XServer.Start(screen, options);
+        Assert.True(x != null, "Xvfb could not be started");
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(new GameProcess.Launch(Window: true, Environment: new Dictionary<string, string?> { ["DISPLAY"] = x!.Name }),
+            "--frames", "5", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 3, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains($"no display found (the X display \"{x.Name}\" has no GLX extension", run.Errors);
+    }
 }

@@ -26,16 +26,17 @@ public sealed class XServer : IDisposable
     public string Name { get; }
 
     /// Null when Xvfb cannot be started here (no Xvfb, no X libraries).
-    public static XServer? Start(string screen = "1920x1200x24")
+    /// `options` go to Xvfb as they are ("-extension", "GLX" starts one without OpenGL).
+    public static XServer? Start(string screen = "1920x1200x24", params string[] options)
     {
         // Two servers of this process started at once could pick the same number, and the one
         // that lost would connect to the winner's display.
-        lock (Starting) return StartOne(screen);
+        lock (Starting) return StartOne(screen, options);
     }
 
     private static readonly object Starting = new();
 
-    private static XServer? StartOne(string screen)
+    private static XServer? StartOne(string screen, string[] options)
     {
         for (int n = 90 + Environment.ProcessId % 100; n < 400; n += 7)
         {
@@ -43,7 +44,7 @@ public sealed class XServer : IDisposable
             Process xvfb;
             try
             {
-                xvfb = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", screen, "-nolisten", "tcp"])
+                xvfb = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", screen, "-nolisten", "tcp", .. options])
                     { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
             }
             catch (System.ComponentModel.Win32Exception) { return null; }
