@@ -30,6 +30,26 @@ public static class DisplayProbe
         finally { NativeLibrary.Free(x11); }
     }
 
+    /// The X screen's size in pixels (all monitors together), or null when it cannot be asked.
+    /// Known before the window opens, so a window is never made larger than the desktop.
+    public static (int Width, int Height)? DesktopSize()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+        try
+        {
+            var connection = Function<XOpenDisplay>(x11, "XOpenDisplay")(IntPtr.Zero);
+            if (connection == IntPtr.Zero) return null;
+            try
+            {
+                int screen = Function<XDefaultScreen>(x11, "XDefaultScreen")(connection);
+                return (Function<XDisplaySide>(x11, "XDisplayWidth")(connection, screen), Function<XDisplaySide>(x11, "XDisplayHeight")(connection, screen));
+            }
+            finally { Function<XCloseDisplay>(x11, "XCloseDisplay")(connection); }
+        }
+        finally { NativeLibrary.Free(x11); }
+    }
+
     private static string? Lacks(IntPtr x11, IntPtr connection, string display)
     {
         if (Function<XQueryExtension>(x11, "XQueryExtension")(connection, "GLX", out _, out _, out _) == 0)
@@ -58,4 +78,7 @@ public static class DisplayProbe
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int XDefaultDepth(IntPtr display, int screen);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XDisplaySide(IntPtr display, int screen);
 }

@@ -43,7 +43,7 @@ public sealed class GameWindow
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
         _settings = WindowSettings.Load(_options.DataDir, _log);
-        var (width, height) = WindowPlacement.ChooseSize(_settings, _options.Width, _options.Height, _log);
+        var (width, height) = WindowPlacement.ChooseSize(_settings, _options.Width, _options.Height, _log, DisplayProbe.DesktopSize());
         // Made before the window: the font is prepared on a worker while the window opens.
         var painter = new DrawListPainter(_engine.Assets, _options.DataDir, _log);
         // Always run: otherwise raylib stops the loop while minimised, and the pause would only
@@ -58,7 +58,7 @@ public sealed class GameWindow
             return 1;
         }
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        PlaceWindow(width);
+        PlaceWindow(width, height);
         SetIcon();
         Screenshot.HoldRaylibCaptureKey(first: true);
         // Escape belongs to the game (back), not to raylib's quit.
@@ -241,15 +241,24 @@ public sealed class GameWindow
         _log.Write($"captions in {_engine.Languages.Current}");
     }
 
-    private void PlaceWindow(int width)
+    /// The kept corner, if it is on a monitor, and a size no larger than the monitor the window
+    /// opens on (the desktop may be wider than any one monitor).
+    private void PlaceWindow(int width, int height)
     {
-        var monitors = new List<(int, int, int, int)>();
+        var monitors = new List<(int X, int Y, int Width, int Height)>();
         for (int i = 0; i < RL.GetMonitorCount(); i++)
         {
             var at = RL.GetMonitorPosition(i);
             monitors.Add(((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i)));
         }
-        if (WindowPlacement.ChoosePosition(_settings, width, monitors, _log) is var (x, y)) RL.SetWindowPosition(x, y);
+        var corner = WindowPlacement.ChoosePosition(_settings, width, monitors, _log);
+        if (corner is var (x, y)) RL.SetWindowPosition(x, y);
+        var current = RL.GetCurrentMonitor();
+        var monitor = corner is { } c ? WindowPlacement.MonitorOf(c, width, monitors)
+            : current >= 0 && current < monitors.Count ? monitors[current] : null;
+        if (monitor is not { } m) return;
+        var fitted = WindowPlacement.FitInto((width, height), (m.Width, m.Height), _log);
+        if (fitted != (width, height)) RL.SetWindowSize(fitted.Width, fitted.Height);
     }
 
     private void KeepPlacement()

@@ -90,6 +90,10 @@ public sealed class WindowSettingsTests
     [InlineData(3300, 100, false)]
     [InlineData(100, 1070, false)]    // below the first monitor's bottom
     [InlineData(100, -200, false)]
+    [InlineData(100, int.MaxValue, false)]
+    [InlineData(int.MaxValue, 100, false)]
+    [InlineData(int.MaxValue, int.MaxValue, false)]
+    [InlineData(int.MinValue, int.MinValue, false)]
     public void Position_OffEveryMonitorFallsBackToTheDefaultWithALogLine(int x, int y, bool kept)
     {
         using var folder = new TempFolder();
@@ -102,5 +106,41 @@ public sealed class WindowSettingsTests
 
         Assert.Equal(kept ? (x, y) : null, at);
         Assert.Equal(!kept, sink.Contains("off every monitor"));
+    }
+
+    [Theory]
+    [InlineData(16384, 16384, 1920, 1080)]
+    [InlineData(2000, 900, 1920, 900)]
+    [InlineData(450, 975, 450, 975)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    public void Size_LargerThanTheScreenIsCutToIt(int w, int h, int expectedW, int expectedH)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(WindowSettings.FileName), $"width={w}\nheight={h}\n");
+        var sink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+
+        var size = WindowPlacement.ChooseSize(WindowSettings.Load(folder.Path, log), 540, 960, log, (1920, 1080));
+
+        Assert.Equal((expectedW, expectedH), size);
+        Assert.Equal(size != (w, h), sink.Contains("is larger than the screen's 1920x1080"));
+    }
+
+    [Fact]
+    public void Window_KeptFromAHugeScreenOpensOnThisOne_AndKeepsWhatFits()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(WindowSettings.FileName), $"width=16384\nheight=16384\nx={int.MaxValue}\ny={int.MaxValue}\n");
+
+        var run = GameProcess.Run(true, "--frames", "10", "--data-dir", folder.Path);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var log = File.ReadAllText(folder.File("bulletmatch.log"));
+        Assert.Contains("window size 16384x16384 is larger than the screen's 1280x1024", log);
+        Assert.Contains($"saved window position {int.MaxValue},{int.MaxValue} is off every monitor", log);
+        var kept = WindowSettings.Load(folder.Path, new Log());
+        Assert.True(kept.Size is ( <= 1280, <= 1024), $"kept {kept.Size}");
+        Assert.True(kept.Position is ( >= 0 and < 1280, >= 0 and < 1024), $"kept {kept.Position}");
     }
 }
