@@ -8,6 +8,8 @@ public sealed class Button : Component, IPointerTarget
     private bool _pressed;
 
     public bool Interactable { get; set; } = true;
+    /// Whether the keyboard's focus stops here; pieces of a board that has its own cursor do not.
+    public bool Focusable { get; set; } = true;
     public Sprite? PressedSprite { get; set; }
     public Image? TargetImage { get; set; }
     public bool IsPressed => _pressed;

@@ -2,7 +2,7 @@ using BulletMatch.Engine;
 
 namespace BulletMatch.Game.Battle;
 
-/// Esc as a phone's back key in the battle: it closes the air-support panel when that is open,
+/// Esc, Backspace or a gamepad's B as a phone's back key in the battle: it closes the air-support panel when that is open,
 /// and otherwise works the back button. Under the victory and revive panels the back button is
 /// covered, so the key does nothing there either.
 public class BattleBackKey : Component
@@ -11,7 +11,7 @@ public class BattleBackKey : Component
 
     protected override void OnUpdate()
     {
-        if (screen == null || !Engine.Input.GetKeyDown(Key.Escape) && !Engine.Input.GetKeyDown(Key.Back)) return;
+        if (screen == null || !Engine.Input.BackPressed()) return;
         var panels = screen.Advertising;
         if (panels.Length > 2 && panels[2] is { ActiveSelf: true }) screen.OffAirButton();
         else if (panels.Any(p => p is { ActiveSelf: true })) return;

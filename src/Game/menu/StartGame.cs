@@ -91,11 +91,11 @@ public class StartGame : Component
 
     protected override void OnDisabled() => RemoveEvent();
 
-    /// Esc or the platform's back key, as in the battle: it declines whichever offer is open, and does nothing else.
+    /// Esc, Backspace or a gamepad's B, as in the battle: it declines whichever offer is open, and does nothing else.
     /// While a full-screen ad covers the menu the key belongs to the ad, not to the offer under it.
     protected override void OnUpdate()
     {
-        if (!Engine.Input.GetKeyDown(Key.Escape) && !Engine.Input.GetKeyDown(Key.Back) || CoveredFromAbove()) return;
+        if (!Engine.Input.BackPressed() || CoveredFromAbove()) return;
         if (GetColdMask is { ActiveSelf: true }) OffGoldButton();
         else if (WeaponUpMask is { ActiveSelf: true }) OffWeaponUpButton();
     }

@@ -120,6 +120,7 @@ public static class GameSceneBuilder
         swap.Clip = engine.Assets.Sound("swap");
 
         node = board.AddComponent<MatchNode>();
+        board.AddComponent<BoardCursor>().board = node;
         node.matchEffect = sound;
         node.swapEffect = swap;
         node.matchBoxPrefab = TilePrefab(engine);
@@ -153,6 +154,8 @@ public static class GameSceneBuilder
             var face = piece.AddComponent<Image>();
             var button = piece.AddComponent<Button>();
             button.TargetImage = face;
+            // The board's own cursor plays the pieces from the keyboard.
+            button.Focusable = false;
 
             var label = SceneKit.Label("typeText", "", 40, Vector2.Zero);
             label.Layer = SceneKit.UiLayer;

@@ -9,10 +9,14 @@ public static class SceneKit
 {
     public const int UiLayer = 5;
 
+    /// The camera, and with it the keyboard's focus on the scene's buttons: every scene has one.
     public static GameObject MainCamera()
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>();
+        var focus = new GameObject("KeyboardFocus");
+        focus.AddComponent<KeyboardFocus>();
+        cam.AddChild(focus);
         return cam;
     }
 

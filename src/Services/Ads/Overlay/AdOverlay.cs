@@ -27,7 +27,8 @@ public sealed class AdOverlay : Component
         var overlay = root.AddComponent<AdOverlay>();
         overlay._scaler = scaler;
         engine.TopLayer.Add(root);
-        overlay._bannerLayer = OverlayParts.Stretch("Banners", root);
+        // Banners sit at the bottom edge of the game's design area, not of a taller window.
+        overlay._bannerLayer = OverlayParts.Box("Banners", root, Vector2.Zero, OverlayParts.DesignArea);
         overlay._videoLayer = OverlayParts.Stretch("Videos", root);
         overlay.Fit();
         return overlay;

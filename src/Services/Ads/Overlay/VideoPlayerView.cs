@@ -7,7 +7,9 @@ namespace BulletMatch.Services.Ads;
 /// Advertisement, a big countdown, an animated placeholder for the film and a close control.
 /// Interstitials can be closed once the countdown ends; rewarded videos can be closed at any
 /// time, but before the end the user is asked first and then gets no reward.
-/// It runs on unscaled time, so a paused game does not freeze the ad.
+/// It runs on unscaled time, so a paused game does not freeze the ad. Its dark backdrop covers
+/// the whole window; everything on it keeps to the game's 1080 x 1920 design area, whatever the
+/// window's shape. Back (Esc, Backspace, a gamepad's B) works as the close control.
 public sealed class VideoPlayerView : Component
 {
     public enum States { Playing, Confirming, Finished, Failed, Closed }
@@ -44,8 +46,9 @@ public sealed class VideoPlayerView : Component
         return view;
     }
 
-    private void Lay(GameObject root)
+    private void Lay(GameObject backdrop)
     {
+        var root = OverlayParts.Box("DesignArea", backdrop, Vector2.Zero, OverlayParts.DesignArea);
         var product = _request.Product;
         var top = new Vector2(0.5f, 1f);
         var topLeft = new Vector2(0f, 1f);
@@ -105,6 +108,13 @@ public sealed class VideoPlayerView : Component
 
     protected override void OnUpdate()
     {
+        if (Engine.Input.BackPressed())
+        {
+            // The key is the ad's while it covers the game, even in the frame that closes it.
+            Engine.Input.ConsumeBack();
+            BackPressed();
+        }
+        if (State == States.Closed) return;
         float dt = Engine.Clock.UnscaledDeltaTime;
         if (State == States.Playing)
         {
@@ -168,6 +178,15 @@ public sealed class VideoPlayerView : Component
                 Close(false);
                 break;
         }
+    }
+
+    /// The back key does what the close control would: it asks before a rewarded video ends and
+    /// closes what may be closed; asked, it answers "go on watching". An interstitial that may not
+    /// be closed yet has no control, and the key does nothing either.
+    private void BackPressed()
+    {
+        if (State == States.Confirming) Resume();
+        else if (CloseButton.GameObject.ActiveSelf) CloseTapped();
     }
 
     private void Resume()

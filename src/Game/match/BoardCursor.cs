@@ -1,0 +1,103 @@
+using System.Numerics;
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game.Match;
+
+/// The board played from the keyboard or a gamepad: the arrows (or the D-pad) move a visible
+/// cursor over the cells, confirm (Space, Enter or A) picks the piece under it, and an arrow then
+/// swaps the picked piece with that neighbour, as a drag onto it would; confirm again drops the
+/// pick. The cursor shows from the first key on, and only takes keys while a tap could reach the
+/// board (no panel, guide dim or ad over it) and the keyboard's focus is not on a button.
+public class BoardCursor : Component
+{
+    private static readonly Color Free = new(1f, 0.95f, 0.55f, 0.95f);
+    private static readonly Color Picked = new(0.35f, 1f, 0.45f, 1f);
+    private const float Margin = -4, Thickness = 10;
+
+    public MatchNode? board;
+    public int x = MatchNode.Columns / 2, y = MatchNode.Rows / 2;
+    public bool picked;
+
+    private GameObject? _mark;
+    private KeyboardFocus? _focus;
+
+    public bool Shown => _mark is { ActiveSelf: true };
+
+    protected override void OnStarted()
+    {
+        board ??= GetComponent<MatchNode>();
+        _focus = Engine.FindObjectOfType<KeyboardFocus>();
+        _mark = UiParts(board!.GameObject.Layer);
+        GameObject.AddChild(_mark);
+        _mark.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (board == null || _mark == null) return;
+        if (!Reachable())
+        {
+            picked = false;
+            return;
+        }
+        _focus?.ClaimArrows();
+        var input = Engine.Input;
+        if (_focus is { CursorHasTheKeys: false }) return;
+        var step = input.DirectionPressed();
+        bool confirm = input.ConfirmPressed();
+        if (step == null && !confirm)
+        {
+            Place();
+            return;
+        }
+        _mark.SetActive(true);
+        if (confirm) picked = !picked && !board.isChangging;
+        else if (step is var (dx, dy))
+        {
+            int nx = Math.Clamp(x + dx, 0, MatchNode.Columns - 1), ny = Math.Clamp(y + dy, 0, MatchNode.Rows - 1);
+            if (picked) Swap(nx, ny);
+            else (x, y) = (nx, ny);
+        }
+        Place();
+    }
+
+    private void Swap(int nx, int ny)
+    {
+        picked = false;
+        if (board!.isChangging || (nx == x && ny == y)) return;
+        board.changeItemPos = new Vector2(x, y);
+        board.selectedItemPos = new Vector2(nx, ny);
+        board.PointUp();
+    }
+
+    private void Place()
+    {
+        if (!_mark!.ActiveSelf) return;
+        _mark.Transform.LocalPosition = board!.GetItemPos(x, y);
+        OutlineFrame.Paint(_mark.Transform.GetChild(0).GameObject, picked ? Picked : Free);
+        // New pieces join the board after the cursor: it stays drawn over them.
+        if (_mark.Transform.GetSiblingIndex() != Transform.ChildCount - 1) _mark.Transform.SetAsLastSibling();
+    }
+
+    /// Whether a tap at the cursor's cell would reach the board now.
+    private bool Reachable()
+    {
+        if (!GameObject.ActiveInHierarchy || board!.matchItemList.Count == 0) return false;
+        var renderer = Engine.Renderer;
+        // The window builds the draw list every frame; a headless run only when the finger moves.
+        if (renderer.Items.Count == 0 || Engine.Input.DirectionPressed() != null || Engine.Input.ConfirmPressed()) renderer.Build();
+        var cell = board.Transform.Position + board.GetItemPos(x, y) * board.Transform.LossyScale;
+        var hit = renderer.Hit(renderer.WorldToScreen(cell));
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == Transform) return true;
+        return false;
+    }
+
+    private static GameObject UiParts(int layer)
+    {
+        var mark = new GameObject("BoardCursor") { Layer = layer };
+        mark.AddComponent<RectTransform>().SizeDelta = new Vector2(MatchNode.CellSize);
+        mark.AddChild(OutlineFrame.Build("Frame", layer, Free, Margin, Thickness));
+        return mark;
+    }
+}

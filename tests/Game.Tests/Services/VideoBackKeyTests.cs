@@ -1,0 +1,94 @@
+using System.Numerics;
+using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
+using BulletMatch.Services.Ads;
+
+namespace BulletMatch.Game.Tests.Services;
+
+/// The back key over a video ad is its close control, and the ad keeps to the design area.
+public class VideoBackKeyTests
+{
+    private static string Video => AdManager.rewardAdGoldInsufficientID;
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Back)]
+    [InlineData(Key.PadB)]
+    public void Back_OverAnInterstitial_DoesNothingUntilItMayCloseThenClosesIt(Key back)
+    {
+        var rig = new NetworkRig();
+        rig.Start();
+        int entered = 0;
+        AdManager.showEnterGameInterstitialAd(() => entered++);
+        rig.Pump();
+        var video = rig.Video!;
+
+        Press(rig, back);
+        Assert.Equal(VideoPlayerView.States.Playing, video.State);
+        rig.Game.StepSeconds(2.05f);
+        rig.Pump();
+        Press(rig, back);
+        rig.Pump();
+
+        Assert.Null(rig.Video);
+        Assert.Equal(1, entered);
+    }
+
+    /// Early, back asks as the control does; back again goes on watching; at the end it closes
+    /// with the reward.
+    [Fact]
+    public void Back_OverARewardedVideo_AsksFirstThenClosesWithTheReward()
+    {
+        var rig = new NetworkRig();
+        rig.Start();
+        AdManager.loadRewardVideo(Video);
+        rig.Pump();
+        int rewards = 0;
+        AdManager.showRewardVideo(Video, () => rewards++);
+        rig.Pump();
+        var video = rig.Video!;
+
+        Press(rig, Key.Escape);
+        Assert.Equal(VideoPlayerView.States.Confirming, video.State);
+        Press(rig, Key.Escape);
+        Assert.Equal(VideoPlayerView.States.Playing, video.State);
+        rig.Game.StepSeconds(3.1f);
+        rig.Pump();
+        Press(rig, Key.Escape);
+        rig.Pump();
+
+        Assert.Null(rig.Video);
+        Assert.Equal(1, rewards);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 400)]
+    [InlineData(360, 1000)]
+    public void TheVideo_KeepsItsControlsInTheDesignArea(int w, int h)
+    {
+        var rig = new NetworkRig();
+        rig.Game.Engine.Screen.Resize(w, h);
+        rig.Start();
+        AdManager.loadRewardVideo(Video);
+        rig.Pump();
+        AdManager.showRewardVideo(Video, () => { });
+        rig.Pump();
+        var items = rig.Game.Engine.Renderer.Build();
+        var a = rig.Game.Engine.Renderer.WorldToScreen(new Vector3(-5.4f, 9.6f, 0));
+        var b = rig.Game.Engine.Renderer.WorldToScreen(new Vector3(5.4f, -9.6f, 0));
+
+        foreach (var name in new[] { "Close", "Countdown", "AdBadge" })
+        {
+            var item = items.Single(i => i.Source.Name == name);
+            Assert.True(item.X >= a.X - 0.5f && item.Y >= a.Y - 0.5f && item.X + item.Width <= b.X + 0.5f && item.Y + item.Height <= b.Y + 0.5f,
+                $"{name} at {item.Quad} is outside the design area {a}-{b}");
+        }
+    }
+
+    private static void Press(NetworkRig rig, Key key)
+    {
+        rig.Game.Engine.Input.PressKey(key);
+        rig.Game.Step();
+    }
+}
