@@ -21,6 +21,14 @@ if (options.ShowHelp)
     return 0;
 }
 
+// A picture asked for in a folder that is not there is most likely a mistyped path: said before
+// the run rather than after it, and no folder is made on a guess.
+if (options.Screenshot is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { Length: > 0 } shotFolder && !Path.Exists(shotFolder))
+{
+    Console.Error.WriteLine($"--screenshot {shot}: the folder {shotFolder} does not exist (see --help)");
+    return 2;
+}
+
 var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
 try { Directory.CreateDirectory(dataDir); }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

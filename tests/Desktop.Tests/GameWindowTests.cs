@@ -95,6 +95,20 @@ public sealed class GameWindowTests
         Assert.EndsWith("\n", run.Output);
     }
 
+    /// A mistyped folder for the screenshot is said before the run, and no folder is made.
+    [Fact]
+    public void Screenshot_IntoAMissingFolder_IsRefusedBeforeTheRun()
+    {
+        using var data = new TempFolder();
+        var missing = data.File("no-such-folder");
+
+        var run = GameProcess.Run(window: true, "--frames", "20", "--screenshot", Path.Combine(missing, "shot.png"), "--data-dir", data.Path);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"the folder {missing} does not exist", run.Errors);
+        Assert.False(Directory.Exists(missing));
+    }
+
     /// A screenshot asked for that cannot be written (its folder is a file) is one error line
     /// and a failed run, not two lines and success.
     [Fact]

@@ -29,4 +29,26 @@ public sealed class SaveFileTests
         Assert.Equal(before, File.ReadAllBytes(save));
         Assert.Empty(Directory.GetFiles(data.Path, "*.broken-*"));
     }
+
+    [Fact]
+    public void Game_OnAnotherProgramsDatabaseAddsNothingToIt_AndMovesNothing()
+    {
+        using var data = new TempFolder();
+        var save = StoreFile.PathIn(data.Path);
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection(StoreFile.ConnectionString(save)))
+        {
+            other.Open();
+            using var make = other.CreateCommand();
+            make.CommandText = "CREATE TABLE photos (id INTEGER PRIMARY KEY, title TEXT); INSERT INTO photos (title) VALUES ('beach')";
+            make.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(save);
+
+        var run = GameProcess.Run(false, "--headless", "--autoplay", "--frames", "600", "--data-dir", data.Path, "--verbose");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("is another program's SQLite database, not this game's save (it holds photos)", run.Errors);
+        Assert.Equal(before, File.ReadAllBytes(save));
+        Assert.Equal(["bulletmatch.db"], Directory.GetFiles(data.Path, "bulletmatch.db*").Select(Path.GetFileName));
+    }
 }

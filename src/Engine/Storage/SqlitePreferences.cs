@@ -63,6 +63,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             // A run on a read-only save leaves read-only journal files behind, and SQLite opens
             // the save again without complaint, only to fail every write. Once the save itself is
             // writable again they are replaced, before any connection has them open.
+            // Another program's database is no save of ours, nor a damaged one: nothing is added to
+            // it and nothing of it is moved, and the game keeps its progress in memory.
+            if (StoreFile.ForeignObjects(path) is { Count: > 0 } foreign)
+            {
+                log.Error($"store: {path} is another program's SQLite database, not this game's save (it holds {StoreFile.Names(foreign)}); " +
+                          "it is left untouched and progress is kept in memory for this run; move it elsewhere to save again");
+                return new MemoryPreferences();
+            }
             var leftovers = StoreFile.CanWrite(path) ? StoreFile.ReadOnlyLeftovers(path) : [];
             bool replaced = leftovers.Count > 0 && StoreFile.ReplaceLeftovers(leftovers);
             var names = string.Join(" and ", leftovers.Select(Path.GetFileName));

@@ -36,6 +36,42 @@ public static class StoreFile
             Pooling = false,
         }.ToString();
 
+    /// The tables the game makes in the file (preferences, statistics, and SQLite's own).
+    private static readonly HashSet<string> OwnTables = new(StringComparer.OrdinalIgnoreCase)
+        { "preferences", "stats_events", "bulletmatch_write_probe" };
+
+    /// The tables, views and triggers of another program in the database at `path`: empty for
+    /// the game's own file (or a new, empty one), null when the file cannot be read as a database
+    /// (then the other checks say why). A file that turns out not to be ours is left exactly as it
+    /// was.
+    public static List<string>? ForeignObjects(string path)
+    {
+        if (!File.Exists(path) || new FileInfo(path).Length == 0) return [];
+        try
+        {
+            // The main file alone, without locks or journal files: looking must change nothing,
+            // not even the -wal and -shm beside it.
+            using var connection = new SqliteConnection(ImmutableConnectionString(path));
+            connection.Open();
+            using var list = connection.CreateCommand();
+            list.CommandText = "SELECT name FROM sqlite_master WHERE type IN ('table', 'view', 'trigger') AND name NOT LIKE 'sqlite^_%' ESCAPE '^' ORDER BY name";
+            using var rows = list.ExecuteReader();
+            var foreign = new List<string>();
+            while (rows.Read())
+                if (!rows.IsDBNull(0) && rows.GetString(0) is var name && !OwnTables.Contains(name)) foreign.Add(name);
+            return foreign;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// "a, b and 3 more", for a log line.
+    public static string Names(IReadOnlyList<string> names) => names.Count <= 3
+        ? string.Join(", ", names.Select(n => Log.Cut(n, 40)))
+        : string.Join(", ", names.Take(3).Select(n => Log.Cut(n, 40))) + $" and {names.Count - 3} more";
+
     private const int CorruptCode = 11, NotADatabaseCode = 26;
 
     /// Only SQLite can say that a file is damaged: it opened it and found the pages or the header

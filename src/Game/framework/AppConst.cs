@@ -25,13 +25,23 @@ public class AppConst
     /// are usable. Said once at start-up, because the ciphers then refuse to run.
     public static string? KeyProblem()
     {
-        var wrong = new List<string>();
-        if (SecretKey.Length == 0)
-            wrong.Add($"{SecretKeySetting} must be 12 lower-case letters and spaces, not {Shown(SecretKeySetting)}");
-        if (BuffSecretKey == 0)
-            wrong.Add($"{BuffSecretKeySetting} must be a whole number from 1 to 255, not {Shown(BuffSecretKeySetting)}");
+        var wrong = new[] { SecretKeyProblem(), BuffSecretKeyProblem() }.OfType<string>().ToList();
         return wrong.Count == 0 ? null : $"framework: {string.Join("; ", wrong)}; the ciphers refuse to run without their keys";
     }
+
+    /// Why the text cipher refuses to run, naming its key alone; null when it runs.
+    public static string? TextCipherProblem() =>
+        SecretKeyProblem() is { } wrong ? $"framework: {wrong}; the text cipher refuses to run without its key" : null;
+
+    /// Why the byte cipher refuses to run, naming its key alone; null when it runs.
+    public static string? ByteCipherProblem() =>
+        BuffSecretKeyProblem() is { } wrong ? $"framework: {wrong}; the byte cipher refuses to run without its key" : null;
+
+    private static string? SecretKeyProblem() => SecretKey.Length == 0
+        ? $"{SecretKeySetting} must be 12 lower-case letters and spaces, not {Shown(SecretKeySetting)}" : null;
+
+    private static string? BuffSecretKeyProblem() => BuffSecretKey == 0
+        ? $"{BuffSecretKeySetting} must be a whole number from 1 to 255, not {Shown(BuffSecretKeySetting)}" : null;
 
     private static string Shown(string setting) => Settings.Current.Get(setting) is { } v ? $"\"{Log.Cut(v, 40)}\"" : "missing";
 

@@ -84,7 +84,7 @@ public partial class Utils
     {
         var key = AppConst.SecretKey;
         // Without a key the cipher would hand its input back as if it were hidden.
-        if (key.Length == 0) throw new InvalidOperationException(AppConst.KeyProblem());
+        if (key.Length == 0) throw new InvalidOperationException(AppConst.TextCipherProblem());
         var chars = new char[content.Length];
         for (int i = 0; i < content.Length; i++) chars[i] = (char)(content[i] ^ key[i % key.Length]);
         return new string(chars);
@@ -97,7 +97,7 @@ public partial class Utils
     private static byte[] XorBytes(byte[] content)
     {
         var key = AppConst.BuffSecretKey;
-        if (key == 0) throw new InvalidOperationException(AppConst.KeyProblem());
+        if (key == 0) throw new InvalidOperationException(AppConst.ByteCipherProblem());
         for (int i = 0; i < content.Length; i++) content[i] ^= key;
         return content;
     }

@@ -175,6 +175,8 @@ public sealed partial class StatsClient : IDisposable
     private static SqliteConnection OpenStore(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (StoreFile.ForeignObjects(path) is { Count: > 0 })
+            throw new InvalidOperationException("it is another program's SQLite database, left untouched");
         var connection = new SqliteConnection(StoreFile.ConnectionString(path));
         connection.Open();
         using var setup = connection.CreateCommand();

@@ -86,12 +86,22 @@ public class FrameworkKitTests
             Assert.Equal(stringRuns, Runs(() => Utils.DecryptString("LevelCount=12")));
             Assert.Equal(bytesRun, Runs(() => Utils.EncryptBytes([1, 2, 3])));
             Assert.Equal(bytesRun, Runs(() => Utils.DecryptBytes([1, 2, 3])));
+            // A cipher that refuses names its own key, not the other one's.
+            if (!stringRuns) AssertRefusalNamesOnly(() => Utils.EncryptString("x"), "framework.secretKey", "framework.buffSecretKey");
+            if (!bytesRun) AssertRefusalNamesOnly(() => Utils.EncryptBytes([1]), "framework.buffSecretKey", "framework.secretKey");
         }
         finally { Settings.Current = shipped; }
 
         // Read when used, not when the class was first touched: the shipped keys are back.
         Assert.Null(AppConst.KeyProblem());
         Assert.NotEqual("x", Utils.EncryptString("x"));
+    }
+
+    private static void AssertRefusalNamesOnly(Action cipher, string own, string other)
+    {
+        var refusal = Assert.Throws<InvalidOperationException>(cipher).Message;
+        Assert.Contains(own, refusal);
+        Assert.DoesNotContain(other, refusal);
     }
 
     private static bool Runs(Action cipher)
