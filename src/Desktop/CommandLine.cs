@@ -28,6 +28,8 @@ public sealed record CommandLine
         "measure: vsync off, run --frames N (default 600) of the scene\nand print logic, drawing and start-up times, filled pixels and\nmemory; --scene PerfFloor is an empty scene, PerfFill one\nfull-window picture a frame");
     private static readonly Option<string?> FloorOption = Text("--floor", "NAME",
         "with --perf: then play as many frames of the scene NAME (PerfFill,\nPerfFloor) and print the frame against it");
+    private static readonly Option<bool> RedrawAllOption = Flag("--redraw-all",
+        "draw every item of every frame, keeping no pictures of the still\nlayers (to compare what they save)");
     private static readonly Option<bool> PacedOption = Flag("--paced", "with --perf: keep vsync and the 60 fps cap (processor time of a\nnormal run)");
     private static readonly Option<string?> RecordOption = Text("--record", "FILE", "write the run down: its seed, progress and every mouse and key event");
     private static readonly Option<string?> ReplayOption = Text("--replay", "FILE",
@@ -39,7 +41,7 @@ public sealed record CommandLine
     private static readonly Option[] All =
     [
         HelpOption, FramesOption, ScreenshotOption, DataDirOption, SceneOption, VerboseOption, AutoPlayOption, AdsOption,
-        StatsOption, HeadlessOption, PerfOption, FloorOption, PacedOption, RecordOption, ReplayOption, HashAtOption, SeedOption,
+        StatsOption, HeadlessOption, PerfOption, FloorOption, PacedOption, RedrawAllOption, RecordOption, ReplayOption, HashAtOption, SeedOption,
     ];
 
     private static readonly RootCommand Root = BuildRoot();
@@ -59,6 +61,7 @@ public sealed record CommandLine
     public bool Perf { get; init; }
     public string? Floor { get; init; }
     public bool Paced { get; init; }
+    public bool RedrawAll { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public IReadOnlyList<long> HashAt { get; init; } = [];
@@ -85,6 +88,7 @@ public sealed record CommandLine
             Perf = parsed.GetValue(PerfOption),
             Floor = parsed.GetValue(FloorOption),
             Paced = parsed.GetValue(PacedOption),
+            RedrawAll = parsed.GetValue(RedrawAllOption),
             Record = parsed.GetValue(RecordOption),
             Replay = parsed.GetValue(ReplayOption),
             HashAt = parsed.GetValue(HashAtOption) ?? [],

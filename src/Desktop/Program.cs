@@ -107,7 +107,7 @@ int RunWindow()
     var window = new GameWindow(engine, new WindowOptions
     {
         Title = "BulletMatch: match three, fire at the zombies", Width = screen.Item1, Height = screen.Item2, Hook = hook,
-        Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, PerfFloor = options.Floor, Paced = options.Paced,
+        Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, PerfFloor = options.Floor, Paced = options.Paced, KeepStillLayers = !options.RedrawAll,
         ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
     });
     return window.Run(scene);

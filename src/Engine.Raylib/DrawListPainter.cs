@@ -7,16 +7,23 @@ namespace BulletMatch.Engine.Raylib;
 /// Draws the engine's draw list in order: sprites (tinted, mirrored, turned about their
 /// origin, nine-sliced when they have a border), plain rectangles for images without a picture,
 /// and text. The engine has already placed, filled and cut each quad; only the pieces of a
-/// nine-slice are cut here. Before drawing it loads what the game has asked for since the last
-/// frame (a new scene's pictures), and the font with the first thing drawn, so pictures do not
-/// load one by one as they first show. A scene that draws nothing loads nothing.
+/// nine-slice are cut here. Before drawing it loads the textures of a newly built scene at the
+/// size the window needs (`SceneTextures`), and the font with the first thing drawn. The items
+/// of a still layer that are at rest are shown from a kept picture (`StillPictures`). Every quad
+/// is counted in `Fill`, the pixels the frame cost.
 internal sealed class DrawListPainter : IDisposable
 {
     private readonly TextureCache _textures;
     private readonly SceneTextures _scene;
     private readonly TextPainter _text;
     private readonly SamplingChoice _sampling;
+    private readonly StillPictures _still = new();
+    private readonly Action<int, int> _drawRange;
+    private IReadOnlyList<DrawItem> _items = [];
     private const int SolidArea = 512 * 512;
+
+    /// Still layers are shown from their kept pictures; off, every item is drawn every frame.
+    public bool KeepStillLayers { get; init; } = true;
 
     /// The pixels the last frame filled.
     public FillMeter Fill { get; } = new();
@@ -27,6 +34,7 @@ internal sealed class DrawListPainter : IDisposable
         _textures = new TextureCache(log);
         _scene = new SceneTextures(_textures, assets, log);
         _sampling = new SamplingChoice(_textures);
+        _drawRange = DrawRange;
         var cache = dataDir == null ? null : Path.Combine(dataDir, "cache");
         _text = new TextPainter(new GameFont(Path.Combine(assets.Root, "fonts", "game.ttf"), cache, log), Fill);
     }
@@ -42,15 +50,37 @@ internal sealed class DrawListPainter : IDisposable
         _scene.BeginFrame(scene, designScale);
         if (items.Count > 0) _text.LoadFont();
         _text.Prepare(items);
+        _still.BeginFrame(RL.GetScreenWidth(), RL.GetScreenHeight());
+        _items = items;
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < items.Count;)
         {
-            var item = items[i];
+            var layer = items[i].Still;
+            int end = i + 1;
+            if (layer != null && KeepStillLayers)
+                while (end < items.Count && items[end].Still == layer) end++;
+            else layer = null;
+            if (layer == null) DrawRange(i, end);
+            else _still.Draw(layer, items, i, end, _text.FontGeneration, Fill, _drawRange);
+            i = end;
+        }
+        RL.EndBlendMode();
+        _items = [];
+        _still.EndFrame();
+        _sampling.EndFrame();
+    }
+
+    /// Items drawn from the still layers' kept pictures, and those drawn item by item, this frame.
+    public (int Kept, int Drawn) StillItems => (_still.KeptItems, _still.DrawnItems);
+
+    private void DrawRange(int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            var item = _items[i];
             if (item.Kind == DrawKind.Text) _text.Draw(item);
             else DrawSprite(item);
         }
-        RL.EndBlendMode();
-        _sampling.EndFrame();
     }
 
     private void DrawSprite(in DrawItem item)
@@ -130,6 +160,7 @@ internal sealed class DrawListPainter : IDisposable
 
     public void Dispose()
     {
+        _still.Dispose();
         _textures.Dispose();
         _text.Dispose();
     }

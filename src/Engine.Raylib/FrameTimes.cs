@@ -19,6 +19,7 @@ public sealed class FrameTimes
     private readonly List<double> _draw = new();
     private readonly List<double> _frame = new();
     private double _opaque, _blended;
+    private long _kept, _redrawn;
 
     public double StartupMs { get; private set; }
     /// Processor time of the whole process per frame, all threads: what a frame costs the machine.
@@ -60,6 +61,13 @@ public sealed class FrameTimes
         _blended += blended;
     }
 
+    /// The frame's items of still layers: shown from their kept pictures, and drawn one by one.
+    public void AddStill(int kept, int drawn)
+    {
+        _kept += kept;
+        _redrawn += drawn;
+    }
+
     public string Report(string scene, bool startup = true)
     {
         var c = CultureInfo.InvariantCulture;
@@ -73,6 +81,8 @@ public sealed class FrameTimes
         sb.Append(c, $"perf: cpu   {CpuMsPerFrame:F3} ms a frame\n");
         if (Count > 0)
             sb.Append(c, $"perf: fill  {(_opaque + _blended) / Count:F2} windows a frame ({_opaque / Count:F2} opaque, {_blended / Count:F2} blended)\n");
+        if (_kept + _redrawn > 0)
+            sb.Append(c, $"perf: still layers: {(double)_kept / Count:F1} items a frame shown from kept pictures, {(double)_redrawn / Count:F1} drawn one by one\n");
         return sb.ToString();
     }
 

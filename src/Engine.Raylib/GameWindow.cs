@@ -45,7 +45,7 @@ public sealed class GameWindow
         _settings = WindowSettings.Load(_options.DataDir, _log);
         var (width, height) = WindowPlacement.ChooseSize(_settings, _options.Width, _options.Height, _log, DisplayProbe.DesktopSize());
         // Made before the window: the font is prepared on a worker while the window opens.
-        var painter = new DrawListPainter(_engine.Assets, _options.DataDir, _log);
+        var painter = new DrawListPainter(_engine.Assets, _options.DataDir, _log) { KeepStillLayers = _options.KeepStillLayers };
         // Always run: otherwise raylib stops the loop while minimised, and the pause would only
         // be noticed once the window is restored. Measuring runs without vsync.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -131,8 +131,12 @@ public sealed class GameWindow
             RL.EndDrawing();
             if (frames == 1 && sceneTimes == null) perf?.FirstFrameDone();
             else if (frames == 1) perf?.StartNow();
-            else perf?.Add(logicMs, lap.Elapsed.TotalMilliseconds - logicMs,
-                painter.Fill.Opaque / painter.Fill.WindowArea, painter.Fill.Blended / painter.Fill.WindowArea);
+            else if (perf != null)
+            {
+                perf.Add(logicMs, lap.Elapsed.TotalMilliseconds - logicMs,
+                    painter.Fill.Opaque / painter.Fill.WindowArea, painter.Fill.Blended / painter.Fill.WindowArea);
+                perf.AddStill(painter.StillItems.Kept, painter.StillItems.Drawn);
+            }
             if (frames == 1 && sceneTimes == null) rate.Start();
             if (last && !lastOfAll && perf != null)
             {

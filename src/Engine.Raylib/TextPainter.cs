@@ -40,6 +40,8 @@ internal sealed class TextPainter : IDisposable
     }
 
     public long FontBytes => _font.TextureBytes;
+    /// Changes whenever the glyph sheet is made again (new characters), which moves glyphs.
+    public int FontGeneration => _font.Generation;
 
     public void LoadFont()
     {

@@ -23,6 +23,9 @@ public sealed record WindowOptions
     /// With `Perf`: vsync and the frame cap stay on, so the processor time a frame is what a
     /// normal run costs.
     public bool Paced { get; init; }
+    /// Still layers are shown from kept pictures while they do not change (`StillLayer`); off,
+    /// every item is drawn every frame.
+    public bool KeepStillLayers { get; init; } = true;
     /// A recorder or a replay that takes part in every frame.
     public IFrameHook? Hook { get; init; }
 }

@@ -1,3 +1,4 @@
+using BulletMatch.Engine;
 using BulletMatch.Engine.Raylib;
 using Raylib_cs;
 
@@ -38,5 +39,24 @@ public sealed class FillMeterTests
 
         fill.BeginFrame(100, 50);
         Assert.Equal(0, fill.Total);
+    }
+
+    /// What a still layer drew is shown again box by box: quads that overlap or nearly touch
+    /// share a box, ones far apart (a top bar and a board) get their own, so the street between
+    /// them is not covered twice; a box one opaque quad covers is shown without blending.
+    [Fact]
+    public void Capture_SplitsWhatWasDrawnIntoBoxesApart()
+    {
+        var fill = new FillMeter();
+        fill.BeginFrame(540, 960);
+        fill.BeginCapture();
+        fill.Add(new Rectangle(0, 0.2f, 540, 90.4f), blended: false);
+        fill.Add(new Rectangle(20, 10, 60, 60), blended: true);
+        fill.Add(new Rectangle(10, 560, 520, 380), blended: true);
+        fill.Add(new Rectangle(30, 580, 480, 340), blended: true);
+        fill.Add(new Rectangle(530, 930, 20, 40), blended: true);
+        fill.EndCapture();
+
+        Assert.Equal([(new Box(0, 0, 540, 91), true), (new Box(10, 560, 540, 960), false)], fill.Captured);
     }
 }

@@ -60,6 +60,29 @@ public sealed class GameWindowTests
         Assert.Contains("perf: against PerfFill: frame ", floor);
     }
 
+    /// A scene at rest is shown from the kept picture of its still layer; that picture must look
+    /// as the items drawn one by one do (not flipped, not shifted, not darkened by blending twice).
+    [Fact]
+    public void StillLayers_ShowWhatDrawingEveryItemShows()
+    {
+        using var data = new TempFolder();
+        PngPicture Shot(string name, params string[] more)
+        {
+            var shot = data.File(name);
+            var run = GameProcess.Run(window: true, ["--frames", "10", "--scene", SceneCatalog.DesignScene, "--screenshot", shot, "--data-dir", data.Path, .. more]);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+            return PngPicture.Read(shot);
+        }
+
+        var kept = Shot("kept.png");
+        var drawn = Shot("drawn.png", "--redraw-all");
+
+        // Blending in two steps may round a channel differently by a step or two.
+        static int Channel(uint p, int shift) => (int)((p >> shift) & 0xFF);
+        int worst = kept.Pixels.Zip(drawn.Pixels, (a, b) => new[] { 0, 8, 16 }.Max(s => Math.Abs(Channel(a, s) - Channel(b, s)))).Max();
+        Assert.True(worst <= 2, $"the kept picture differs from the drawn one by up to {worst} in a channel");
+    }
+
     /// The glyphs are rasterised at the first start and read back from the data folder after;
     /// both draw the same picture. A damaged cache file is logged and baked again.
     [Fact]

@@ -54,6 +54,29 @@ public class DrawListTests
         Assert.Equal(new Vector2(640, 760), item.Origin);
     }
 
+    /// The backend keeps a picture per still layer; it needs the layer's items in one run, each
+    /// marked with its layer, and nothing else marked. An inner layer is part of the outer one.
+    [Fact]
+    public void StillLayer_MarksItsItemsInOneRun_AndAnInnerLayerIsPartOfTheOuter()
+    {
+        var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var before = f.Box(canvas, "before", Vector2.Zero, new Vector2(10, 10));
+        var board = f.Box(canvas, "board", Vector2.Zero, new Vector2(100, 100));
+        var outer = board.AddComponent<StillLayer>();
+        var piece = f.Box(board, "piece", Vector2.Zero, new Vector2(10, 10));
+        piece.AddComponent<StillLayer>();
+        f.Box(piece, "shine", Vector2.Zero, new Vector2(5, 5));
+        f.Box(canvas, "after", Vector2.Zero, new Vector2(10, 10));
+
+        var items = f.Engine.Renderer.Build();
+
+        Assert.Equal("before board piece shine after", string.Join(" ", items.Select(i => i.Source.Name)));
+        Assert.Equal([null, outer, outer, outer, null], items.Select(i => i.Still));
+        outer.Enabled = false;
+        Assert.Equal([null, null, piece.GetComponent<StillLayer>(), piece.GetComponent<StillLayer>(), null], f.Engine.Renderer.Build().Select(i => i.Still));
+    }
+
     [Fact]
     public void SortByHeight_DrawsHigherChildrenFirst_AndKeepsEachChildsOwnOrder()
     {

@@ -30,6 +30,9 @@ public struct DrawItem
     /// backend draws in pieces (nine-slice parts, glyphs) it cuts piece by piece. A turned item
     /// is not cut: it shows whole while any of it lies inside.
     public Box? Clip;
+    /// The still layer the item is listed under, if any (`StillLayer`): the items of one layer
+    /// follow one another in the list.
+    public StillLayer? Still;
 
     public readonly Box Quad => Box.FromSize(X, Y, Width, Height);
 

@@ -25,6 +25,8 @@ public sealed class SceneRenderer
     private readonly List<(Transform Child, float Y)> _byHeight = new();
     private static readonly Comparison<WorldEntry> WorldOrder =
         static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+    // The still layer whose items are being listed.
+    private StillLayer? _still;
     private static readonly Comparison<Canvas> CanvasOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
     internal SceneRenderer(GameEngine engine) => _engine = engine;
@@ -137,6 +139,7 @@ public sealed class SceneRenderer
         _world.Clear();
         _byHeight.Clear();
         _canvasOrder.Clear();
+        _still = null;
         var scene = _engine.ActiveScene;
         if (scene != null)
         {
@@ -316,6 +319,8 @@ public sealed class SceneRenderer
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         clip = ClipUnder(obj, clip);
         if (clip is { IsEmpty: true }) return;
+        bool opens = _still == null && obj.GetComponent<StillLayer>() is { Enabled: true };
+        if (opens) _still = obj.GetComponent<StillLayer>();
         var rect = obj.GetComponent<RectTransform>();
         if (rect != null && Shows(obj.Layer))
         {
@@ -325,6 +330,7 @@ public sealed class SceneRenderer
             if (text is { Enabled: true }) AddGraphic(text, rect, DrawKind.Text, clip);
         }
         for (int i = 0; i < t.Children.Count; i++) AddUi(t.Children[i], clip);
+        if (opens) _still = null;
     }
 
     private void AddGraphic(Graphic g, RectTransform rect, DrawKind kind, Box? clip)
@@ -365,7 +371,7 @@ public sealed class SceneRenderer
             Kind = kind, Source = g.GameObject, Sprite = sprite, Text = g as Text,
             X = quad.Left, Y = quad.Top, Width = quad.Width, Height = quad.Height, SourceRect = source,
             Angle = t.LocalAngle, Origin = centre, Color = g.Color,
-            Scale = scale.Y * ppu, RaycastTarget = g.RaycastTarget, Clip = clip,
+            Scale = scale.Y * ppu, RaycastTarget = g.RaycastTarget, Clip = clip, Still = _still,
         });
     }
 }

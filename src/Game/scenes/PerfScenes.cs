@@ -19,6 +19,8 @@ public static class PerfScenes
     {
         scene.Add(SceneKit.MainCamera());
         var canvas = SceneKit.Canvas("Canvas");
+        // The picture itself, every frame, not a kept copy of it.
+        canvas.GetComponent<StillLayer>()!.Enabled = false;
         var picture = UiParts.Ui("Picture");
         picture.AddComponent<RectTransform>().Stretch();
         var image = picture.AddComponent<Image>();

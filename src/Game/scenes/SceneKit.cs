@@ -28,6 +28,8 @@ public static class SceneKit
         canvas.AddComponent<Canvas>().SortingOrder = sortingOrder;
         canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(AppConst.DesignWidth, AppConst.DesightHeight);
         canvas.AddComponent<MatchScreen>();
+        // What lies at rest at the bottom of a canvas is drawn once and shown from that picture.
+        canvas.AddComponent<StillLayer>();
         return canvas;
     }
 

@@ -1,0 +1,166 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace BulletMatch.Engine.Raylib;
+
+/// The pictures of the still layers (`StillLayer`): each layer's items, from its first one up to
+/// the first that changed, drawn once into a texture the size of the window and shown from it
+/// while they stay the same, so a board at rest or a backdrop with its title costs one quad of
+/// pixels instead of every piece drawn over one another. An item counts as changed when any of
+/// what is drawn differs from the last frame (its picture, place, size, colour, text, the font).
+/// A part that changed is drawn as usual until it has held still for a frame, and only then drawn
+/// into the picture again, so an animation costs no more than it did without the picture. Turned
+/// items end what can be kept.
+internal sealed class StillPictures : IDisposable
+{
+    private sealed class Picture
+    {
+        public RenderTexture2D Target;
+        public int[] Hashes = [];
+        public int Count, CachedCount;
+        public readonly List<(Box Box, bool Opaque)> Parts = new();
+        public bool Seen;
+    }
+
+    private readonly Dictionary<StillLayer, Picture> _pictures = new();
+    private readonly List<StillLayer> _gone = new();
+    private int _width, _height;
+
+    /// Items drawn from kept pictures and items drawn over again this frame, for `--perf`.
+    public int KeptItems { get; private set; }
+    public int DrawnItems { get; private set; }
+
+    public void BeginFrame(int width, int height)
+    {
+        KeptItems = DrawnItems = 0;
+        if (width == _width && height == _height) return;
+        // A picture of another size is no use: all are made again.
+        _width = width;
+        _height = height;
+        foreach (var picture in _pictures.Values) RL.UnloadRenderTexture(picture.Target);
+        _pictures.Clear();
+    }
+
+    /// Draws items [from, to) of one layer: the kept part from its picture, the rest with `draw`.
+    public void Draw(StillLayer layer, IReadOnlyList<DrawItem> items, int from, int to, int fontGeneration, FillMeter fill,
+        Action<int, int> draw)
+    {
+        if (!_pictures.TryGetValue(layer, out var picture))
+        {
+            picture = new Picture();
+            _pictures[layer] = picture;
+        }
+        picture.Seen = true;
+        int count = to - from;
+        if (picture.Hashes.Length < count) Array.Resize(ref picture.Hashes, Math.Max(count, 2 * picture.Hashes.Length));
+        // The run of items at the start that are as they were last frame.
+        int same = 0;
+        bool stillSame = true;
+        for (int i = 0; i < count; i++)
+        {
+            var item = items[from + i];
+            int hash = HashOf(item, fontGeneration);
+            if (stillSame && (i >= picture.Count || picture.Hashes[i] != hash || item.Angle != 0)) stillSame = false;
+            if (stillSame) same++;
+            picture.Hashes[i] = hash;
+        }
+        picture.Count = count;
+        // A kept part that changed is dropped; one that grew (more has come to rest) is drawn again.
+        if (picture.CachedCount > same) picture.CachedCount = 0;
+        if (same > picture.CachedCount) Render(picture, from, from + same, fill, draw);
+        int kept = picture.CachedCount;
+        if (kept > 0) Show(picture, fill);
+        KeptItems += kept;
+        DrawnItems += count - kept;
+        if (kept < count) draw(from + kept, to);
+    }
+
+    private void Render(Picture picture, int from, int to, FillMeter fill, Action<int, int> draw)
+    {
+        if (picture.Target.Id == 0)
+        {
+            picture.Target = RL.LoadRenderTexture(_width, _height);
+            RL.SetTextureFilter(picture.Target.Texture, TextureFilter.Point);
+        }
+        RL.BeginTextureMode(picture.Target);
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        fill.BeginCapture();
+        draw(from, to);
+        fill.EndCapture();
+        RL.EndTextureMode();
+        picture.Parts.Clear();
+        picture.Parts.AddRange(fill.Captured);
+        picture.CachedCount = to - from;
+    }
+
+    private void Show(Picture picture, FillMeter fill)
+    {
+        foreach (var (b, opaque) in picture.Parts)
+        {
+            // Render textures are stored bottom-up: a negative height turns the rows back.
+            var src = new Rectangle(b.Left, _height - b.Bottom, b.Width, -b.Height);
+            var dst = new Rectangle(b.Left, b.Top, b.Width, b.Height);
+            if (opaque)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
+            RL.DrawTexturePro(picture.Target.Texture, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
+            fill.Add(dst, !opaque, "(still layer)");
+            if (opaque)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+        }
+    }
+
+    /// After the frame: lets go of the pictures of layers that were not drawn.
+    public void EndFrame()
+    {
+        _gone.Clear();
+        foreach (var (layer, picture) in _pictures)
+        {
+            if (!picture.Seen) _gone.Add(layer);
+            picture.Seen = false;
+        }
+        foreach (var layer in _gone)
+        {
+            if (_pictures.Remove(layer, out var picture) && picture.Target.Id != 0) RL.UnloadRenderTexture(picture.Target);
+        }
+    }
+
+    private static int HashOf(in DrawItem item, int fontGeneration)
+    {
+        var h = new HashCode();
+        h.Add(item.Kind);
+        h.Add(item.Sprite == null ? 0 : RuntimeHelpers.GetHashCode(item.Sprite));
+        h.Add(item.X);
+        h.Add(item.Y);
+        h.Add(item.Width);
+        h.Add(item.Height);
+        h.Add(item.SourceRect);
+        h.Add(item.Color);
+        h.Add(item.FlipX);
+        h.Add(item.Scale);
+        h.Add(item.Clip);
+        if (item.Text is { } text)
+        {
+            h.Add(RuntimeHelpers.GetHashCode(text.Runs));
+            h.Add(text.FontSize);
+            h.Add(text.Align);
+            h.Add(text.Outline);
+            h.Add(fontGeneration);
+        }
+        return h.ToHashCode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var picture in _pictures.Values)
+            if (picture.Target.Id != 0) RL.UnloadRenderTexture(picture.Target);
+        _pictures.Clear();
+    }
+}
