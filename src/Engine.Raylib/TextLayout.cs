@@ -4,6 +4,9 @@ namespace BulletMatch.Engine.Raylib;
 
 /// Breaks runs of text into lines that fit a width and aligns each line. Lines break at spaces;
 /// a word longer than the line, or text without spaces (Chinese), breaks between characters.
+/// Chinese line breaking: no line starts with closing punctuation (the character before it goes
+/// down with it), and no line is one character and its punctuation alone ("弹。" takes the
+/// character before it along).
 /// Positions are relative to the top-left of the block; the caller centres the block vertically.
 public static class TextLayout
 {
@@ -20,6 +23,7 @@ public static class TextLayout
         while (start < chars.Count || (lines == 0 && chars.Count == 0))
         {
             int end = LineEnd(chars, start, maxWidth, out int next);
+            KeepPunctuation(chars, start, ref end, ref next);
             Place(chars, start, end, lines * lineHeight, maxWidth, align, into);
             lines++;
             if (next <= start) break;
@@ -54,6 +58,39 @@ public static class TextLayout
         next = chars.Count;
         return chars.Count;
     }
+
+    /// Moves a break between two characters back where the next line would begin with closing
+    /// punctuation, or would hold nothing but one character and its punctuation.
+    private static void KeepPunctuation(List<(int Codepoint, int Run, float Advance)> chars, int start, ref int end, ref int next)
+    {
+        if (next >= chars.Count || end != next) return;
+        while (end - start > 1 && IsClosing(chars[next].Codepoint) && !IsClosing(chars[next - 1].Codepoint))
+        {
+            end--;
+            next--;
+        }
+        int paragraphEnd = next;
+        while (paragraphEnd < chars.Count && chars[paragraphEnd].Codepoint != '\n') paragraphEnd++;
+        int words = 0, marks = 0;
+        for (int i = next; i < paragraphEnd; i++)
+        {
+            if (IsClosing(chars[i].Codepoint)) marks++;
+            else words++;
+        }
+        if (words == 1 && marks > 0 && end - start > 1 && !IsClosing(chars[next - 1].Codepoint))
+        {
+            end--;
+            next--;
+        }
+    }
+
+    /// Punctuation that closes what comes before it: it may not begin a line.
+    private static bool IsClosing(int cp) => cp switch
+    {
+        '，' or '。' or '！' or '？' or '、' or '；' or '：' or '）' or '》' or '】' or '」' or '』' or '”' or '’' or '…' or '～'
+            or ',' or '.' or '!' or '?' or ';' or ':' or ')' => true,
+        _ => false,
+    };
 
     private static void Place(List<(int Codepoint, int Run, float Advance)> chars, int start, int end, float y,
         float maxWidth, TextAlign align, List<PlacedGlyph> into)

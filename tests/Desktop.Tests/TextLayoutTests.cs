@@ -37,6 +37,13 @@ public sealed class TextLayoutTests
     [InlineData("一二三四五六七", 30, "一二三|四五六|七")]
     [InlineData("ab\ncd", 500, "ab|cd")]
     [InlineData("fits", 40, "fits")]
+    // Closing punctuation never starts a line: the character before it goes down with it.
+    [InlineData("一二三，四五", 30, "一二|三，四|五")]
+    [InlineData("一二三。", 30, "一|二三。")]
+    // A line of one character and its punctuation takes the character before it along.
+    [InlineData("我需要子弹。", 40, "我需要|子弹。")]
+    [InlineData("一二三四五子弹！", 50, "一二三四五|子弹！")]
+    [InlineData("一二三四子弹！", 50, "一二三四|子弹！")]
     public void Lay_BreaksLinesToFitTheWidth(string text, float width, string expected)
     {
         var (glyphs, height) = Lay(text, width);

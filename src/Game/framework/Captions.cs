@@ -14,6 +14,8 @@ public static class Captions
     public const string TopLevel = "满级";
     /// The badge shown while M has muted the window.
     public const string Muted = "M 静音";
+    /// The hint over an offer whose video cannot be played now.
+    public const string NoVideo = "暂时没有可看的视频\n<color=#FFD66E>请稍后再试一次</color>";
     /// The menu's language switch: the language each side stands for is named in that language.
     public const string ChineseName = "中文";
     public const string EnglishName = "English";
@@ -25,7 +27,7 @@ public static class Captions
         [Muted] = "M: muted",
         [ChineseName] = ChineseName,
         ["加载中"] = "Loading",
-        ["暂时没有可看的视频\n<color=#FFD66E>请稍后再试一次</color>"] = "No video to watch now\n<color=#FFD66E>Please try again later</color>",
+        [NoVideo] = "No video to watch now\n<color=#FFD66E>Please try again later</color>",
         // The menu
         ["音效开"] = "Sound on",
         ["音效关"] = "Sound off",

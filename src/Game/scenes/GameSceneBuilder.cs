@@ -40,10 +40,11 @@ public static class GameSceneBuilder
         var canvas = SceneKit.Canvas("Canvas");
         HudBuilder.Outside(canvas);
         var area = SceneKit.DesignArea(canvas, clip: true);
-        var board = Board(engine, out var node);
+        var board = Board(engine, out var node, out var frame);
         // The guide lifts the board out of this holder, above its dim, while it points at a move.
         var macthUp = new GameObject("MacthUp") { Layer = SceneKit.UiLayer };
         macthUp.AddComponent<RectTransform>().Stretch();
+        macthUp.AddChild(frame);
         macthUp.AddChild(board);
         area.AddChild(macthUp);
         HudBuilder.Build(area, art, screen);
@@ -98,21 +99,23 @@ public static class GameSceneBuilder
         screen.explainPrefabs = ExplainHint.Template(art.Assets);
     }
 
-    private static GameObject Board(GameEngine engine, out MatchNode node)
+    private static GameObject Board(GameEngine engine, out MatchNode node, out GameObject frame)
     {
         var board = UiParts.Ui("MatchNode");
         var rect = board.AddComponent<RectTransform>();
-        // The rectangle is the frame, pivoted on the grid's bottom centre; new pieces drop in from behind its top edge.
-        rect.Pivot = new Vector2(0.5f, FrameBorder / FrameSize.Y);
-        rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BoardBottom), FrameSize);
+        // The rectangle is the grid of cells, pivoted on its bottom centre; new pieces drop in
+        // from behind the frame's inner top edge, cut there so they never cover the wood.
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BoardBottom), new Vector2(MatchNode.GridWidth, MatchNode.GridHeight));
         board.AddComponent<ClipRect>();
 
-        var backdrop = UiParts.Ui("BoardBg");
-        backdrop.AddComponent<RectTransform>().SizeDelta = FrameSize;
-        var image = backdrop.AddComponent<Image>();
+        // The frame lies under the board, beside it in the same holder, so the cut leaves it whole.
+        frame = UiParts.Ui("BoardBg");
+        frame.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0),
+            new Vector2(0, BoardBottom + MatchNode.GridHeight / 2f), FrameSize);
+        var image = frame.AddComponent<Image>();
         image.Sprite = engine.Assets.Sprite("board/board_bg");
         image.RaycastTarget = false;
-        board.AddChild(backdrop, new Vector3(0, MatchNode.GridHeight / 2f, 0));
 
         var sound = board.AddComponent<SoundSource>();
         sound.Clip = engine.Assets.Sound("match");

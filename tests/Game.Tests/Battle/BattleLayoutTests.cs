@@ -57,6 +57,25 @@ public class BattleLayoutTests
         Assert.NotEqual(Color.Black, rig.Engine.MainCamera!.Background);
     }
 
+    /// A piece dropping in from above is cut at the cells' top edge: the frame's wood stays on top.
+    [Fact]
+    public void AFallingPiece_IsCutAtTheCellsNotDrawnOverTheFrame()
+    {
+        using var battle = new BattleRig(BattleRig.Level());
+        var rig = battle.Rig;
+        var node = rig.Engine.FindObjectOfType<BulletMatch.Game.Match.MatchNode>()!;
+        var piece = node.matchItemList[4][3]!;
+        // Half a cell above the top row, as it is while falling in.
+        piece.Transform.LocalPosition = node.GetItemPos(3, 4) + new Vector3(0, BulletMatch.Game.Match.MatchNode.CellSize * 0.9f, 0);
+        var items = rig.Engine.Renderer.Build();
+        var frame = items.Single(i => i.Source.Name == "BoardBg");
+        var drawn = items.Single(i => i.Source == piece);
+        var topCell = rig.CellPoint(3, 4).Y - BulletMatch.Game.Match.MatchNode.CellSize / 2f * frame.Width / (BulletMatch.Game.Match.MatchNode.GridWidth + 67);
+
+        Assert.True(drawn.Y >= topCell - 1, $"the piece is drawn from {drawn.Y}, above the cells' top edge {topCell}");
+        Assert.True(drawn.Y > frame.Y + 10, "the piece covers the frame's top edge");
+    }
+
     private static bool Under(GameObject obj, string name)
     {
         for (var t = obj.Transform.Parent; t != null; t = t.Parent)
