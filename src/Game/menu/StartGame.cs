@@ -132,7 +132,8 @@ public class StartGame : Component
         }
         if (!_upgradeReadable || !NextRowReadable())
         {
-            Engine.Log.Error($"menu: weapon level {WeaponLevel + 1} cannot be bought: the weapon table cannot be read there; no gold is spent");
+            int broken = _upgradeReadable ? WeaponLevel + 1 : WeaponLevel;
+            Engine.Log.Error($"menu: weapon level {WeaponLevel + 1} cannot be bought: the weapon table's row {broken} cannot be read; no gold is spent");
             ShowTableProblem(UpgradeUnavailable);
             return;
         }
