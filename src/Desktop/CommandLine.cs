@@ -20,6 +20,8 @@ public sealed record CommandLine
     private static readonly Option<string?> SceneOption = Text("--scene", "NAME", "open the scene NAME instead of the first one");
     private static readonly Option<bool> VerboseOption = Flag("--verbose", "write the log to standard error as well");
     private static readonly Option<bool> AutoPlayOption = Flag("--autoplay", "let bots play the whole game: board, panels, menu");
+    private static readonly Option<bool> ChaosOption = Flag("--chaos",
+        "let a chaos player press any button, piece, point or key at\nrandom moments (beside the bots with --autoplay); with --seed N\nthe same presses come again");
     private static readonly Option<string?> AdsOption = Valued("--ads", "PRESET", "ad network behaviour: normal, instant, fail or off", AdsPreset);
     private static readonly Option<bool> StatsOption = Flag("--stats", "print the recorded usage statistics and exit");
     private static readonly Option<bool> HeadlessOption = Flag("--headless",
@@ -40,7 +42,7 @@ public sealed record CommandLine
 
     private static readonly Option[] All =
     [
-        HelpOption, FramesOption, ScreenshotOption, DataDirOption, SceneOption, VerboseOption, AutoPlayOption, AdsOption,
+        HelpOption, FramesOption, ScreenshotOption, DataDirOption, SceneOption, VerboseOption, AutoPlayOption, ChaosOption, AdsOption,
         StatsOption, HeadlessOption, PerfOption, FloorOption, PacedOption, RedrawAllOption, RecordOption, ReplayOption, HashAtOption, SeedOption,
     ];
 
@@ -55,6 +57,7 @@ public sealed record CommandLine
     public string? Scene { get; init; }
     public bool Verbose { get; init; }
     public bool AutoPlay { get; init; }
+    public bool Chaos { get; init; }
     public string? Ads { get; init; }
     public bool Stats { get; init; }
     public bool Headless { get; init; }
@@ -82,6 +85,7 @@ public sealed record CommandLine
             Scene = parsed.GetValue(SceneOption),
             Verbose = parsed.GetValue(VerboseOption),
             AutoPlay = parsed.GetValue(AutoPlayOption),
+            Chaos = parsed.GetValue(ChaosOption),
             Ads = parsed.GetValue(AdsOption),
             Stats = parsed.GetValue(StatsOption),
             Headless = parsed.GetValue(HeadlessOption),
@@ -114,8 +118,8 @@ public sealed record CommandLine
         if (Has(HeadlessOption) && Has(ScreenshotOption))
             result.AddError("--screenshot needs the window; it cannot be used with --headless");
         // A replay starts from what its recording says: the scene, the bot and the ads.
-        else if (Has(ReplayOption) && (Has(RecordOption) || Has(SceneOption) || Has(AutoPlayOption) || Has(AdsOption) || Has(SeedOption)))
-            result.AddError("--replay takes the scene, --autoplay, --ads and --seed from the recording; it cannot be used with --record, --scene, --autoplay, --ads or --seed");
+        else if (Has(ReplayOption) && (Has(RecordOption) || Has(SceneOption) || Has(AutoPlayOption) || Has(ChaosOption) || Has(AdsOption) || Has(SeedOption)))
+            result.AddError("--replay takes the scene, --autoplay, --ads and --seed from the recording (and --chaos); it cannot be used with --record, --scene, --autoplay, --chaos, --ads or --seed");
         else if (Has(HashAtOption) && !Has(RecordOption) && !Has(ReplayOption))
             result.AddError("--hash-at needs --record or --replay");
         else if ((Has(FloorOption) || Has(PacedOption)) && !Has(PerfOption))

@@ -43,6 +43,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 GameOptions.DataDir = dataDir;
 GameOptions.AutoPlay = options.AutoPlay;
+GameOptions.Chaos = options.Chaos;
 GameOptions.AdsPreset = options.Ads;
 
 if (options.Stats) return StatsClient.PrintCounts(dataDir, Console.Out);

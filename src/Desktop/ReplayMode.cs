@@ -64,6 +64,7 @@ public sealed class ReplayMode
                 return new ReplayMode(options, output, 0, null)
                     { Error = $"the replay {from} has the seed \"{Log.Cut(seedText, 40)}\"; a seed is a whole number from 0 to {int.MaxValue}" };
             GameOptions.AutoPlay = script.Get("autoplay") == "on";
+            GameOptions.Chaos = script.Get("chaos") == "on";
             GameOptions.AdsPreset = script.Get("ads") is { Length: > 0 } ads && ads != "settings" ? ads : null;
             return new ReplayMode(options, output, seed, script);
         }
@@ -114,6 +115,7 @@ public sealed class ReplayMode
             ("seed", Seed.ToString(CultureInfo.InvariantCulture)),
             ("scene", scene),
             ("autoplay", GameOptions.AutoPlay ? "on" : "off"),
+            ("chaos", GameOptions.Chaos ? "on" : "off"),
             ("ads", GameOptions.AdsPreset ?? "settings"),
             ("tables", TablesHash(engine)),
         };

@@ -11,6 +11,9 @@ public static class GameOptions
     /// A bot plays the board whenever it is at rest.
     public static bool AutoPlay { get; set; }
 
+    /// A chaos player presses anything at random moments, beside the bots or alone.
+    public static bool Chaos { get; set; }
+
     /// The ad network's behaviour preset: normal, instant, fail or off (null: the settings file's).
     public static string? AdsPreset { get; set; }
 

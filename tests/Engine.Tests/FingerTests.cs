@@ -57,6 +57,30 @@ public class FingerTests
         Assert.Equal(new[] { "A.enter", "A.down", "A.up", "A.click", "A.exit" }, log);
     }
 
+    /// A press made on the screen just before a new object is in place (a scene that loads in
+    /// the frame the press is taken in) goes nowhere, and its release clicks nothing.
+    [Fact]
+    public void PressInTheFrameAnObjectJoins_GoesNowhere()
+    {
+        var f = new EngineFixture();
+        var log = new List<string>();
+        var canvas = f.Canvas();
+        f.Step();
+        var late = f.Box(canvas, "Late", new Vector2(0, 0), new Vector2(100, 100));
+        late.AddComponent(new Probe("Late", log));
+        var point = f.Engine.ScreenPointOf(late);
+        f.Engine.Input.Press(point);
+        f.Step();
+        f.Engine.Input.Release(point);
+        f.Step();
+        Assert.DoesNotContain(log, e => e is "Late.down" or "Late.up" or "Late.click");
+
+        f.Engine.Input.Press(point);
+        f.Engine.Input.Release(point);
+        f.Step();
+        Assert.Contains("Late.click", log);
+    }
+
     [Fact]
     public void TopLayer_GetsTheFingerFirst()
     {

@@ -93,6 +93,9 @@ public sealed partial class GameEngine
 
     public IEnumerable<string> SceneNames => _sceneBuilders.Keys;
 
+    /// A scene load waits for the end of this frame: the loaded scene is being left.
+    public bool SceneLoadRequested => _requestedScene != null;
+
     /// Loads the scene at the end of this frame.
     public void LoadScene(string name)
     {
@@ -329,13 +332,15 @@ public sealed partial class GameEngine
         }
     }
 
-    /// The nearest object, from the hit one upwards, that listens to the finger; none that stands still.
+    /// The nearest object, from the hit one upwards, that listens to the finger; none that stands
+    /// still, and none not started yet: a press that reaches a scene in the frame it loads (made
+    /// on the screen before) finds nothing ready to take it, so it goes nowhere.
     private GameObject? Receiver(GameObject? hit)
     {
         if (hit != null && IsFrozen(hit)) return null;
         for (var o = hit; o != null; o = o.Transform.Parent?.GameObject)
             foreach (var c in o.Components)
-                if (c is IPointerTarget) return o;
+                if (c is IPointerTarget) return c.Started ? o : null;
         return null;
     }
 

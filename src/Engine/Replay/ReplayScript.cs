@@ -48,7 +48,7 @@ public sealed class ReplayScript
 
     /// The header names a replay may carry; any other word at the start of a line is a mistake.
     public static readonly IReadOnlySet<string> HeaderNames = new HashSet<string>(StringComparer.Ordinal)
-        { "seed", "scene", "autoplay", "ads", "progress", "tables" };
+        { "seed", "scene", "autoplay", "chaos", "ads", "progress", "tables" };
 
     /// What is read of one file at most: an hour of play with the finger always moving is well
     /// under it, and an endless stream (a device, a pipe) stops here instead of filling memory.

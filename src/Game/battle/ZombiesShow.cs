@@ -216,6 +216,8 @@ public class ZombiesShow : Component
 
     private void VictoryStep()
     {
+        // A battle already being left (the back button in the same frame) stores nothing more.
+        if (Engine.SceneLoadRequested) return;
         levelCount += 1;
         Engine.Preferences.SetInt(ProgressKeys.LevelCount, levelCount);
         var screen = UIView.Instance;

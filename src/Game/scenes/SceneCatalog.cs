@@ -20,5 +20,6 @@ public static class SceneCatalog
         engine.RegisterScene("AdTestScene", AdTestScene.Build);
         engine.RegisterScene(GameSceneBuilder.Name, GameSceneBuilder.Build);
         if (GameOptions.AutoPlay) FinishedAdCloser.AddTo(engine);
+        if (GameOptions.Chaos) Chaos.ChaosPlayer.AddTo(engine);
     }
 }

@@ -155,4 +155,24 @@ public sealed class PanelSequenceTests
         Assert.True(battle.PanelOpen(panel));
         Assert.True(DrawnAbove(battle, hint, battle.Panel(panel)), "the hint is hidden under the panel");
     }
+
+    // Found by the chaos player: the back button let go in the very frame the victory step was
+    // due stored the next level on the way out of a battle the player was leaving.
+    [Fact]
+    public void BackInTheFrameOfTheVictoryStep_StoresNoLevel()
+    {
+        using var battle = new BattleRig(BattleRig.Level(max: 0));
+        var rig = battle.Rig;
+        rig.StepUntil("the victory is declared", () => rig.Count("赢了") > 0, 2);
+        // The step wakes 2 s (120 frames) later; the release is taken in that frame.
+        rig.StepFrames(118);
+        var back = rig.Engine.ScreenPointOf(rig.Find("BackButton"));
+        rig.Engine.Input.Press(back);
+        rig.StepFrames();
+        rig.Engine.Input.Release(back);
+        rig.StepFrames();
+        rig.StepFrames();
+        Assert.Equal("MainScene", rig.SceneName);
+        Assert.Equal(0, rig.Prefs.GetInt(ProgressKeys.LevelCount, 0));
+    }
 }

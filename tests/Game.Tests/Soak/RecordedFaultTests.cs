@@ -32,4 +32,22 @@ public sealed class RecordedFaultTests
         // The mended game plays on differently from the faulty recording, so its hashes differ.
         Assert.DoesNotContain(rig.Sink.Errors, e => !e.Contains("replay: the state at frame", StringComparison.Ordinal));
     }
+
+    // Found by the chaos player: a press made in the battle's last frame reached the menu in
+    // the frame it loaded, before the menu had started, and the upgrade it hit took the weapon
+    // table for unreadable. A press now reaches only what has started.
+    [Theory]
+    [InlineData("chaos-press-before-the-menu-started.replay")]
+    // Found by the chaos player: the back button let go in the frame the victory step was due
+    // stored the next level on the way out. A battle being left now stores nothing more.
+    [InlineData("chaos-back-in-the-victory-step-frame.replay")]
+    public void ChaosRun_ThatBrokeTheGame_NowPlaysToItsEndClean(string recording)
+    {
+        var script = RecordedRuns.Read(recording);
+        using var rig = RecordedRuns.RigFor(script);
+        var player = new ReplayPlayer(script, new HashPoints(() => GameStateHash.Of(rig.Engine), [], TextWriter.Null, rig.Engine.Log), rig.Engine.Log);
+        while (!player.Done) rig.Step(player);
+        Assert.True(rig.Engine.Clock.FrameCount >= script.EndFrame);
+        Assert.DoesNotContain(rig.Sink.Errors, e => !e.Contains("replay: the state at frame", StringComparison.Ordinal));
+    }
 }

@@ -19,6 +19,7 @@ public static class RecordedRuns
         var rig = new WholeGameRig(long.Parse(script.Get("seed")!, CultureInfo.InvariantCulture),
             adsPreset: script.Get("ads") is { } ads && ads != "settings" ? ads : "normal",
             autoPlay: script.Get("autoplay") == "on",
+            chaos: script.Get("chaos") == "on",
             progress: script.Header.Where(h => h.Name == "progress").Select(h => h.Value.Split(' ')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture)));
         return rig;
     }

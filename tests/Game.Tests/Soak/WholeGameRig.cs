@@ -18,14 +18,16 @@ public sealed class WholeGameRig : IDisposable
     public const float Dt = 1 / 60f;
     private readonly Func<DateTime> _savedClock = Utils.UtcNow;
     private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
+    private readonly bool _savedChaos = GameOptions.Chaos;
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "bulletmatch-soak-" + Guid.NewGuid().ToString("N"));
     private readonly LocalAdNetwork _ads;
     private readonly StatsClient _savedStats = StatsClient.Current;
 
-    public WholeGameRig(long seed, string adsPreset = "normal", bool autoPlay = true, IReadOnlyDictionary<string, int>? progress = null)
+    public WholeGameRig(long seed, string adsPreset = "normal", bool autoPlay = true, IReadOnlyDictionary<string, int>? progress = null, bool chaos = false)
     {
         Directory.CreateDirectory(_dataDir);
         GameOptions.AutoPlay = autoPlay;
+        GameOptions.Chaos = chaos;
         GameOptions.Seed = unchecked((int)seed);
         Engine = new GameEngine(AssetStore.FindRoot());
         Engine.Log.AddSink(Sink);
@@ -69,6 +71,7 @@ public sealed class WholeGameRig : IDisposable
         (Engine.Preferences as IDisposable)?.Dispose();
         Utils.UseClock(_savedClock);
         GameOptions.AutoPlay = _savedAutoPlay;
+        GameOptions.Chaos = _savedChaos;
         StartGame.Instance = null;
         AdManager.Reset();
         try { Directory.Delete(_dataDir, recursive: true); }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using BulletMatch.Engine;
+
+namespace BulletMatch.Game.Chaos;
+
+/// A player who presses anything at any moment: any button, piece or panel it can see, any
+/// point of the screen, any game key, now in a burst within one frame, now after a long look,
+/// now held, now dragged. It lives on the persistent top layer, so it goes on through scene
+/// loads, the freeze, the guide's steps and the ads' own screens (where a press on the close
+/// control ends a video early). Its choices come from the run's seed, so a run is repeated by
+/// its seed alone; it is meant to be run with the game's invariants on.
+public class ChaosPlayer : Component
+{
+    private const int StreamKind = 0xC4A05;
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k is not (Key.F11 or Key.F12)).ToArray();
+
+    private GameRandom _random = new();
+    private int _wait;
+    private int _holdFrames;
+    private Vector2 _from, _to;
+    private int _dragFrames, _dragStep;
+    private readonly List<DrawItem> _targets = new();
+
+    /// Presses made so far: taps, drags and keys.
+    public long Presses { get; private set; }
+
+    public static ChaosPlayer AddTo(GameEngine engine)
+    {
+        var hand = new GameObject("ChaosPlayer");
+        var player = hand.AddComponent<ChaosPlayer>();
+        engine.TopLayer.Add(hand);
+        return player;
+    }
+
+    protected override void OnStarted() => _random = GameOptions.BotRandom(StreamKind);
+
+    protected override void OnUpdate()
+    {
+        var input = Engine.Input;
+        if (_holdFrames > 0)
+        {
+            if (_dragFrames > 0 && _dragStep < _dragFrames)
+                input.MoveTo(Vector2.Lerp(_from, _to, ++_dragStep / (float)_dragFrames));
+            if (--_holdFrames == 0) input.Release(_dragFrames > 0 ? _to : _from);
+            return;
+        }
+        if (_wait-- > 0) return;
+        Act(input);
+        _wait = NextWait();
+    }
+
+    /// Frames until the next press: often soon, now and then at once, sometimes after a long look.
+    private int NextWait()
+    {
+        float roll = _random.Value;
+        if (roll < 0.15f) return 0;
+        if (roll < 0.85f) return _random.Range(2, 40);
+        return _random.Range(40, 300);
+    }
+
+    private void Act(Input input)
+    {
+        Presses++;
+        float roll = _random.Value;
+        if (roll < 0.15f)
+        {
+            input.PressKey(Keys[_random.Range(0, Keys.Length)]);
+            return;
+        }
+        var screen = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
+        var at = roll < 0.25f ? new Vector2(_random.Range(0f, screen.X), _random.Range(0f, screen.Y)) : SomethingToPress() ?? screen / 2;
+        _from = at;
+        _dragFrames = 0;
+        _dragStep = 0;
+        input.Press(at);
+        float how = _random.Value;
+        if (how < 0.35f)
+        {
+            // Press and release in the same frame: a fast click.
+            input.Release(at);
+            return;
+        }
+        if (how < 0.65f)
+        {
+            // A drag of about a piece's width, the way a swap is made.
+            float step = screen.X / 7.5f;
+            var direction = _random.Range(0, 4) switch { 0 => Vector2.UnitX, 1 => -Vector2.UnitX, 2 => Vector2.UnitY, _ => -Vector2.UnitY };
+            _to = at + direction * step * _random.Range(0.6f, 1.6f);
+            _dragFrames = _random.Range(1, 8);
+            _holdFrames = _dragFrames + _random.Range(0, 4);
+            return;
+        }
+        _holdFrames = _random.Range(1, 45);
+    }
+
+    /// A point inside something that takes the finger and is drawn now, chosen at random.
+    private Vector2? SomethingToPress()
+    {
+        var items = Engine.Renderer.Build();
+        _targets.Clear();
+        foreach (var item in items)
+            if (item.RaycastTarget && item.Width > 0 && item.Height > 0 && !item.Source.IsDestroyed && item.Source.ActiveInHierarchy)
+                _targets.Add(item);
+        if (_targets.Count == 0) return null;
+        var target = _targets[_random.Range(0, _targets.Count)];
+        return new Vector2(target.X + target.Width * _random.Range(0.1f, 0.9f), target.Y + target.Height * _random.Range(0.1f, 0.9f));
+    }
+}
