@@ -119,7 +119,7 @@ public sealed record CommandLine
             result.AddError("--screenshot needs the window; it cannot be used with --headless");
         // A replay starts from what its recording says: the scene, the bot and the ads.
         else if (Has(ReplayOption) && (Has(RecordOption) || Has(SceneOption) || Has(AutoPlayOption) || Has(ChaosOption) || Has(AdsOption) || Has(SeedOption)))
-            result.AddError("--replay takes the scene, --autoplay, --ads and --seed from the recording (and --chaos); it cannot be used with --record, --scene, --autoplay, --chaos, --ads or --seed");
+            result.AddError("--replay takes the scene, --autoplay, --ads and --seed from the recording; it cannot be used with --record, --scene, --autoplay, --ads or --seed");
         else if (Has(HashAtOption) && !Has(RecordOption) && !Has(ReplayOption))
             result.AddError("--hash-at needs --record or --replay");
         else if ((Has(FloorOption) || Has(PacedOption)) && !Has(PerfOption))

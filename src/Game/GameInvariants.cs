@@ -21,12 +21,13 @@ public sealed class GameInvariants
     public const string GoldOnlyBought = "gold never goes down except by a purchase";
     public const string LevelOnlyByVictory = "LevelCount only rises, by one, on a victory";
 
-    /// Frames a zombie may stand without a walk after it joined the lane.
-    private const int WalkGraceFrames = 60;
+    /// Game seconds a zombie may stand without a walk after it joined the lane (a pause, such
+    /// as a video over the game, holds its start and counts no time).
+    private const double WalkGraceSeconds = 1;
     private const float RangeSlack = 1e-3f;
 
     private readonly GameEngine _engine;
-    private readonly Dictionary<GameObject, long> _zombieSeen = new();
+    private readonly Dictionary<GameObject, double> _zombieSeen = new();
     private readonly List<GameObject> _zombies = new(), _gone = new();
     private Scene? _scene;
     private int? _battleGold;
@@ -87,8 +88,9 @@ public sealed class GameInvariants
         bool holds = true;
         foreach (var zombie in _zombies)
         {
-            if (!_zombieSeen.TryGetValue(zombie, out var seen)) _zombieSeen[zombie] = seen = Frame;
-            if (Frame - seen > WalkGraceFrames && zombie.GetComponent<ZombiesAttribute>() is { tweener: null }) holds = false;
+            double now = _engine.Clock.Time;
+            if (!_zombieSeen.TryGetValue(zombie, out var seen)) _zombieSeen[zombie] = seen = now;
+            if (now - seen > WalkGraceSeconds + Clock.Epsilon && zombie.GetComponent<ZombiesAttribute>() is { tweener: null }) holds = false;
         }
         _gone.Clear();
         foreach (var zombie in _zombieSeen.Keys)

@@ -57,28 +57,37 @@ public class FingerTests
         Assert.Equal(new[] { "A.enter", "A.down", "A.up", "A.click", "A.exit" }, log);
     }
 
-    /// A press made on the screen just before a new object is in place (a scene that loads in
-    /// the frame the press is taken in) goes nowhere, and its release clicks nothing.
+    private sealed class Counter : Component, IPointerTarget
+    {
+        public bool StartedBeforeDown;
+        public int Clicks;
+        private bool _started;
+
+        protected override void OnStarted() => _started = true;
+        void IPointerTarget.OnPointerEnter() { }
+        void IPointerTarget.OnPointerExit() { }
+        void IPointerTarget.OnPointerDown() => StartedBeforeDown = _started;
+        void IPointerTarget.OnPointerUp() { }
+        void IPointerTarget.OnPointerClick() => Clicks++;
+    }
+
+    /// An object that came in last frame (a scene just loaded, a panel just opened) is on the
+    /// screen the player pressed: it has started when the press reaches it, and the tap counts.
     [Fact]
-    public void PressInTheFrameAnObjectJoins_GoesNowhere()
+    public void TapOnAnObjectThatCameInLastFrame_FindsItStarted()
     {
         var f = new EngineFixture();
-        var log = new List<string>();
         var canvas = f.Canvas();
         f.Step();
         var late = f.Box(canvas, "Late", new Vector2(0, 0), new Vector2(100, 100));
-        late.AddComponent(new Probe("Late", log));
+        var counter = late.AddComponent(new Counter());
+        f.Engine.Renderer.LayoutAll();
         var point = f.Engine.ScreenPointOf(late);
         f.Engine.Input.Press(point);
-        f.Step();
         f.Engine.Input.Release(point);
         f.Step();
-        Assert.DoesNotContain(log, e => e is "Late.down" or "Late.up" or "Late.click");
-
-        f.Engine.Input.Press(point);
-        f.Engine.Input.Release(point);
-        f.Step();
-        Assert.Contains("Late.click", log);
+        Assert.True(counter.StartedBeforeDown);
+        Assert.Equal(1, counter.Clicks);
     }
 
     [Fact]

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace BulletMatch.Engine;
 
 /// The scene layer. One frame, `Tick(dt)`:
-/// 1. advance the clock; 2. run what service threads queued; 3. turn the finger's and the keys'
-/// reports into events; 4. start new components; 5. update components in creation order;
+/// 1. advance the clock; 2. run what service threads queued; 3. start the components that came
+/// in last frame, then turn the finger's and the keys' reports into events; 4. start the ones
+/// those made; 5. update components in creation order;
 /// 6. resume routines; 7. advance tweens and animators (clip events fire here); 8. apply the
 /// destroys of this frame; 9. load a requested scene; 10. lay the canvases out; 11. check the
 /// invariants.
@@ -159,6 +160,9 @@ public sealed partial class GameEngine
         Clock.Advance(IsAway ? 0 : dt, gameTimeStands: IsPaused);
         MainThread.Drain(Log);
         Input.TakeKeys();
+        // What came in last frame (a scene just loaded, a panel just opened) has started before
+        // the finger reaches it, as it is already on the screen the player pressed.
+        Lifecycle.StartPending();
         DispatchPointer();
         Lifecycle.StartPending();
         Lifecycle.UpdateAll();
@@ -332,15 +336,13 @@ public sealed partial class GameEngine
         }
     }
 
-    /// The nearest object, from the hit one upwards, that listens to the finger; none that stands
-    /// still, and none not started yet: a press that reaches a scene in the frame it loads (made
-    /// on the screen before) finds nothing ready to take it, so it goes nowhere.
+    /// The nearest object, from the hit one upwards, that listens to the finger; none that stands still.
     private GameObject? Receiver(GameObject? hit)
     {
         if (hit != null && IsFrozen(hit)) return null;
         for (var o = hit; o != null; o = o.Transform.Parent?.GameObject)
             foreach (var c in o.Components)
-                if (c is IPointerTarget) return c.Started ? o : null;
+                if (c is IPointerTarget) return o;
         return null;
     }
 
