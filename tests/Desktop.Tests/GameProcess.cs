@@ -112,11 +112,14 @@ public static class GameProcess
             "sh", size, dir];
 
     /// Starts the game on a display of the test's own, in `workingDir`, and returns at once.
-    public static Process StartOn(string display, string workingDir, params string[] args)
+    public static Process StartOn(string display, string workingDir, params string[] args) => StartOn(display, workingDir, null, args);
+
+    public static Process StartOn(string display, string workingDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "BulletMatch.dll");
         var start = new ProcessStartInfo(Dotnet) { UseShellExecute = false, WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         start.ArgumentList.Add(game);
         foreach (var a in args) start.ArgumentList.Add(a);
         var process = Process.Start(start)!;

@@ -10,12 +10,12 @@ namespace BulletMatch.Desktop.Tests;
 /// user would: the mouse, the keyboard, the focus going to another window, minimising, resizing.
 public sealed class LiveWindowTests
 {
-    private const string Title = "BulletMatch";
+    internal const string Title = "BulletMatch";
     private const string FreshEnter = "(-1.0, -1.0)=============";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     /// One game on its own display, with its log read as it grows.
-    private sealed class Session : IDisposable
+    internal sealed class Session : IDisposable
     {
         public readonly XServer X;
         public readonly TempFolder Data = new();
@@ -23,10 +23,13 @@ public sealed class LiveWindowTests
         public readonly IntPtr Window;
         private int _seen;
 
-        public Session()
+        /// `environment` adds to the game's environment (HOME for a sound device of the test's own).
+        /// `prepare` fills the data folder before the game starts (a saved progress).
+        public Session(IReadOnlyDictionary<string, string>? environment = null, Action<string>? prepare = null)
         {
+            prepare?.Invoke(Data.Path);
             X = XServer.Start() ?? throw new InvalidOperationException("Xvfb could not be started: install xvfb and libxtst6");
-            Game = GameProcess.StartOn(X.Name, Data.Path, "--scene", GameSceneBuilder.Name, "--data-dir", Data.Path,
+            Game = GameProcess.StartOn(X.Name, Data.Path, environment, "--scene", GameSceneBuilder.Name, "--data-dir", Data.Path,
                 "--screenshot", Data.File("last.png"));
             Window = X.WaitForWindow(Title, Patience);
             Assert.True(Window != IntPtr.Zero, "the game's window did not appear");
@@ -104,7 +107,7 @@ public sealed class LiveWindowTests
     }
 
     /// Where the middle of a cell is in a window of this size, from the same scene run headless.
-    private static Vector2 Cell(int width, int height, int x, int y)
+    internal static Vector2 Cell(int width, int height, int x, int y)
     {
         var engine = new GameEngine(AssetStore.FindRoot());
         engine.Screen.Resize(width, height);
