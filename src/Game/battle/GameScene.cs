@@ -40,7 +40,7 @@ public class GameScene : Component
         if (screen == null) return;
         screen.NowBullet += bulletCnt;
         int n = screen.NowBullet;
-        if (n is >= 1 and <= 29)
+        if (n >= 1 && n < UIView.IconCount)
         {
             for (int i = 0; i < n && i < screen.buttlesList.Count; i++) screen.buttlesList[i].SetActive(true);
         }

@@ -14,7 +14,8 @@ public partial class UIView : Component
 
     /// While a panel covers the lane only layers 3 to 5, where the panels lie, are drawn.
     public const int PanelMask = 56;
-    private const int IconCount = 30;
+    /// Bullet icons in the counter: a full magazine. Past it the heroine is in the super state.
+    public const int IconCount = 30;
 
     public Camera? _camera;
     public int GoldCount;

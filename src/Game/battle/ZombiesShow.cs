@@ -48,7 +48,6 @@ public class ZombiesShow : Component
 
     /// Bullets in hand above which the heroine is in the super state.
     public const int SuperThreshold = 30;
-    private const int IconCount = 30;
 
     protected override void OnCreated()
     {
@@ -63,26 +62,24 @@ public class ZombiesShow : Component
 
     private bool ReadLevelJsonData()
     {
-        levelCount = Math.Min(Engine.Preferences.GetInt(ProgressKeys.LevelCount, 0), 49);
-        if (!DataTable.TryReadDouble(levelJson, levelCount, "jiange", out var jiange)) return false;
-        intervalTime = jiange;
-        if (!DataTable.TryReadInt(levelJson, levelCount, "blood", out var blood)) return false;
-        ZombiesHP = blood;
-        if (!DataTable.TryReadInt(levelJson, levelCount, "max", out var max)) return false;
-        MaxCount = max;
-        return true;
+        levelCount = Math.Min(Engine.Preferences.GetInt(ProgressKeys.LevelCount, 0), ProgressLimits.TopLevel);
+        var row = new LevelRow { Jiange = intervalTime, Blood = ZombiesHP, Max = MaxCount };
+        bool whole = LevelRow.Read(levelJson, levelCount, ref row);
+        intervalTime = row.Jiange;
+        ZombiesHP = row.Blood;
+        MaxCount = row.Max;
+        return whole;
     }
 
     private bool ReadWeaponJsonData()
     {
-        WeaponCount = Math.Min(Engine.Preferences.GetInt(ProgressKeys.WeaponLevel, 0), 29);
-        if (!DataTable.TryReadDouble(WeaponJson, WeaponCount, "speed", out var speed)) return false;
-        shootSpeed = speed;
-        if (!DataTable.TryReadInt(WeaponJson, WeaponCount, "harm", out var harm)) return false;
-        WeaponHarm = harm;
+        WeaponCount = Math.Min(Engine.Preferences.GetInt(ProgressKeys.WeaponLevel, 0), ProgressLimits.TopWeaponLevel);
+        var row = default(WeaponRow);
+        if (!WeaponRow.Read(WeaponJson, WeaponCount, ref row)) return false;
+        shootSpeed = row.Speed;
+        WeaponHarm = row.Harm;
         Engine.Log.Write("...........武器伤害..........." + WeaponHarm.ToString(CultureInfo.InvariantCulture));
-        if (!DataTable.TryReadInt(WeaponJson, WeaponCount, "crit", out var crit)) return false;
-        WeaponCrit = crit / 100f;
+        WeaponCrit = row.Crit / 100f;
         return true;
     }
 
@@ -162,7 +159,7 @@ public class ZombiesShow : Component
     private void showBullets(UIView screen)
     {
         int n = screen.NowBullet;
-        if (n > 29 || n < 0)
+        if (n >= UIView.IconCount || n < 0)
         {
             Engine.Log.Write("......");
             return;
@@ -188,7 +185,7 @@ public class ZombiesShow : Component
             screen.PlayAnomator("nvzhujue_sq_zoushe_s", "nvzhujue_sq_zou_x");
             shoot = 0;
         }
-        if (screen.NowBullet < IconCount && screen.NowBullet < screen.buttlesList.Count)
+        if (screen.NowBullet < UIView.IconCount && screen.NowBullet < screen.buttlesList.Count)
             screen.buttlesList[screen.NowBullet].SetActive(false);
         if (screen.NowBullet > SuperThreshold)
         {

@@ -57,9 +57,9 @@ public class MenuAutoPlayer : Component
             if (take) menu.GetWeaponUpButton();
             else menu.OffWeaponUpButton();
         }
-        else if (menu.WeaponLevel < StartGame.TopWeaponLevel && (menu.WeaponCoinNeed < menu.GoldCount || roll < TryDearShare))
+        else if (menu.WeaponLevel < ProgressLimits.TopWeaponLevel && (menu.CanAffordUpgrade || roll < TryDearShare))
         {
-            if (menu.WeaponCoinNeed < menu.GoldCount) Purchases++;
+            if (menu.CanAffordUpgrade) Purchases++;
             menu.WeaponUpButton();
         }
         else menu.StartGameButton();

@@ -17,15 +17,13 @@ namespace BulletMatch.Game.Menu;
 /// each change, so the battle and the next menu see the same amount.
 public class StartGame : Component
 {
-    /// The top weapon level: the weapon table's last row.
-    public const int TopWeaponLevel = 29;
-    /// The last row of the level table; a game is never started past it.
-    private const int TopLevelCount = 49;
+    private const int TopWeaponLevel = ProgressLimits.TopWeaponLevel;
+    private const int TopLevelCount = ProgressLimits.TopLevel;
     /// A game from this level on is preceded by the weapon-upgrade offer.
     private const int FirstOfferLevel = 3;
     private const int GoldOfferReward = 200;
 
-    /// The price shows red while the gold does not buy the next level.
+    /// The price shows red while the gold does not buy the next level (`CanAffordUpgrade`).
     public static readonly Color PriceAffordable = Color.White;
     public static readonly Color PriceTooDear = new(1f, 0.22f, 0.18f);
     /// The price slot of a level that cannot be bought because its table row cannot be read.
@@ -73,6 +71,10 @@ public class StartGame : Component
     private bool _upgradeReadable;
 
     private IPreferences Prefs => Engine.Preferences;
+
+    /// Whether the gold buys the next weapon level: it must exceed the price, not only meet it.
+    /// The purchase, the price's colour and the menu's autoplayer all ask here.
+    public bool CanAffordUpgrade => WeaponCoinNeed < GoldCount;
 
     protected override void OnCreated()
     {
@@ -137,7 +139,7 @@ public class StartGame : Component
             ShowTableProblem(UpgradeUnavailable);
             return;
         }
-        if (WeaponCoinNeed >= GoldCount)
+        if (!CanAffordUpgrade)
         {
             GetColdMask?.SetActive(true);
             AdManager.showBannerAD(AdManager.rewardAdGoldInsufficientDownID);
@@ -285,7 +287,7 @@ public class StartGame : Component
             WeaponUpGoldCountText.Content = NoPrice;
             return;
         }
-        WeaponUpGoldCountText.Color = WeaponCoinNeed < GoldCount ? PriceAffordable : PriceTooDear;
+        WeaponUpGoldCountText.Color = CanAffordUpgrade ? PriceAffordable : PriceTooDear;
         Show(WeaponUpGoldCountText, WeaponCoinNeed);
     }
 
@@ -302,8 +304,8 @@ public class StartGame : Component
         Engine.Log.Write(WeaponLevel + "............武器等级............." + LevelCount + "............关卡等级.............");
         // The battle plays the level and the weapon rows it is given; on a row it cannot read it
         // would hand out victories for nothing, so no game starts.
-        if (!TableRows.LevelRowReadable(levelJson, Math.Min(LevelCount, TopLevelCount))
-            || !TableRows.WeaponRowReadable(WeaponJson, Math.Clamp(WeaponLevel, 0, TopWeaponLevel)))
+        if (!LevelRow.Readable(levelJson, Math.Min(LevelCount, TopLevelCount))
+            || !WeaponRow.Readable(WeaponJson, Math.Clamp(WeaponLevel, 0, TopWeaponLevel)))
         {
             Engine.Log.Error($"menu: the game does not start: the tables cannot be read for level {LevelCount} and weapon level {WeaponLevel}");
             ShowTableProblem(GameUnavailable);
@@ -341,28 +343,23 @@ public class StartGame : Component
         AdManager.OnRewardedVLoadFail -= OnRewardedLoadFile;
     }
 
-    /// Reads the row of `WeaponLevel`, field by field; a broken field stops the reading and
-    /// leaves the fields after it as they were. True when the whole row was read.
+    /// Reads the row of `WeaponLevel`; a broken field stops the reading and leaves the fields
+    /// after it as they were. True when the whole row was read.
     private bool ReadWeaponRow()
     {
-        int row = WeaponLevel;
-        if (!DataTable.TryReadInt(WeaponJson, row, "harm", out var harm)) return false;
-        WeaponHarm = harm;
-        if (!DataTable.TryReadDouble(WeaponJson, row, "speed", out var speed)) return false;
-        WeaponSpeed = speed;
-        if (!DataTable.TryReadInt(WeaponJson, row, "crit", out var crit)) return false;
-        WeaponCrit = crit;
-        WeaponDanjia = 30;
-        if (!DataTable.TryReadInt(WeaponJson, row, "gunimage", out var image)) return false;
-        WeaponImage = image;
-        if (!DataTable.TryReadInt(WeaponJson, row, "coinneed", out var coinNeed)) return false;
-        WeaponCoinNeed = coinNeed;
-        return true;
+        var row = new WeaponRow { Harm = WeaponHarm, Speed = WeaponSpeed, Crit = WeaponCrit, GunImage = WeaponImage, CoinNeed = WeaponCoinNeed };
+        bool whole = WeaponRow.Read(WeaponJson, WeaponLevel, ref row);
+        WeaponHarm = row.Harm;
+        WeaponSpeed = row.Speed;
+        WeaponCrit = row.Crit;
+        WeaponImage = row.GunImage;
+        WeaponCoinNeed = row.CoinNeed;
+        return whole;
     }
 
     /// The row an upgrade leads to; read only when an upgrade is about to be given, so a menu
     /// that only shows the weapon reads no more rows than it shows.
-    private bool NextRowReadable() => TableRows.WeaponRowReadable(WeaponJson, WeaponLevel + 1);
+    private bool NextRowReadable() => WeaponRow.Readable(WeaponJson, WeaponLevel + 1);
 
     private void ShowTableProblem(string message)
     {

@@ -103,6 +103,8 @@ public class BrokenTableTests
     [InlineData("", null)]
     [InlineData(null, "[]")]
     [InlineData(null, """[{"speed": 1e-20, "harm": 10, "crit": 5, "gunimage": 0, "coinneed": 15}]""")]
+    // The menu would refuse this row too: the battle reads the weapon row as the menu does.
+    [InlineData(null, """[{"speed": 0.5, "harm": 10, "crit": 5, "gunimage": 0, "coinneed": -1000}]""")]
     public void Battle_OnATableItCannotRead_DoesNotStart_AndWinsNothing(string? levels, string? weapons)
     {
         using var battle = new BattleRig(levels ?? BattleRig.Level(max: 0), weapons,
