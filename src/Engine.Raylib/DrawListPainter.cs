@@ -47,7 +47,7 @@ internal sealed class DrawListPainter : IDisposable
     public void Draw(IReadOnlyList<DrawItem> items, object? scene, float designScale)
     {
         Fill.BeginFrame(RL.GetScreenWidth(), RL.GetScreenHeight());
-        _scene.BeginFrame(scene, designScale);
+        _scene.BeginFrame(scene, designScale, items);
         if (items.Count > 0) _text.LoadFont();
         _text.Prepare(items);
         _still.BeginFrame(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -69,6 +69,9 @@ internal sealed class DrawListPainter : IDisposable
         _still.EndFrame();
         _sampling.EndFrame();
     }
+
+    /// Starts decoding the pictures of the scene just built, before its first frame.
+    public void DecodeAhead(float designScale) => _scene.DecodeAhead(designScale);
 
     /// Items drawn from the still layers' kept pictures, and those drawn item by item, this frame.
     public (int Kept, int Drawn) StillItems => (_still.KeptItems, _still.DrawnItems);

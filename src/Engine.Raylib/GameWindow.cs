@@ -51,10 +51,25 @@ public sealed class GameWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         bool unpaced = _options.Perf && !_options.Paced;
         RL.SetConfigFlags(unpaced ? flags : flags | ConfigFlags.VSyncHint);
+        _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
+        _engine.Audio = _audio;
+        _engine.Mute.Set(_settings.Muted);
+        _engine.Languages.Set(_settings.Language);
+        // Opening the window is the longest wait of the start, and building the first scene and
+        // decoding its pictures need no window: they are done on a worker meanwhile.
+        _engine.Screen.Resize(width, height);
+        var firstSceneBuilt = Task.Run(() =>
+        {
+            _engine.LoadSceneNow(firstScene);
+            painter.DecodeAhead(_engine.Renderer.DesignScale);
+        });
         RL.InitWindow(width, height, _options.Title);
         if (!RL.IsWindowReady())
         {
             _log.Error("the window could not be opened (is there a display?)");
+            firstSceneBuilt.ContinueWith(_ => { }).Wait();
+            painter.Dispose();
+            _audio.Dispose();
             return 1;
         }
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
@@ -66,16 +81,13 @@ public sealed class GameWindow
         RL.SetTargetFPS(unpaced ? 0 : _options.TargetFps);
 
         _events = new WindowEvents(_engine, new RaylibWindowBackend());
-        _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
-        _engine.Audio = _audio;
-        _engine.Mute.Set(_settings.Muted);
         _engine.Mute.Changed += MuteChanged;
-        _engine.Languages.Set(_settings.Language);
         _engine.Languages.Changed += LanguageChanged;
         try
         {
+            firstSceneBuilt.GetAwaiter().GetResult();
+            // The window may have opened at another size than asked for.
             _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            _engine.LoadSceneNow(firstScene);
             // A picture asked for on the command line that could not be saved fails the run.
             if (!Loop(painter)) return 1;
         }
@@ -106,6 +118,7 @@ public sealed class GameWindow
         FrameTimes? sceneTimes = null;
         string sceneName = "", largest = "", memory = "";
         var lap = new Stopwatch();
+        var stalls = new LongFrames(1.0 / _options.TargetFps, _log);
         while (!RL.WindowShouldClose())
         {
             frames++;
@@ -138,6 +151,7 @@ public sealed class GameWindow
                 perf.AddStill(painter.StillItems.Kept, painter.StillItems.Drawn);
             }
             if (frames == 1 && sceneTimes == null) rate.Start();
+            stalls.FrameDone(clock.Elapsed.TotalSeconds, counts: !_away, _engine.ActiveScene?.Name ?? "");
             if (last && !lastOfAll && perf != null)
             {
                 perf.Finish();
@@ -154,7 +168,7 @@ public sealed class GameWindow
         }
         double seconds = rate.Elapsed.TotalSeconds;
         _log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"frames: {frames}, average {(seconds > 0 ? (frames - 1) / seconds : 0):F1} fps after the first"));
+            $"frames: {frames}, average {(seconds > 0 ? (frames - 1) / seconds : 0):F1} fps after the first; {stalls.Summary}"));
         if (perf != null)
         {
             perf.Finish();

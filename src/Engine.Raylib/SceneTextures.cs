@@ -18,6 +18,10 @@ internal sealed class SceneTextures
     private readonly Log _log;
     private readonly HashSet<Sprite> _sprites = new();
     private readonly HashSet<string> _files = new();
+    // The new scene's textures its first frame does not show, loaded with the next frame.
+    private readonly List<string> _pending = new();
+    // Sprites taken in by `DecodeAhead` for the next frame.
+    private readonly List<Sprite> _early = new();
     private object? _scene;
     private bool _half;
 
@@ -32,12 +36,25 @@ internal sealed class SceneTextures
     public bool Half => _half;
 
     /// Before a frame is drawn: takes in what was asked for since the last frame, notices a new
-    /// scene or a window that crossed half size, and loads and lets go of textures to match.
-    public void BeginFrame(object? scene, float designScale)
+    /// scene or a window that crossed half size, and loads and lets go of textures to match. Of a
+    /// new scene's textures only those this frame draws are loaded at once; the rest follow with
+    /// the next frame, so the first picture of a scene (the game's first frame among them) waits
+    /// for no texture it does not show.
+    public void BeginFrame(object? scene, float designScale, IReadOnlyList<DrawItem> items)
     {
         bool half = designScale <= HalfUpTo;
         var asked = _assets.TakeSpritesAskedFor();
+        if (_early.Count > 0)
+        {
+            asked = _early.Concat(asked).ToList();
+            _early.Clear();
+        }
         bool newScene = !ReferenceEquals(scene, _scene), rescaled = half != _half;
+        if (_pending.Count > 0)
+        {
+            _cache.Load(_pending);
+            _pending.Clear();
+        }
         if (!newScene && !rescaled && asked.Count == 0) return;
         _scene = scene;
         _half = half;
@@ -46,9 +63,25 @@ internal sealed class SceneTextures
         _files.Clear();
         foreach (var sprite in _sprites)
             if (sprite.Width > 0 && sprite.Height > 0) _files.Add(FileOf(sprite));
-        _cache.Load(_files);
         if (newScene || rescaled)
+        {
             foreach (var file in _cache.Files.Where(f => !_files.Contains(f)).ToList()) _cache.Release(file);
+            var now = new HashSet<string>();
+            for (int i = 0; i < items.Count; i++)
+                if (items[i].Sprite is { Width: > 0, Height: > 0 } shown) now.Add(FileOf(shown));
+            _pending.AddRange(_files.Where(f => !now.Contains(f) && !_cache.IsLoaded(f)));
+            _cache.Load(now);
+        }
+        else _cache.Load(_files);
+    }
+
+    /// Right after a scene has been built, before its first frame: starts decoding what it asked
+    /// for on workers, at the size `designScale` needs.
+    public void DecodeAhead(float designScale)
+    {
+        _early.AddRange(_assets.TakeSpritesAskedFor());
+        bool half = designScale <= HalfUpTo;
+        _cache.DecodeAhead(_early.Where(s => s.Width > 0 && s.Height > 0).Select(s => half && s.Half is { } h ? h.Path : s.TexturePath));
     }
 
     public string FileOf(Sprite sprite) => _half && sprite.Half is { } h ? h.Path : sprite.TexturePath;

@@ -15,6 +15,8 @@ namespace BulletMatch.Engine.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new();
+    /// Files being decoded ahead of their upload, on workers (`DecodeAhead`).
+    private readonly Dictionary<string, Task<Decoded?>> _ahead = new();
     private readonly HashSet<uint> _opaque = new();
     private readonly HashSet<uint> _smooth = new();
     private readonly Log _log;
@@ -36,7 +38,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (!_textures.TryGetValue(file, out var found))
         {
-            found = Upload(Decode(file));
+            found = Upload(TakeAhead(file) ?? Decode(file));
             _textures[file] = found;
         }
         texture = found ?? default;
@@ -45,6 +47,16 @@ internal sealed class TextureCache : IDisposable
 
     public bool IsLoaded(string file) => _textures.ContainsKey(file);
 
+    /// Starts decoding these files on workers, for a `Load` soon after (no GL is needed for it):
+    /// the first scene's pictures while the window opens.
+    public void DecodeAhead(IEnumerable<string> files)
+    {
+        foreach (var file in files)
+            if (!_textures.ContainsKey(file) && !_ahead.ContainsKey(file)) _ahead[file] = Task.Run(() => Decode(file));
+    }
+
+    private Decoded? TakeAhead(string file) => _ahead.Remove(file, out var task) ? task.Result : null;
+
     /// Loads every one of these files that is not loaded yet.
     public void Load(IReadOnlyCollection<string> wanted)
     {
@@ -52,7 +64,8 @@ internal sealed class TextureCache : IDisposable
         if (files.Count == 0) return;
         var started = System.Diagnostics.Stopwatch.StartNew();
         var decoded = new Decoded?[files.Count];
-        Parallel.For(0, files.Count, i => decoded[i] = Decode(files[i]));
+        Parallel.For(0, files.Count, i => decoded[i] = _ahead.TryGetValue(files[i], out var ahead) ? ahead.Result : Decode(files[i]));
+        foreach (var file in files) _ahead.Remove(file);
         long decodeMs = started.ElapsedMilliseconds;
         for (int i = 0; i < files.Count; i++) _textures[files[i]] = Upload(decoded[i]);
         _log.Write($"textures loaded: {files.Count} files in {started.ElapsedMilliseconds} ms ({decodeMs} ms decoding), {Bytes / 1e6:F1} MB held");
@@ -137,6 +150,9 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var task in _ahead.Values)
+            if (task.Result is { } d) RL.UnloadImage(d.Image);
+        _ahead.Clear();
         foreach (var t in _textures.Values)
             if (t.HasValue) RL.UnloadTexture(t.Value);
         _textures.Clear();
