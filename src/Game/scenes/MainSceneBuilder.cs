@@ -29,7 +29,7 @@ public static class MainSceneBuilder
         if (GameOptions.AutoPlay) screen.AddComponent<MenuAutoPlayer>().menu = menu;
 
         var canvas = SceneKit.Canvas("Canvas");
-        canvas.AddChild(Backdrop(assets.Sprite("ui/bg_menu")));
+        canvas.AddChild(MenuBackdrop(assets));
         var area = SceneKit.DesignArea(canvas);
         area.AddChild(TopBar(assets, menu));
         var logo = Group("LogoArea", new Vector2(0.5f, 1), new Vector2(0, -370), new Vector2(560, 320));
@@ -59,6 +59,20 @@ public static class MainSceneBuilder
         scene.Add(screen);
         scene.Add(canvas);
     }
+
+    /// The night city, a little enlarged and raised, so the silhouettes on its road stand wholly
+    /// behind the weapon card instead of showing their legs under it. The canvas is at least
+    /// 1920 design pixels tall, so the raised picture still reaches its bottom edge.
+    private static GameObject MenuBackdrop(AssetStore assets)
+    {
+        var holder = Ui("BackdropHolder");
+        holder.AddComponent<RectTransform>().SetAnchors(Vector2.Zero, Vector2.One, new Vector2(0, BackdropRaise), Vector2.Zero);
+        holder.Transform.LocalScale = new Vector3(BackdropScale, BackdropScale, 1);
+        holder.AddChild(Backdrop(assets.Sprite("ui/bg_menu")));
+        return holder;
+    }
+
+    private const float BackdropScale = 1.2f, BackdropRaise = 190;
 
     private static SoundSource Sound(GameObject owner, string name, SoundClip clip, bool loop)
     {

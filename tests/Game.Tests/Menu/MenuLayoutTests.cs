@@ -60,4 +60,20 @@ public class MenuLayoutTests
         // 150 design pixels from the bottom edge to the button's lower edge.
         Assert.Equal(b.Y - 150 * px, play.Y + play.Height, 2f);
     }
+
+    /// The silhouettes on the backdrop's road (picture pixels 230 to 790 across, 1200 to 1530
+    /// down, of 1080 x 1920) stand wholly behind the weapon card: no legs under its edge.
+    [Fact]
+    public void TheBackdropsSilhouettes_StandBehindTheWeaponCard()
+    {
+        using var rig = new MenuScene();
+        var items = rig.Engine.Renderer.Build();
+        var backdrop = items.Single(i => i.Source.Name == "Background");
+        var card = items.Single(i => i.Source.Name == "WeaponPanel");
+        float X(float px) => backdrop.X + px / 1080f * backdrop.Width;
+        float Y(float py) => backdrop.Y + py / 1920f * backdrop.Height;
+
+        Assert.True(card.Quad.Contains(X(230), Y(1200)) && card.Quad.Contains(X(790), Y(1530)),
+            $"the silhouettes ({X(230):0},{Y(1200):0})-({X(790):0},{Y(1530):0}) reach beyond the card {card.Quad}");
+    }
 }
