@@ -20,6 +20,7 @@ public sealed class GameInvariants
     public const string BulletsNotNegative = "bullets never below 0";
     public const string GoldOnlyBought = "gold never goes down except by a purchase";
     public const string LevelOnlyByVictory = "LevelCount only rises, by one, on a victory";
+    public const string NoWriteFromAGoneScreen = "nothing is written to the store for a screen that is gone";
 
     /// Game seconds a zombie may stand without a walk after it joined the lane (a pause, such
     /// as a video over the game, holds its start and counts no time).
@@ -49,6 +50,7 @@ public sealed class GameInvariants
         list.Add(BulletsNotNegative, rules.BulletsAtLeastZero);
         list.Add(GoldOnlyBought, rules.GoldDownOnlyByPurchase);
         list.Add(LevelOnlyByVictory, rules.LevelUpOnlyByVictory);
+        list.Add(NoWriteFromAGoneScreen, rules.NoWriteWhileLeaving);
     }
 
     /// The battle screen of the loaded scene, if the loaded scene is a battle.
@@ -131,6 +133,19 @@ public sealed class GameInvariants
         _battleGold = shown;
         _saved.Gold = saved.Item1;
         _saved.Weapon = saved.Item2;
+        return holds;
+    }
+
+    /// The store is watched from the first frame on, whichever store the run has put in place.
+    private bool NoWriteWhileLeaving()
+    {
+        if (_engine.Preferences is not WatchedPreferences watched)
+        {
+            _engine.Preferences = new WatchedPreferences(_engine.Preferences, _engine);
+            return true;
+        }
+        bool holds = watched.WrittenWhileLeaving == null;
+        watched.WrittenWhileLeaving = null;
         return holds;
     }
 

@@ -94,8 +94,12 @@ public sealed partial class GameEngine
 
     public IEnumerable<string> SceneNames => _sceneBuilders.Keys;
 
-    /// A scene load waits for the end of this frame: the loaded scene is being left.
-    public bool SceneLoadRequested => _requestedScene != null;
+    /// The loaded scene is being left: a load waits for the end of this frame, or the scene is
+    /// being torn down for the next.
+    public bool LeavingScene => _requestedScene != null || _unloading != null;
+
+    /// The loaded scene is being torn down: its screens are going.
+    public bool UnloadingScene => _unloading != null;
 
     /// Loads the scene at the end of this frame.
     public void LoadScene(string name)

@@ -214,7 +214,7 @@ public class ZombiesShow : Component
     private void VictoryStep()
     {
         // A battle already being left (the back button in the same frame) stores nothing more.
-        if (Engine.SceneLoadRequested) return;
+        if (Engine.LeavingScene) return;
         levelCount += 1;
         Engine.Preferences.SetInt(ProgressKeys.LevelCount, levelCount);
         var screen = UIView.Instance;

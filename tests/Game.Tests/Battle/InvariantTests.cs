@@ -27,7 +27,7 @@ public sealed partial class InvariantTests
         battle.Rig.StepUntil("the victory panel opens", () => battle.PanelOpen(0), 60);
         battle.Rig.StepSeconds(1f);
         Assert.Empty(Reports(battle.Rig));
-        Assert.Equal(9, battle.Rig.Engine.Invariants.Count);
+        Assert.Equal(10, battle.Rig.Engine.Invariants.Count);
     }
 
     public static TheoryData<string> Breaks() => new()
@@ -35,6 +35,7 @@ public sealed partial class InvariantTests
         GameInvariants.NoHitBeyondRange, GameInvariants.NotWonAndLostAtOnce, GameInvariants.DeadHeroineStill,
         GameInvariants.ZombiesWalk, GameInvariants.BoardShown, GameInvariants.CountdownVisible,
         GameInvariants.BulletsNotNegative, GameInvariants.GoldOnlyBought, GameInvariants.LevelOnlyByVictory,
+        GameInvariants.NoWriteFromAGoneScreen,
     };
 
     [Theory]
@@ -57,6 +58,12 @@ public sealed partial class InvariantTests
         if (rule != GameInvariants.NoHitBeyondRange) Assert.Single(reports);
         Assert.InRange(reports[0].Frame, before, rig.Engine.Clock.FrameCount);
         Assert.NotNull(screen);
+    }
+
+    /// Writes the gold as its scene is torn down.
+    private sealed class SavesOnTheWayOut : Component
+    {
+        protected override void OnDestroyed() => Engine.Preferences.SetInt(ProgressKeys.GoldCount, 1);
     }
 
     private static void Break(BattleRig battle, string rule)
@@ -95,6 +102,12 @@ public sealed partial class InvariantTests
                 break;
             case GameInvariants.GoldOnlyBought:
                 screen.GoldCount -= 1;
+                break;
+            case GameInvariants.NoWriteFromAGoneScreen:
+                var saver = new GameObject("SavesOnTheWayOut");
+                saver.AddComponent<SavesOnTheWayOut>();
+                rig.Engine.ActiveScene!.Add(saver);
+                rig.Engine.LoadScene("MainScene");
                 break;
             case GameInvariants.LevelOnlyByVictory:
                 rig.Prefs.SetInt(ProgressKeys.LevelCount, rig.Prefs.GetInt(ProgressKeys.LevelCount, 0) + 2);
