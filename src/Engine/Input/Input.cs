@@ -65,10 +65,6 @@ public sealed class Input
     /// True in the frame that followed the key press.
     public bool GetKeyDown(Key key) => _down.Contains(key);
 
-    /// Takes a key press of this frame for good: whatever reads the keys later in the frame does
-    /// not see it (an overlay that answered the back key keeps it from the game beneath).
-    public void Consume(Key key) => _down.Remove(key);
-
     internal bool TryTakePointer(out PointerReport report) => _pointer.TryDequeue(out report);
     internal bool HasPointerReports => !_pointer.IsEmpty;
 

@@ -7,14 +7,6 @@ public static class KeyActions
     public static bool BackPressed(this Input input) =>
         input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Back) || input.GetKeyDown(Key.PadB);
 
-    /// Takes this frame's back keys, so nothing after the caller acts on them too.
-    public static void ConsumeBack(this Input input)
-    {
-        input.Consume(Key.Escape);
-        input.Consume(Key.Back);
-        input.Consume(Key.PadB);
-    }
-
     public static bool ConfirmPressed(this Input input) =>
         input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.PadA);
 

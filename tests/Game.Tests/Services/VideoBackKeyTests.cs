@@ -61,6 +61,42 @@ public class VideoBackKeyTests
         Assert.Equal(1, rewards);
     }
 
+    /// The game beneath hears nothing of the key that closed the ad, even in the frame in which
+    /// the ad closes and the game's components run again.
+    [Fact]
+    public void TheKeyThatClosesTheAd_DoesNotReachTheGameBeneath()
+    {
+        var rig = new NetworkRig();
+        rig.Start();
+        // The game's own back key, started before the ad (and so updated after the ad's view).
+        var listener = new GameObject("BackListener");
+        var heard = listener.AddComponent<BackListener>();
+        rig.Game.Engine.ActiveScene!.Add(listener);
+        rig.Game.Step();
+        AdManager.showEnterGameInterstitialAd(() => { });
+        rig.Pump();
+        rig.Game.StepSeconds(2.05f);
+        rig.Pump();
+
+        Press(rig, Key.Escape);
+        rig.Pump();
+
+        Assert.Null(rig.Video);
+        Assert.Equal(0, heard.Heard);
+        Press(rig, Key.Escape);
+        Assert.Equal(1, heard.Heard);
+    }
+
+    private sealed class BackListener : Component
+    {
+        public int Heard;
+
+        protected override void OnUpdate()
+        {
+            if (Engine.Input.BackPressed()) Heard++;
+        }
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 400)]

@@ -108,12 +108,10 @@ public sealed class VideoPlayerView : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.BackPressed())
-        {
-            // The key is the ad's while it covers the game, even in the frame that closes it.
-            Engine.Input.ConsumeBack();
-            BackPressed();
-        }
+        // The game beneath stands still while the ad covers it: what was there before the ad
+        // updates ahead of this view, and what it loads meanwhile starts only once the ad is
+        // gone, so the key that closes the ad is never the game's too.
+        if (Engine.Input.BackPressed()) BackPressed();
         if (State == States.Closed) return;
         float dt = Engine.Clock.UnscaledDeltaTime;
         if (State == States.Playing)
