@@ -44,7 +44,8 @@ internal sealed class DrawListPainter : IDisposable
 
     /// `scene` is the loaded scene (a new one loads its textures first); `designScale` the window
     /// pixels per pixel of the pictures' design size, which picks the size of textures to draw.
-    public void Draw(IReadOnlyList<DrawItem> items, object? scene, float designScale)
+    /// `background` is the colour the window was cleared to this frame.
+    public void Draw(IReadOnlyList<DrawItem> items, object? scene, float designScale, Color background)
     {
         Fill.BeginFrame(RL.GetScreenWidth(), RL.GetScreenHeight());
         _scene.BeginFrame(scene, designScale, items);
@@ -61,7 +62,7 @@ internal sealed class DrawListPainter : IDisposable
                 while (end < items.Count && items[end].Still == layer) end++;
             else layer = null;
             if (layer == null) DrawRange(i, end);
-            else _still.Draw(layer, items, i, end, _text.FontGeneration, Fill, _drawRange);
+            else _still.Draw(layer, items, i, end, _text.FontGeneration, Fill, Premultiplied.Opaque(background), _drawRange);
             i = end;
         }
         RL.EndBlendMode();

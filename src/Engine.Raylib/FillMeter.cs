@@ -20,11 +20,15 @@ public sealed class FillMeter
     /// Whether the areas by picture are kept (a measuring run); counting alone is cheap enough for every frame.
     public bool KeepNames { get; set; }
 
+    // Every quad drawn so far this frame, outside captures, on screen.
+    private readonly List<Box> _drawn = new();
+
     public void BeginFrame(int width, int height)
     {
         _width = width;
         _height = height;
         Opaque = Blended = 0;
+        _drawn.Clear();
         if (KeepNames) _byName.Clear();
     }
 
@@ -84,9 +88,18 @@ public sealed class FillMeter
         if (r <= l || b <= t) return;
         double area = (double)(r - l) * (b - t);
         if (_capturing) Capture(new Box(l, t, r, b), blended);
+        else _drawn.Add(new Box(l, t, r, b));
         if (blended) Blended += area;
         else Opaque += area;
         if (KeepNames && name != null) _byName[name] = _byName.GetValueOrDefault(name) + area;
+    }
+
+    /// Whether anything drawn earlier this frame (outside captures) covers a pixel of `box`.
+    public bool DrawnUnder(Box box)
+    {
+        foreach (var d in _drawn)
+            if (d.Left < box.Right && box.Left < d.Right && d.Top < box.Bottom && box.Top < d.Bottom) return true;
+        return false;
     }
 
     private void Capture(Box box, bool blended)

@@ -144,8 +144,10 @@ internal sealed class GameFont : IDisposable
         var sheet = prepared.Sheet;
         _texture = RL.LoadTextureFromImage(prepared.Image);
         RL.UnloadImage(prepared.Image);
-        // Text is drawn at a third to a half of the baked size: mipmaps keep it from sparkling.
-        RL.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        // Text is drawn at a fifth to a half of the baked size: mipmaps keep it from sparkling.
+        // The nearest level, filtered (not a blend of two levels): half the texels a pixel, and
+        // every glyph is drawn several times over for its outline.
+        RL.SetTextureFilter(_texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(_texture, TextureWrap.Clamp);
         _recs = sheet.Recs;
         _glyphs = sheet.Glyphs;

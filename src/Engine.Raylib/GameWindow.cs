@@ -62,6 +62,8 @@ public sealed class GameWindow
         {
             _engine.LoadSceneNow(firstScene);
             painter.DecodeAhead(_engine.Renderer.DesignScale);
+            // Listing what to draw once here compiles that code while the window still opens.
+            _engine.Renderer.Build();
         });
         RL.InitWindow(width, height, _options.Title);
         if (!RL.IsWindowReady())
@@ -307,8 +309,9 @@ public sealed class GameWindow
 
     private void Draw(DrawListPainter painter)
     {
-        RL.ClearBackground(Premultiplied.Opaque(_engine.MainCamera?.Background ?? Color.Black));
-        try { painter.Draw(_engine.Renderer.Build(), _engine.ActiveScene, _engine.Renderer.DesignScale); }
+        var background = _engine.MainCamera?.Background ?? Color.Black;
+        RL.ClearBackground(Premultiplied.Opaque(background));
+        try { painter.Draw(_engine.Renderer.Build(), _engine.ActiveScene, _engine.Renderer.DesignScale, background); }
         catch (Exception e) { FrameFault(e, "drawing"); }
     }
 

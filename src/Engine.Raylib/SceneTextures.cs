@@ -18,8 +18,9 @@ internal sealed class SceneTextures
     private readonly Log _log;
     private readonly HashSet<Sprite> _sprites = new();
     private readonly HashSet<string> _files = new();
-    // The new scene's textures its first frame does not show, loaded with the next frame.
+    // The new scene's textures its first frame did not show, not uploaded yet.
     private readonly List<string> _pending = new();
+    private readonly Predicate<string> _isLoaded;
     // Sprites taken in by `DecodeAhead` for the next frame.
     private readonly List<Sprite> _early = new();
     private object? _scene;
@@ -30,6 +31,7 @@ internal sealed class SceneTextures
         _cache = cache;
         _assets = assets;
         _log = log;
+        _isLoaded = cache.IsLoaded;
     }
 
     /// Whether half-size copies are drawn now.
@@ -37,9 +39,10 @@ internal sealed class SceneTextures
 
     /// Before a frame is drawn: takes in what was asked for since the last frame, notices a new
     /// scene or a window that crossed half size, and loads and lets go of textures to match. Of a
-    /// new scene's textures only those this frame draws are loaded at once; the rest follow with
-    /// the next frame, so the first picture of a scene (the game's first frame among them) waits
-    /// for no texture it does not show.
+    /// new scene's textures only those this frame draws are loaded at once; the rest are decoded
+    /// on workers and uploaded one a frame after, so the first picture of a scene (the game's
+    /// first frame among them) waits for no texture it does not show. One drawn before its turn
+    /// is loaded then.
     public void BeginFrame(object? scene, float designScale, IReadOnlyList<DrawItem> items)
     {
         bool half = designScale <= HalfUpTo;
@@ -50,11 +53,8 @@ internal sealed class SceneTextures
             _early.Clear();
         }
         bool newScene = !ReferenceEquals(scene, _scene), rescaled = half != _half;
-        if (_pending.Count > 0)
-        {
-            _cache.Load(_pending);
-            _pending.Clear();
-        }
+        // One of the scene's textures not yet shown, decoded meanwhile, goes up each frame.
+        if (_pending.Count > 0 && _cache.UploadOneReady(_pending)) _pending.RemoveAll(_isLoaded);
         if (!newScene && !rescaled && asked.Count == 0) return;
         _scene = scene;
         _half = half;
@@ -66,10 +66,13 @@ internal sealed class SceneTextures
         if (newScene || rescaled)
         {
             foreach (var file in _cache.Files.Where(f => !_files.Contains(f)).ToList()) _cache.Release(file);
+            _cache.ForgetAhead(f => !_files.Contains(f));
             var now = new HashSet<string>();
             for (int i = 0; i < items.Count; i++)
                 if (items[i].Sprite is { Width: > 0, Height: > 0 } shown) now.Add(FileOf(shown));
+            _pending.Clear();
             _pending.AddRange(_files.Where(f => !now.Contains(f) && !_cache.IsLoaded(f)));
+            _cache.DecodeAhead(_pending);
             _cache.Load(now);
         }
         else _cache.Load(_files);

@@ -21,6 +21,9 @@ internal sealed class StillPictures : IDisposable
         public int[] Hashes = [];
         public int Count, CachedCount;
         public readonly List<(Box Box, bool Opaque)> Parts = new();
+        /// Parts laid over the window's background colour (nothing else lay under them).
+        public readonly List<Box> Underlaid = new();
+        public Raylib_cs.Color Background;
         public bool Seen;
     }
 
@@ -44,8 +47,10 @@ internal sealed class StillPictures : IDisposable
     }
 
     /// Draws items [from, to) of one layer: the kept part from its picture, the rest with `draw`.
+    /// `background` is the colour the window was cleared to: a part of the picture with nothing
+    /// else under it on screen is kept laid over that colour, so it is shown without blending.
     public void Draw(StillLayer layer, IReadOnlyList<DrawItem> items, int from, int to, int fontGeneration, FillMeter fill,
-        Action<int, int> draw)
+        Raylib_cs.Color background, Action<int, int> draw)
     {
         if (!_pictures.TryGetValue(layer, out var picture))
         {
@@ -67,9 +72,11 @@ internal sealed class StillPictures : IDisposable
             picture.Hashes[i] = hash;
         }
         picture.Count = count;
-        // A kept part that changed is dropped; one that grew (more has come to rest) is drawn again.
-        if (picture.CachedCount > same) picture.CachedCount = 0;
-        if (same > picture.CachedCount) Render(picture, from, from + same, fill, draw);
+        // A kept part that changed is dropped; one that grew (more has come to rest) is drawn again;
+        // one laid over the background when something else now lies under it, too.
+        if (picture.CachedCount > same || (picture.Underlaid.Count > 0 && !StillOverBackground(picture, fill, background)))
+            picture.CachedCount = 0;
+        if (same > picture.CachedCount) Render(picture, from, from + same, fill, background, draw);
         int kept = picture.CachedCount;
         if (kept > 0) Show(picture, fill);
         KeptItems += kept;
@@ -77,7 +84,18 @@ internal sealed class StillPictures : IDisposable
         if (kept < count) draw(from + kept, to);
     }
 
-    private void Render(Picture picture, int from, int to, FillMeter fill, Action<int, int> draw)
+    private static bool StillOverBackground(Picture picture, FillMeter fill, Raylib_cs.Color background)
+    {
+        if (!picture.Background.Equals(background)) return false;
+        foreach (var box in picture.Underlaid)
+            if (fill.DrawnUnder(box)) return false;
+        return true;
+    }
+
+    // Blending that draws only where the target is still see-through: the colour goes under.
+    private const int OneMinusDstAlpha = 0x0305, One = 1, FuncAdd = 0x8006;
+
+    private void Render(Picture picture, int from, int to, FillMeter fill, Raylib_cs.Color background, Action<int, int> draw)
     {
         if (picture.Target.Id == 0)
         {
@@ -89,9 +107,29 @@ internal sealed class StillPictures : IDisposable
         fill.BeginCapture();
         draw(from, to);
         fill.EndCapture();
-        RL.EndTextureMode();
         picture.Parts.Clear();
-        picture.Parts.AddRange(fill.Captured);
+        picture.Underlaid.Clear();
+        picture.Background = background;
+        bool under = false;
+        foreach (var (box, opaque) in fill.Captured)
+        {
+            if (opaque || fill.DrawnUnder(box))
+            {
+                picture.Parts.Add((box, opaque));
+                continue;
+            }
+            if (!under)
+            {
+                Rlgl.SetBlendFactors(OneMinusDstAlpha, One, FuncAdd);
+                RL.BeginBlendMode(BlendMode.Custom);
+                under = true;
+            }
+            RL.DrawRectangleRec(new Rectangle(box.Left, box.Top, box.Width, box.Height), background);
+            picture.Parts.Add((box, true));
+            picture.Underlaid.Add(box);
+        }
+        if (under) RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        RL.EndTextureMode();
         picture.CachedCount = to - from;
     }
 

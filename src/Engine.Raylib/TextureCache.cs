@@ -55,6 +55,31 @@ internal sealed class TextureCache : IDisposable
             if (!_textures.ContainsKey(file) && !_ahead.ContainsKey(file)) _ahead[file] = Task.Run(() => Decode(file));
     }
 
+    /// Uploads one file decoded ahead whose decoding has finished, if any: a frame's share of
+    /// the work, never a wait. False when none was ready.
+    public bool UploadOneReady(IReadOnlyCollection<string> among)
+    {
+        foreach (var file in among)
+        {
+            if (!_ahead.TryGetValue(file, out var task) || !task.IsCompleted) continue;
+            _ahead.Remove(file);
+            if (_textures.ContainsKey(file)) { if (task.Result is { } d) RL.UnloadImage(d.Image); }
+            else _textures[file] = Upload(task.Result);
+            return true;
+        }
+        return false;
+    }
+
+    /// Lets go of what was decoded ahead for files no longer wanted (once decoded).
+    public void ForgetAhead(Func<string, bool> unwanted)
+    {
+        foreach (var file in _ahead.Keys.Where(unwanted).ToList())
+        {
+            _ahead.Remove(file, out var task);
+            task!.ContinueWith(static t => { if (t.Result is { } d) RL.UnloadImage(d.Image); }, TaskScheduler.Default);
+        }
+    }
+
     private Decoded? TakeAhead(string file) => _ahead.Remove(file, out var task) ? task.Result : null;
 
     /// Loads every one of these files that is not loaded yet.
