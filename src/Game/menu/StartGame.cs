@@ -1,9 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using BulletMatch.Engine;
-using BulletMatch.Game.Ads;
-using BulletMatch.Services.Stats;
-using FrameWork;
 
 namespace BulletMatch.Game.Menu;
 
@@ -15,7 +11,10 @@ namespace BulletMatch.Game.Menu;
 ///
 /// Gold lives in the preference store, not here: the menu reads it at start and writes it after
 /// each change, so the battle and the next menu see the same amount.
-public class StartGame : Component
+///
+/// The class is split by subject: this file holds the wiring and the frame; the buttons, the
+/// weapon card, the start of a game and the ads live beside it.
+public partial class StartGame : Component
 {
     private const int TopWeaponLevel = ProgressLimits.TopWeaponLevel;
     private const int TopLevelCount = ProgressLimits.TopLevel;
@@ -102,272 +101,9 @@ public class StartGame : Component
         else if (WeaponUpMask is { ActiveSelf: true }) OffWeaponUpButton();
     }
 
-    // ---- buttons ----
-
-    public void PlaySoundButton()
-    {
-        ClickPlay();
-        PlayButton?.SetActive(false);
-        BGM?.Stop();
-        StopButton?.SetActive(true);
-        PlayAudioInfo = false;
-    }
-
-    public void StopSoundButton()
-    {
-        ClickPlay();
-        PlayButton?.SetActive(true);
-        BGM?.Play();
-        StopButton?.SetActive(false);
-        PlayAudioInfo = true;
-    }
-
-    public void WeaponUpButton()
-    {
-        ClickPlay();
-        // The last row has nothing to upgrade to: paying would raise the level only for the
-        // display to bring it back, so the top level refuses before any gold moves.
-        if (WeaponLevel >= TopWeaponLevel)
-        {
-            Engine.Log.Write($"weapon level {WeaponLevel} is the top level; nothing to buy");
-            return;
-        }
-        if (!_upgradeReadable || !NextRowReadable())
-        {
-            int broken = _upgradeReadable ? WeaponLevel + 1 : WeaponLevel;
-            Engine.Log.Error($"menu: weapon level {WeaponLevel + 1} cannot be bought: the weapon table's row {broken} cannot be read; no gold is spent");
-            ShowTableProblem(UpgradeUnavailable);
-            return;
-        }
-        if (!CanAffordUpgrade)
-        {
-            GetColdMask?.SetActive(true);
-            AdManager.showBannerAD(AdManager.rewardAdGoldInsufficientDownID);
-            return;
-        }
-        GoldCount -= WeaponCoinNeed;
-        ShowGold();
-        WeaponLevel += 1;
-        Prefs.SetInt(ProgressKeys.GoldCount, GoldCount);
-        Prefs.SetInt(ProgressKeys.WeaponLevel, WeaponLevel);
-        ShowWeaponFunction();
-        WeaponUpGoldCountTextColor();
-    }
-
-    public void StartGameButton() => StartGameFunction();
-
-    public void GetWeaponUpButton()
-    {
-        AdManager.showRewardVideo(AdManager.rewardAdWeaponStrengthenID, WeaponUpCallback);
-        AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
-        StatsClient.Current.OnEvent("WeaponUp");
-    }
-
-    public void OffWeaponUpButton()
-    {
-        ClickPlay();
-        AdManager.showEnterGameInterstitialAd(() => Engine.LoadScene("GameScene"));
-        AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
-    }
-
-    public void GetGoldButton()
-    {
-        AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID, GetGoldCallback);
-        AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
-        StatsClient.Current.OnEvent("GetGold");
-    }
-
-    public void OffGoldButton()
-    {
-        ClickPlay();
-        GetColdMask?.SetActive(false);
-        AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
-    }
-
-    // ---- reward actions, run by the ad manager when the video's reward is reported ----
-
-    public void WeaponUpCallback()
-    {
-        if (Left("weapon level")) return;
-        AdManager.InterstitialOfferResolved();
-        Engine.Log.Write("武器升级");
-        ClickPlay();
-        WeaponLevel += 1;
-        Prefs.SetInt(ProgressKeys.WeaponLevel, WeaponLevel);
-        Engine.LoadScene("GameScene");
-    }
-
-    public void GetGoldCallback()
-    {
-        if (Left("gold")) return;
-        Engine.Log.Write("获取金币");
-        ClickPlay();
-        GetColdMask?.SetActive(false);
-        GoldCount += GoldOfferReward;
-        ShowGold();
-        Prefs.SetInt(ProgressKeys.GoldCount, GoldCount);
-        WeaponUpGoldCountTextColor();
-    }
-
-    /// A reward that comes after this menu was left would overwrite what the battle keeps in the
-    /// store (its gold) or send it back into a game; it is logged and dropped instead.
-    private bool Left(string reward)
-    {
-        if (!GameObject.IsDestroyed) return false;
-        Engine.Log.Write($"menu: the {reward} reward came after the menu was left; not granted");
-        return true;
-    }
-
-    // ---- ad events ----
-
-    /// The interstitial was not ready: the game starts without it.
-    public void OnNotReadyADEvent(string adUnitID) => Engine.LoadScene("GameScene");
-
-    /// A video could not be played: a short hint says so, and the offer stays open.
-    public void OnRewardedLoadFile(string ID)
-    {
-        if (explainPrefabs == null || explainPoint == null)
-        {
-            Engine.Log.Error("menu: the hint of an unavailable video has no template or no place");
-            return;
-        }
-        explainPrefabs.Instantiate(explainPoint);
-    }
-
-    // ---- steps ----
-
-    private void GetData()
-    {
-        WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
-        if (WeaponLevel >= TopWeaponLevel)
-        {
-            WeaponLevel = TopWeaponLevel;
-            Prefs.SetInt(ProgressKeys.WeaponLevel, TopWeaponLevel);
-        }
-        ReadWeaponRow();
-    }
-
-    private void StartGetData()
-    {
-        GoldCount = Prefs.GetInt(ProgressKeys.GoldCount, 0);
-        ShowGold();
-        WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
-    }
-
-    private void ShowWeaponFunction()
-    {
-        if (WeaponLevel >= TopWeaponLevel + 1)
-        {
-            WeaponLevel = TopWeaponLevel;
-            Prefs.SetInt(ProgressKeys.WeaponLevel, TopWeaponLevel);
-        }
-        _upgradeReadable = ReadWeaponRow();
-        for (int i = 0; i < WeaponList.Length; i++)
-            WeaponList[i]?.SetActive(i == WeaponImage);
-        Show(WeaponHarmText, WeaponHarm);
-        if (WeaponSpeedText != null) WeaponSpeedText.Content = WeaponSpeed.ToString(CultureInfo.InvariantCulture);
-        Show(WeaponDanjiaText, WeaponDanjia);
-        Show(WeaponCritText, WeaponCrit);
-    }
-
-    private void WeaponUpGoldCountTextColor()
-    {
-        if (WeaponUpGoldCountText == null) return;
-        bool top = WeaponLevel >= TopWeaponLevel;
-        WeaponUpCoin?.SetActive(!top);
-        if (top)
-        {
-            WeaponUpGoldCountText.Color = PriceAffordable;
-            WeaponUpGoldCountText.Content = FrameWork.Captions.TopLevel;
-            return;
-        }
-        if (!_upgradeReadable)
-        {
-            WeaponUpGoldCountText.Color = PriceUnavailable;
-            WeaponUpGoldCountText.Content = NoPrice;
-            return;
-        }
-        WeaponUpGoldCountText.Color = CanAffordUpgrade ? PriceAffordable : PriceTooDear;
-        Show(WeaponUpGoldCountText, WeaponCoinNeed);
-    }
-
-    private void StartGameFunction()
-    {
-        ClickPlay();
-        LevelCount = Prefs.GetInt(ProgressKeys.LevelCount, 0);
-        if (LevelCount >= TopLevelCount)
-        {
-            LevelCount = TopLevelCount;
-            Prefs.SetInt(ProgressKeys.LevelCount, TopLevelCount);
-        }
-        WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
-        Engine.Log.Write(WeaponLevel + "............武器等级............." + LevelCount + "............关卡等级.............");
-        // The battle plays the level and the weapon rows it is given; on a row it cannot read it
-        // would hand out victories for nothing, so no game starts.
-        if (!LevelRow.Readable(levelJson, Math.Min(LevelCount, TopLevelCount))
-            || !WeaponRow.Readable(WeaponJson, Math.Clamp(WeaponLevel, 0, TopWeaponLevel)))
-        {
-            Engine.Log.Error($"menu: the game does not start: the tables cannot be read for level {LevelCount} and weapon level {WeaponLevel}");
-            ShowTableProblem(GameUnavailable);
-            return;
-        }
-        // No free level is offered onto a weapon row that cannot be read.
-        if (LevelCount < FirstOfferLevel || WeaponLevel >= TopWeaponLevel || !_upgradeReadable || !NextRowReadable())
-        {
-            Engine.LoadScene("GameScene");
-            return;
-        }
-        WeaponUpMask?.SetActive(true);
-        Engine.Log.Write("WeaponUpMask.SetActive" + (WeaponUpMask?.ActiveSelf == true ? "True" : "False"));
-        AdManager.showBannerAD(AdManager.rewardAdWeaponStrengthenDownID);
-    }
-
     private void ClickPlay()
     {
         if (PlayAudioInfo) click?.Play();
-    }
-
-    private void BindEvent()
-    {
-        AdManager.loadRewardVideo(AdManager.rewardAdWeaponStrengthenID);
-        AdManager.loadRewardVideo(AdManager.rewardAdGoldInsufficientID);
-        AdManager.loadBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
-        AdManager.loadBannerAd(AdManager.rewardAdGoldInsufficientDownID);
-        AdManager.OnInterstitialNotReadyADEvent += OnNotReadyADEvent;
-        AdManager.OnRewardedVLoadFail += OnRewardedLoadFile;
-    }
-
-    private void RemoveEvent()
-    {
-        AdManager.OnInterstitialNotReadyADEvent -= OnNotReadyADEvent;
-        AdManager.OnRewardedVLoadFail -= OnRewardedLoadFile;
-    }
-
-    /// Reads the row of `WeaponLevel`; a broken field stops the reading and leaves the fields
-    /// after it as they were. True when the whole row was read.
-    private bool ReadWeaponRow()
-    {
-        var row = new WeaponRow { Harm = WeaponHarm, Speed = WeaponSpeed, Crit = WeaponCrit, GunImage = WeaponImage, CoinNeed = WeaponCoinNeed };
-        bool whole = WeaponRow.Read(WeaponJson, WeaponLevel, ref row);
-        WeaponHarm = row.Harm;
-        WeaponSpeed = row.Speed;
-        WeaponCrit = row.Crit;
-        WeaponImage = row.GunImage;
-        WeaponCoinNeed = row.CoinNeed;
-        return whole;
-    }
-
-    /// The row an upgrade leads to; read only when an upgrade is about to be given, so a menu
-    /// that only shows the weapon reads no more rows than it shows.
-    private bool NextRowReadable() => WeaponRow.Readable(WeaponJson, WeaponLevel + 1);
-
-    private void ShowTableProblem(string message)
-    {
-        if (TableProblemText == null) return;
-        TableProblemText.Content = message;
-        var shown = TableProblemText.GameObject;
-        shown.SetActive(true);
-        StartRoutine(Utils.DelayToInvokeDo(() => shown.SetActive(false), ProblemSeconds));
     }
 
     /// True when something on the persistent top layer (an ad's overlay) takes the finger at
@@ -377,12 +113,5 @@ public class StartGame : Component
         Engine.Renderer.Build();
         var middle = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
         return Engine.Renderer.Hit(middle)?.Scene == Engine.TopLayer;
-    }
-
-    private void ShowGold() => Show(GoldCountText, GoldCount);
-
-    private static void Show(Text? text, int value)
-    {
-        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture);
     }
 }

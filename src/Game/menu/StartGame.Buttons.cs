@@ -1,0 +1,89 @@
+using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
+using BulletMatch.Services.Stats;
+
+namespace BulletMatch.Game.Menu;
+
+/// The menu's buttons: the sound switch, the weapon upgrade, the start, and the two offers' answers.
+public partial class StartGame
+{
+    public void PlaySoundButton()
+    {
+        ClickPlay();
+        PlayButton?.SetActive(false);
+        BGM?.Stop();
+        StopButton?.SetActive(true);
+        PlayAudioInfo = false;
+    }
+
+    public void StopSoundButton()
+    {
+        ClickPlay();
+        PlayButton?.SetActive(true);
+        BGM?.Play();
+        StopButton?.SetActive(false);
+        PlayAudioInfo = true;
+    }
+
+    public void WeaponUpButton()
+    {
+        ClickPlay();
+        // The last row has nothing to upgrade to: paying would raise the level only for the
+        // display to bring it back, so the top level refuses before any gold moves.
+        if (WeaponLevel >= TopWeaponLevel)
+        {
+            Engine.Log.Write($"weapon level {WeaponLevel} is the top level; nothing to buy");
+            return;
+        }
+        if (!_upgradeReadable || !NextRowReadable())
+        {
+            int broken = _upgradeReadable ? WeaponLevel + 1 : WeaponLevel;
+            Engine.Log.Error($"menu: weapon level {WeaponLevel + 1} cannot be bought: the weapon table's row {broken} cannot be read; no gold is spent");
+            ShowTableProblem(UpgradeUnavailable);
+            return;
+        }
+        if (!CanAffordUpgrade)
+        {
+            GetColdMask?.SetActive(true);
+            AdManager.showBannerAD(AdManager.rewardAdGoldInsufficientDownID);
+            return;
+        }
+        GoldCount -= WeaponCoinNeed;
+        ShowGold();
+        WeaponLevel += 1;
+        Prefs.SetInt(ProgressKeys.GoldCount, GoldCount);
+        Prefs.SetInt(ProgressKeys.WeaponLevel, WeaponLevel);
+        ShowWeaponFunction();
+        WeaponUpGoldCountTextColor();
+    }
+
+    public void StartGameButton() => StartGameFunction();
+
+    public void GetWeaponUpButton()
+    {
+        AdManager.showRewardVideo(AdManager.rewardAdWeaponStrengthenID, WeaponUpCallback);
+        AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
+        StatsClient.Current.OnEvent("WeaponUp");
+    }
+
+    public void OffWeaponUpButton()
+    {
+        ClickPlay();
+        AdManager.showEnterGameInterstitialAd(() => Engine.LoadScene("GameScene"));
+        AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
+    }
+
+    public void GetGoldButton()
+    {
+        AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID, GetGoldCallback);
+        AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
+        StatsClient.Current.OnEvent("GetGold");
+    }
+
+    public void OffGoldButton()
+    {
+        ClickPlay();
+        GetColdMask?.SetActive(false);
+        AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
+    }
+}
