@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using BulletMatch.Engine;
 using BulletMatch.Services;
@@ -11,18 +12,31 @@ namespace BulletMatch.Game.Ads;
 public static class AdManager
 {
     // Configuration: assigned from the settings file when the class is first used.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string appID = Config("ads.appID");
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string appKey = Config("ads.appKey");
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string interstitialAdEnterGame = Placement(nameof(interstitialAdEnterGame));
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string rewardAdResurrectionID = Placement(nameof(rewardAdResurrectionID));
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string rewardAdDoubleRewardID = Placement(nameof(rewardAdDoubleRewardID));
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string rewardAdAirSupportID = Placement(nameof(rewardAdAirSupportID));
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string rewardAdWeaponStrengthenID = Placement(nameof(rewardAdWeaponStrengthenID));
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string rewardAdGoldInsufficientID = Placement(nameof(rewardAdGoldInsufficientID));
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string rewardAdResurrectionDownID = Placement(nameof(rewardAdResurrectionDownID));
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string rewardAdDoubleRewardDownID = Placement(nameof(rewardAdDoubleRewardDownID));
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string rewardAdAirSupportDownID = Placement(nameof(rewardAdAirSupportDownID));
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string rewardAdWeaponStrengthenDownID = Placement(nameof(rewardAdWeaponStrengthenDownID));
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static readonly string rewardAdGoldInsufficientDownID = Placement(nameof(rewardAdGoldInsufficientDownID));
 
     private const int BannerWidth = 900, BannerHeight = 150;
@@ -38,8 +52,11 @@ public static class AdManager
     private static IAdClient _client = new SilentAdClient();
 
     // Each made and registered by the first load of its kind, then kept.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static BannerCallback? callbackBannerListener { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static RewardedVideoCallback? callbackRewardedListener { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static InterstitalCallback? callback { get; private set; }
 
     /// A banner placement reported loaded.
@@ -50,11 +67,13 @@ public static class AdManager
     public static event Action<string>? OnInterstitialNotReadyADEvent;
 
     /// Runs when the interstitial closes; replaced by each `showEnterGameInterstitialAd`.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static Action? interstitialAdCallback { get; internal set; }
 
     /// Set when a ready interstitial failed to show; the next game starts without asking it.
     internal static bool interstitialFailedToShow;
     /// Waits for the reward report; the report takes it out and runs it, so it runs once.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static Action? rewardAdCallback { get; internal set; }
 
     public static void InitSDK()
@@ -69,6 +88,7 @@ public static class AdManager
         Client.Start(appID, appKey, new InitListener());
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void loadBannerAd(string bannerID)
     {
         if (callbackBannerListener == null)
@@ -83,17 +103,21 @@ public static class AdManager
         Client.Banner.Load(bannerID, extras);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void showBannerAD(string bannerID) => Client.Banner.Show(bannerID, BannerPosition.Bottom);
 
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void hideBannerAd(string bannerID) => Client.Banner.Hide(bannerID);
 
     /// Cleans the banner away and loads it again, ready for the next show.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void removeBannerAd(string bannerID)
     {
         Client.Banner.Clean(bannerID);
         loadBannerAd(bannerID);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void loadRewardVideo(string rewardVideoID)
     {
         if (callbackRewardedListener == null)
@@ -109,6 +133,7 @@ public static class AdManager
 
     /// Stores the reward action (replacing one not yet rewarded) and asks for the video. The
     /// action runs later, when the reward is reported; the caller goes on at once.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void showRewardVideo(string rewardId, Action rewardAction)
     {
         rewardAdCallback = rewardAction;
@@ -156,6 +181,7 @@ public static class AdManager
         return true;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void isReady()
     {
         Write("Developer isReady interstitial...." + Client.Interstitial.IsReady(interstitialAdEnterGame));
@@ -166,6 +192,7 @@ public static class AdManager
     /// `OnInterstitialNotReadyADEvent` instead and keeps `callback` stored, unrun.
     /// A ready interstitial that then failed to show is not asked again for the next game: a
     /// network whose every show fails would otherwise keep the player out of the game for good.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void showEnterGameInterstitialAd(Action callback)
     {
         Write("showEnterGameInterstitialAd" + interstitialAdEnterGame);
@@ -186,6 +213,7 @@ public static class AdManager
     /// a failure to show belongs to that offer, so the next one asks the interstitial again.
     public static void InterstitialOfferResolved() => interstitialFailedToShow = false;
 
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void loadInterstitialAd()
     {
         if (callback == null)

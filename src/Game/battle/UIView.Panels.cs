@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 using BulletMatch.Game.Menu;
@@ -147,6 +148,7 @@ public partial class UIView
         Engine.LoadScene("MainScene");
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     private void OnRewardedLoadFile(string ID)
     {
         if (explainPrefabs == null || explainPoint == null) return;

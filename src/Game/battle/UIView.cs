@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 using BulletMatch.Game.Menu;
@@ -133,6 +134,7 @@ public partial class UIView : Component
 
     /// Plays a pair of states on the heroine's upper and lower body. A state already playing
     /// goes on where it is, so asking for it every frame does not hold it at its first picture.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public void PlayAnomator(string nameUp, string NameDown)
     {
         PlayIfNew(girlUp, nameUp);

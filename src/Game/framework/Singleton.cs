@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using BulletMatch.Engine;
+using BulletMatch.Game;
 
 namespace FrameWork;
 
@@ -7,6 +9,7 @@ namespace FrameWork;
 /// it joins a scene and leaves it when destroyed, so the lookup needs no engine at hand.
 public class Singleton<T> : Component, ISceneMember where T : Singleton<T>
 {
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     private static T? _Instance;
     // In the order they joined: the first active one is the one a scene search would find.
     private static readonly List<T> Joined = new();

@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Net;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using BulletMatch.Engine;
+using BulletMatch.Game;
 
 namespace FrameWork;
 
@@ -47,8 +49,10 @@ public partial class Utils
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static string md5file(string file) => md5file(file, out _);
 
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static string md5file(string file, out long size)
     {
         try

@@ -23,7 +23,7 @@ public partial class MatchNode
     {
         RebuildCount++;
         isChangging = true;
-        clearancesInFlight++;
+        _clearancesInFlight++;
         matchEffect?.Play();
         for (int y = 0; y < Rows; y++)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BulletMatch.Engine;
 using FrameWork;
@@ -9,12 +10,15 @@ namespace BulletMatch.Game.Match;
 /// one cascade scan run side by side, so the lock waits for the last of them.
 public partial class MatchNode
 {
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     private Vector2 item1Pos, item2Pos;
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     private bool needCheckMatch;
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     private List<Vector3> item1Matchs = new(), item2Matchs = new();
 
     /// Clearances (and rebuilds) whose cascade check has not run yet. The lock opens at zero.
-    private int clearancesInFlight;
+    private int _clearancesInFlight;
 
     public void PointUp()
     {
@@ -83,7 +87,7 @@ public partial class MatchNode
 
     public void DealWithDisappearBrick(List<Vector3> fillingItemList)
     {
-        clearancesInFlight++;
+        _clearancesInFlight++;
         matchEffect?.Play();
         matchItemInfoListTmp.Clear();
         foreach (var row in matchItemInfoList) matchItemInfoListTmp.Add(new List<int>(row));
@@ -175,7 +179,7 @@ public partial class MatchNode
                 if (type != 0) DealWithDisappearBrick(cells);
             }
         }
-        if (--clearancesInFlight > 0) return;
+        if (--_clearancesInFlight > 0) return;
         isChangging = false;
         OnBoardAtRest();
     }

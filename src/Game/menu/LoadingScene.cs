@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 using BulletMatch.Services;
@@ -55,6 +56,7 @@ public class LoadingScene : Component
 
     /// Sets the whole progress at once and makes the next battle a new player's again.
     /// Nothing in play calls it; it is there to put a device into a chosen state.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public void WriterJsonLevel(int levelCount, int WeaponLevel, int goldCount)
     {
         var prefs = Engine.Preferences;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
 using FrameWork;
@@ -29,6 +30,7 @@ public class NoviceGuide : Singleton<NoviceGuide>
     public bool Correct;
     public bool NextCorrect;
     public bool LastOperate;
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     private bool intoStart = true;
     /// Step 1's wait for step 2; it ends with the guide.
     private Routine? _nextStep;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace BulletMatch.Game.Menu;
 
 /// The four keys of the saved progress in the preference store. Every one reads 0 when absent.
@@ -13,6 +15,7 @@ public static class ProgressKeys
     public const string GoldCount = "GoldCount";
 
     /// 1 once the novice guide is done; the default 0 means a new player.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public const string isNewPlayer = "isNewPlayer";
 
     /// Every key, in the order the loading screen writes them; replays and state hashes list them so.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 
@@ -44,6 +45,7 @@ public partial class StartGame
     public void OnNotReadyADEvent(string adUnitID) => Engine.LoadScene("GameScene");
 
     /// A video could not be played: a short hint says so, and the offer stays open.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public void OnRewardedLoadFile(string ID)
     {
         if (explainPrefabs == null || explainPoint == null)

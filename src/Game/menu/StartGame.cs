@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BulletMatch.Engine;
 
@@ -44,6 +45,7 @@ public partial class StartGame : Component
     public int WeaponDanjia = 30;
     public int WeaponImage;
     public int WeaponCoinNeed;
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     private int LevelCount;
     public int GoldCount;
     public Text? GoldCountText;
