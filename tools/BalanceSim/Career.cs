@@ -6,6 +6,7 @@ using BulletMatch.Game.Battle;
 using BulletMatch.Game.Match;
 using BulletMatch.Game.Scenes;
 using BulletMatch.Services;
+using BulletMatch.Services.Ads;
 using FrameWork;
 
 namespace BalanceSim;
@@ -27,10 +28,10 @@ public sealed class Career
     private readonly int _id;
     private readonly Skill _skill;
     private readonly Action<BattleRecord> _record;
-    private readonly InstantAdClient _ads = new();
+    private readonly LocalAdNetwork _ads;
     private readonly GameEngine _engine;
     private Battle? _battle;
-    private int _attempt, _attemptLevel = -1;
+    private int _attempt, _attemptLevel = -1, _videos;
 
     public Career(int id, Skill skill, string assetRoot, Action<BattleRecord> record)
     {
@@ -41,7 +42,13 @@ public sealed class Career
         _engine.Audio = new SilentAudioOutput(() => _engine.Clock.UnscaledTime);
         _engine.Log.AddSink(new LineSink(OnLine));
         _engine.Screen.Resize(1080, 1920);
+        // The game's own simulated network on the game clock: a video takes its length, a load
+        // its latency, and some are not filled or fail, as in a headless run of the game.
+        _ads = LocalAdNetwork.Create(Settings.Current, "normal", _engine, Seed, onGameClock: true);
     }
+
+    /// The career's seed: its stretch of the clock, its bots' streams and the ad network's dice.
+    private int Seed => 1_766_400_000 + _id * 200_000;
 
     /// The highest level won, or -1.
     public int Reached { get; private set; } = -1;
@@ -50,10 +57,9 @@ public sealed class Career
     public void Run()
     {
         // Each career has its own stretch of the clock, so the board's seeds never repeat.
-        var start = DateTime.UnixEpoch.AddSeconds(1_766_400_000L + _id * 200_000L);
+        var start = DateTime.UnixEpoch.AddSeconds(Seed);
         Utils.UtcNow = () => start.AddSeconds(_engine.Clock.UnscaledTime);
-        // The bots' streams start from the career's own seed, so a career plays the same every time.
-        GameOptions.Seed = 1_766_400_000 + _id * 200_000;
+        GameOptions.Seed = Seed;
         GameOptions.AutoPlay = true;
         AdManager.Reset(_ads);
         _engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
@@ -72,6 +78,7 @@ public sealed class Career
             _battle?.Watch(_engine);
         }
         _engine.Shutdown();
+        _ads.Dispose();
         AdManager.Reset();
     }
 
@@ -80,7 +87,7 @@ public sealed class Career
     {
         if (_battle != null)
         {
-            var done = _battle.End(_engine, _ads.TakeVideos());
+            var done = _battle.End(_engine, TakeVideos());
             _record(done);
             _battle = null;
             if (done.Won) Reached = done.Level;
@@ -106,7 +113,7 @@ public sealed class Career
             _attempt = 0;
         }
         _attempt++;
-        _ads.TakeVideos();
+        TakeVideos();
         _battle = new Battle(_id, _skill, level, _attempt, prefs.GetInt(ProgressKeys.WeaponLevel, 0),
             prefs.GetInt(ProgressKeys.GoldCount, 0), _engine.Clock.Time);
 
@@ -136,7 +143,19 @@ public sealed class Career
         menu.WeaponVideoShare = all ? 1 : 0;
     }
 
-    private void OnLine(string line) => _battle?.OnLine(line, _engine.Clock.Time);
+    private void OnLine(string line)
+    {
+        if (line == "Developer onReward------") _videos++;
+        _battle?.OnLine(line, _engine.Clock.Time);
+    }
+
+    /// Videos watched to their reward since the last call.
+    private int TakeVideos()
+    {
+        int n = _videos;
+        _videos = 0;
+        return n;
+    }
 
     private sealed class LineSink(Action<string> write) : ILogSink
     {
