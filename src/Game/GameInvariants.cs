@@ -149,13 +149,17 @@ public sealed class GameInvariants
         return holds;
     }
 
+    private const int LastLevelRow = 49;
+
     private bool LevelUpOnlyByVictory()
     {
         int level = _engine.Preferences.GetInt(ProgressKeys.LevelCount, 0);
         bool sceneChanged = _engine.ActiveScene != _scene;
         _scene = _engine.ActiveScene;
+        // Past the last row, the next game start brings the level back to the last row.
         bool holds = _saved.Level < 0 || level == _saved.Level ||
-                     (level == _saved.Level + 1 && !sceneChanged && ZombiesShow.Instance is { stopShoot: false } && Screen != null);
+                     (level == _saved.Level + 1 && !sceneChanged && ZombiesShow.Instance is { stopShoot: false } && Screen != null) ||
+                     (_saved.Level > LastLevelRow && level == LastLevelRow);
         _saved.Level = level;
         return holds;
     }

@@ -30,6 +30,23 @@ public sealed partial class InvariantTests
         Assert.Equal(10, battle.Rig.Engine.Invariants.Count);
     }
 
+    [Fact]
+    public void LastLevelWon_NextGameStartBringsItBack_BreaksNone()
+    {
+        // Winning level 49 stores 50; the menu's next start stores 49 again, as the rules say.
+        using var rig = new SceneRig(Scenes.MainSceneBuilder.Name, p =>
+        {
+            p.SetInt(ProgressKeys.LevelCount, 50);
+            p.SetInt(ProgressKeys.WeaponLevel, 29);
+        });
+        rig.StepFrames(5);
+        rig.Tap("StartGameButton");
+        rig.StepFrames(5);
+
+        Assert.Equal(49, rig.Prefs.GetInt(ProgressKeys.LevelCount));
+        Assert.Empty(Reports(rig));
+    }
+
     public static TheoryData<string> Breaks() => new()
     {
         GameInvariants.NoHitBeyondRange, GameInvariants.NotWonAndLostAtOnce, GameInvariants.DeadHeroineStill,
