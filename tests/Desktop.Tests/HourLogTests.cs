@@ -5,8 +5,11 @@ namespace BulletMatch.Desktop.Tests;
 /// An unattended hour of the real executable from an empty data folder: the bots meet the whole
 /// game (the guide's five steps, both answers to the menu's offers, the ad network started
 /// before the first battle) and the log stays small, its repeats counted.
-public sealed class HourLogTests
+public sealed partial class HourLogTests
 {
+    [System.Text.RegularExpressions.GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ")]
+    private static partial System.Text.RegularExpressions.Regex Stamp();
+
     [Fact]
     public void HeadlessHour_FromAnEmptyFolder_LogsTheWholeGameUnderTheCap()
     {
@@ -16,7 +19,8 @@ public sealed class HourLogTests
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var path = data.File("bulletmatch.log");
-        var lines = File.ReadAllLines(path).Select(l => l[24..]).ToList();
+        // Without their time stamps; a line of several (a board dump) keeps its later ones as they are.
+        var lines = File.ReadAllLines(path).Select(l => Stamp().IsMatch(l) ? l[24..] : l).ToList();
         Assert.InRange(new FileInfo(path).Length, 1, FileLogSink.DefaultCapBytes);
         Assert.DoesNotContain(lines, l => l.StartsWith("the log stops here", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.Contains("ERROR", StringComparison.Ordinal));

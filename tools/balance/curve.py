@@ -46,13 +46,25 @@ RANGE_WINDOW = 8.0       # seconds of its walk a zombie spends inside the heroin
 SKIPPED_UPGRADES = 2     # the level is tuned for a player this many upgrades behind the best he can afford
 # pressure: the share of the scarcer of bullets and gun time that a level's zombies take at the
 # expected weapon, crits counted, the super state left out as the steady player's margin
-PRESSURE_LATE = 0.72     # reached in the late game
+PRESSURE_LATE = 0.70     # reached in the late game
 PRESSURE_RAMP = 30       # levels over which it rises from 0.65 after level 5
 # a bar less than this share of a hit past a whole number of hits of the affordable weapon is
 # brought down to that number (see snap_to_shot)
 SNAP_MARGIN = 0.3
 # the highest bar, in hits of the top weapon without crit or super state
 TOP_WEAPON_HITS = 2
+# the career's rhythm, laid over the smooth curve (see rhythm):
+# planned harder levels: each zombie takes one more hit of the weapon the player can afford, in
+# a wave cut short so that the bullets it asks for each second, beyond the magazine, are at most
+# PEAK_NEED times the smooth level's (a whole extra hit on a full wave walls a slow matcher: the
+# real game showed him winning 25 to 38 % of such levels)
+PEAK_LEVELS = (14, 19, 24)
+PEAK_NEED = 1.05
+# a breather every fifth level from 15 on, one hit fewer of that weapon
+BREATHER_FROM, BREATHER_EVERY = 15, 5
+# the last rows (the last one is played again for ever once won) stay under this many hits of
+# the top weapon, so that one critical or super-state hit kills
+CALM_ROWS, CALM_TOP_HITS = 4, 1.5
 # cells cleared by one swap (3, 4, 5, 6+) and their bullets; the mean is about 4.5
 AWARDS = [(0.72, 3), (0.16, 5), (0.08, 10), (0.04, 20)]
 
@@ -94,10 +106,11 @@ def jiange(level):
     return round(3.00 - 0.02 * level, 2)
 
 
-def duration(level):
-    """Mean seconds from the start until the last zombie would reach the heroine."""
+def duration(level, count=None):
+    """Mean seconds from the start until the last zombie would reach the heroine (of `count`
+    zombies, by default the smooth level's)."""
     j = jiange(level)
-    batches = zombies(level) / BATCH_MEAN
+    batches = (zombies(level) if count is None else count) / BATCH_MEAN
     return max(0.0, j - FIRST_SPAWN) + (batches - 1) * j + WALK
 
 
@@ -106,9 +119,11 @@ def bullets_available(level):
     return start + INCOME * duration(level)
 
 
-def weapon_progress():
+def weapon_progress(pay=None):
     """Weapon level a steady winner owns at the start of each level, buying whenever he can,
-    and the same as a fraction: the gold already saved towards the next upgrade counts as its share."""
+    and the same as a fraction: the gold already saved towards the next upgrade counts as its share.
+    `pay` is the gold a won level pays (its zombies), by default the smooth level's."""
+    pay = pay or zombies
     gold, w, owned, progress = 0, 0, [], []
     for level in range(LEVEL_ROWS):
         while w < WEAPON_ROWS - 1 and gold > coinneed(w):
@@ -116,7 +131,7 @@ def weapon_progress():
             w += 1
         owned.append(w)
         progress.append(w if w == WEAPON_ROWS - 1 else w + gold / coinneed(w))
-        gold += zombies(level)
+        gold += pay(level)
     return owned, progress
 
 
@@ -174,11 +189,53 @@ def blood_curve():
     return out
 
 
+def rhythm(curve):
+    """The smooth curve given a shape a player feels: now and then a planned harder level (one
+    more hit of the affordable weapon), a breather every fifth level from BREATHER_FROM on (one
+    hit fewer), and calmer last rows. The smooth curve stays the base, so a peak or a breather
+    moves only its own level."""
+    out = list(curve)
+    for level in range(LEVEL_ROWS):
+        hit = harm(AFFORDABLE[level])
+        if level in PEAK_LEVELS:
+            out[level] = 5 * round((curve[level] + hit) / 5)
+        elif level >= BREATHER_FROM and (level - BREATHER_FROM) % BREATHER_EVERY == 0:
+            out[level] = max(5, 5 * round((curve[level] - hit) / 5))
+        if level >= LEVEL_ROWS - CALM_ROWS:
+            out[level] = min(out[level], 5 * int(CALM_TOP_HITS * harm(WEAPON_ROWS - 1) // 5))
+    return out
+
+
 def blood(level):
     return BLOOD[level]
 
 
-BLOOD = blood_curve()
+def wave(level):
+    """Zombies of the level as the table has them: a peak's wave is cut (see PEAK_LOAD)."""
+    if level not in PEAK_LEVELS:
+        return zombies(level)
+    hits = math.ceil(SMOOTH_BLOOD[level] / harm(AFFORDABLE[level]))
+    need = lambda count, per: (count * per - MAGAZINE) / duration(level, count)
+    limit = PEAK_NEED * need(zombies(level), hits)
+    return max(c for c in range(1, zombies(level) + 1) if c == 1 or need(c, hits + 1) <= limit)
+
+
+def settle():
+    """A peak's short wave pays less gold, so the player owns less from there on: the economy is
+    replayed with the table's waves, and the curve made again, until the waves stay the same."""
+    global AFFORDABLE, PROGRESS, SMOOTH_BLOOD
+    SMOOTH_BLOOD = blood_curve()
+    for _ in range(10):
+        waves = [wave(n) for n in range(LEVEL_ROWS)]
+        AFFORDABLE, PROGRESS = weapon_progress(lambda n: waves[n])
+        SMOOTH_BLOOD = blood_curve()
+        if [wave(n) for n in range(LEVEL_ROWS)] == waves:
+            return
+    raise RuntimeError("the peaks' waves and the economy do not settle")
+
+
+settle()
+BLOOD = rhythm(SMOOTH_BLOOD)
 
 
 # --- output ------------------------------------------------------------------
@@ -188,7 +245,7 @@ def weapon_rows():
 
 
 def level_rows():
-    return [dict(jiange=jiange(n), blood=blood(n), max=zombies(n)) for n in range(LEVEL_ROWS)]
+    return [dict(jiange=jiange(n), blood=blood(n), max=wave(n)) for n in range(LEVEL_ROWS)]
 
 
 def write_tables():
@@ -216,11 +273,11 @@ def print_curve():
     for n in range(LEVEL_ROWS):
         w = int(expected_weapon(n))
         k = shots_to_kill(blood(n), harm(w))
-        need = k * zombies(n)
+        need = k * wave(n)
         arrival = BATCH_MEAN / jiange(n)
         print("{:3d} {:6.2f} {:3d} {:5d} {:5.1f} {:5d} {:4d} {:6d} {:5d} {:7.0f} {:8.2f} {:5d} {:6d}".format(
-            n, jiange(n), zombies(n), blood(n), duration(n), w, AFFORDABLE[n], k, need,
-            bullets_available(n), arrival * k * speed(w), zombies(n), coinneed(AFFORDABLE[n])))
+            n, jiange(n), wave(n), blood(n), duration(n), w, AFFORDABLE[n], k, need,
+            bullets_available(n), arrival * k * speed(w), wave(n), coinneed(AFFORDABLE[n])))
 
 
 # --- Monte Carlo battle --------------------------------------------------------
@@ -250,7 +307,7 @@ def battle(level, w, rng, matching=True, unlimited=False, window=RANGE_WINDOW):
     the target until it is removed when no living one is in range. `earned` counts the bullets in
     hand at the start too.
     """
-    hp_max, count, interval = blood(level), zombies(level), speed(w)
+    hp_max, count, interval = blood(level), wave(level), speed(w)
     lose = f32(harm(w) / hp_max)
     lose_crit = f32(lose * CRIT)
     chance = crit(w) / 100
@@ -334,7 +391,7 @@ def level_report(args):
                 super=mean(lambda g: g.super_shots / max(1, g.spent)))
 
 
-SAMPLES = (0, 3, 5, 10, 20, 30, 40, 49)
+SAMPLES = (0, 5, 10, 14, 15, 19, 22, 33, 44, 49)
 
 
 def samples(runs):
@@ -347,9 +404,9 @@ def samples(runs):
         n, w = r["level"], r["weapon"]
         k, ks = shots_to_kill(blood(n), harm(w)), shots_to_kill(blood(n), harm(w) * SUPER)
         print("| {} | {:.2f} | {} | {} | {} ({}, {:.2f}) | {} ({}) | {} / {:.0f} / {:.0f} | {:.0%} | {:.0f} s | {:.0%} "
-              "| {} | {} (w{}) |".format(n, jiange(n), zombies(n), blood(n), w, harm(w), speed(w), k, ks,
-                                         k * zombies(n), r["spent"], r["earned"], r["super"], r["seconds"], r["win"],
-                                         zombies(n), coinneed(AFFORDABLE[n]), AFFORDABLE[n]))
+              "| {} | {} (w{}) |".format(n, jiange(n), wave(n), blood(n), w, harm(w), speed(w), k, ks,
+                                         k * wave(n), r["spent"], r["earned"], r["super"], r["seconds"], r["win"],
+                                         wave(n), coinneed(AFFORDABLE[n]), AFFORDABLE[n]))
 
 
 def check(runs):
