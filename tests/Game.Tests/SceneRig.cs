@@ -16,9 +16,14 @@ public sealed class SceneRig : IDisposable
     private readonly Func<DateTime> _savedClock = Utils.UtcNow;
     private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
 
+    /// The design area's size, the screen a scene test runs on unless it asks for another.
+    public const int DesignWidth = 1080, DesignHeight = 1920;
+
     /// `progress` sets saved values before the scene loads (a returning player by default).
-    public SceneRig(string scene, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, bool autoPlay = false,
-        string? levels = null, string? weapons = null, StartGame? menu = null, bool newPlayer = false)
+    /// With no `scene`, nothing loads until `Open`, so a test can set the assets first.
+    public SceneRig(string? scene, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, bool autoPlay = false,
+        string? levels = null, string? weapons = null, StartGame? menu = null, bool newPlayer = false,
+        int width = DesignWidth, int height = DesignHeight)
     {
         Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
         GameOptions.Seed = seconds;
@@ -30,7 +35,7 @@ public sealed class SceneRig : IDisposable
         Engine.Log.AddSink(Log);
         // Every scene test runs with the game's invariants checked after each frame.
         GameInvariants.Install(Engine);
-        Engine.Screen.Resize(1080, 1920);
+        Engine.Screen.Resize(width, height);
         if (!newPlayer) Prefs.SetInt(ProgressKeys.isNewPlayer, 1);
         progress?.Invoke(Prefs);
         if (levels != null) Engine.Assets.SetText("level.json", levels);
@@ -39,7 +44,7 @@ public sealed class SceneRig : IDisposable
         // Where a scene leads to one that is not built yet, it arrives on an empty stand-in.
         foreach (var name in new[] { "MainScene", "GameScene" })
             if (!Engine.HasScene(name)) Engine.RegisterScene(name, _ => { });
-        Engine.LoadSceneNow(scene);
+        if (scene != null) Engine.LoadSceneNow(scene);
     }
 
     public GameEngine Engine { get; }
@@ -48,6 +53,13 @@ public sealed class SceneRig : IDisposable
     public IPreferences Prefs => Engine.Preferences;
     public RecordingAudioOutput Audio => (RecordingAudioOutput)Engine.Audio;
     public double Time => Engine.Clock.Time;
+
+    /// Loads a scene at once and runs its first frame.
+    public void Open(string scene)
+    {
+        Engine.LoadSceneNow(scene);
+        StepFrames();
+    }
 
     public void StepFrames(int frames = 1)
     {
@@ -71,7 +83,8 @@ public sealed class SceneRig : IDisposable
     public GameObject Find(string name) =>
         Engine.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named \"{name}\"");
 
-    /// Presses and lifts the finger on an object, as a player's tap would.
+    /// Presses and lifts the finger on an object, as a player's tap would: the press and the
+    /// release each come in a frame of their own.
     public void Tap(string name) => Tap(Find(name));
 
     public void Tap(GameObject target)

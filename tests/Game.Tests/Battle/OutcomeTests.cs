@@ -60,7 +60,7 @@ public class OutcomeTests
 
         rig.StepSeconds(0.15f);
         Assert.True(battle.PanelOpen(1));
-        Assert.Equal(56, battle.Mask);
+        Assert.Equal(UIView.PanelMask, battle.Mask);
         Assert.False(battle.Screen.diemask.ActiveSelf);
         Assert.True(BgMove.Instance.isMove);
         rig.StepFrames();
@@ -124,7 +124,7 @@ public class OutcomeTests
         var rig = battle.Rig;
         rig.Tap("AirButton");
         Assert.False(battle.Screen.Player!.ActiveSelf);
-        Assert.Equal(56, battle.Mask);
+        Assert.Equal(UIView.PanelMask, battle.Mask);
         // The back button lies under the open panel: the touch goes nowhere.
         var back = rig.Engine.ScreenPointOf(rig.Find("BackButton"));
         rig.Engine.Input.Press(back);

@@ -95,7 +95,7 @@ public sealed class PanelSequenceTests
         rig.StepUntil("the revive panel opens", () => battle.PanelOpen(1), 4);
         Assert.False(battle.PanelOpen(2));
         Assert.True(DrawnAbove(battle, battle.Panel(1), battle.Panel(2)));
-        Assert.Equal(56, battle.Mask);
+        Assert.Equal(UIView.PanelMask, battle.Mask);
 
         // A close of the air panel that comes late (a press already on its way) leaves her dead.
         battle.Screen.NowBullet = 10;
@@ -105,7 +105,7 @@ public sealed class PanelSequenceTests
         Assert.False(battle.Screen.Player!.ActiveSelf);
         Assert.Equal(10, battle.Screen.NowBullet);
         Assert.Equal(gold, battle.Screen.GoldCount);
-        Assert.Equal(56, battle.Mask);
+        Assert.Equal(UIView.PanelMask, battle.Mask);
     }
 
     [Fact]

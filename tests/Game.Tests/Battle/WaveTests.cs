@@ -1,5 +1,6 @@
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
+using BulletMatch.Game.Battle;
 using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Game.Tests.Battle;
@@ -58,7 +59,7 @@ public class WaveTests
         Assert.True(battle.PanelOpen(0));
         Assert.Equal(1, rig.Count("赢了"));
         Assert.Equal(1, rig.Prefs.GetInt(ProgressKeys.LevelCount, 0));
-        Assert.Equal(56, battle.Mask);
+        Assert.Equal(UIView.PanelMask, battle.Mask);
         Assert.False(battle.Screen.Player!.ActiveSelf);
         Assert.Contains($"banner.show {AdManager.rewardAdDoubleRewardDownID} Bottom", rig.Ads.Calls);
     }

@@ -1,20 +1,16 @@
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Match;
-using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
-using FrameWork;
 
 namespace BulletMatch.Game.Tests.Match;
 
-/// The real "GameScene" on a headless engine, built through its builder, stepped with a fixed
-/// frame time, played with the simulated finger. The clock behind the time stamp is fixed, so
-/// the board's seed is the `seconds` given. The battle's director is switched off.
+/// The real "GameScene" on a scene rig, played with the simulated finger. The clock behind the
+/// time stamp is fixed, so the board's seed is the `seconds` given. The battle's director is
+/// switched off.
 internal sealed class BoardScene : IDisposable
 {
-    public const float Dt = 1 / 60f;
-    private readonly Func<DateTime> _savedClock = Utils.UtcNow;
-    private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
+    public const float Dt = SceneRig.Dt;
     private readonly AwardCounter _awards = new();
 
     private sealed class AwardCounter : ILogSink
@@ -28,33 +24,23 @@ internal sealed class BoardScene : IDisposable
 
     public BoardScene(int seconds = 1_766_400_000, bool newPlayer = false, bool autoPlay = false)
     {
-        Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
-        GameOptions.Seed = seconds;
-        GameOptions.AutoPlay = autoPlay;
-        Engine = new GameEngine(AssetStore.FindRoot());
-        Engine.Log.AddSink(Log);
+        Rig = new SceneRig(GameSceneBuilder.Name, seconds: seconds, autoPlay: autoPlay, newPlayer: newPlayer);
         Engine.Log.AddSink(_awards);
-        Engine.Screen.Resize(1080, 1920);
-        if (!newPlayer) Engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
-        SceneCatalog.RegisterAll(Engine);
-        Engine.LoadSceneNow(GameSceneBuilder.Name);
         // Board tests play the board alone: no zombies come, so no battle ends and covers it.
         Engine.FindObjectOfType<BulletMatch.Game.Battle.ZombiesShow>()!.Enabled = false;
         Step();
         Node = Engine.FindObjectOfType<MatchNode>()!;
     }
 
-    public GameEngine Engine { get; }
-    public MemoryLogSink Log { get; } = new();
+    public SceneRig Rig { get; }
+    public GameEngine Engine => Rig.Engine;
+    public MemoryLogSink Log => Rig.Log;
     public MatchNode Node { get; }
-    public RecordingAudioOutput Audio => (RecordingAudioOutput)Engine.Audio;
+    public RecordingAudioOutput Audio => Rig.Audio;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Tick(Dt);
-    }
+    public void Step(int frames = 1) => Rig.StepFrames(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Dt));
+    public void StepSeconds(float seconds) => Rig.StepSeconds(seconds);
 
     /// Steps until the lock opens; false when it is still shut after `limitSeconds`.
     public bool StepUntilRest(float limitSeconds = 60f)
@@ -68,13 +54,7 @@ internal sealed class BoardScene : IDisposable
     }
 
     /// Where the middle of a cell is on the screen, whatever the piece there is doing.
-    public Vector2 PointOf(int x, int y)
-    {
-        var board = Node.Transform;
-        var local = Node.GetItemPos(x, y);
-        var scale = board.LossyScale;
-        return Engine.Renderer.WorldToScreen(board.Position + new Vector3(local.X * scale.X, local.Y * scale.Y, 0));
-    }
+    public Vector2 PointOf(int x, int y) => Rig.CellPoint(x, y);
 
     /// Puts the finger on one cell, slides it over the others in turn, and lifts it.
     public void Drag(params (int X, int Y)[] cells)
@@ -148,10 +128,5 @@ internal sealed class BoardScene : IDisposable
         return null;
     }
 
-    public void Dispose()
-    {
-        Engine.Shutdown();
-        Utils.UtcNow = _savedClock;
-        GameOptions.AutoPlay = _savedAutoPlay;
-    }
+    public void Dispose() => Rig.Dispose();
 }

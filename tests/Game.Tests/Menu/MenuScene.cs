@@ -8,64 +8,52 @@ using BulletMatch.Services.Stats;
 
 namespace BulletMatch.Game.Tests.Menu;
 
-/// The real menu (or loading) scene on a headless engine with stored progress, stepped at 60
-/// frames a second, tapped with the simulated finger. The ad client is driven by hand: it
-/// answers only when a test delivers a report, as a service thread would.
+/// The real menu (or loading) scene on a scene rig with stored progress, at the default window's
+/// size. The ad client is driven by hand: it answers only when a test delivers a report, as a
+/// service thread would.
 internal sealed class MenuScene : IDisposable
 {
-    public const float Dt = 1 / 60f;
+    public const float Dt = SceneRig.Dt;
+    /// The default window, the size a player first sees the menu at.
+    public const int WindowWidth = 540, WindowHeight = 960;
     private readonly StatsClient _savedStats = StatsClient.Current;
 
     public MenuScene(int levelCount = 0, int weaponLevel = 0, int gold = 0, string? statsDir = null, string? open = MainSceneBuilder.Name)
     {
-        Engine = new GameEngine(AssetStore.FindRoot());
-        Engine.Log.AddSink(Log);
-        Engine.Screen.Resize(540, 960);
-        Engine.Preferences.SetInt(ProgressKeys.LevelCount, levelCount);
-        Engine.Preferences.SetInt(ProgressKeys.WeaponLevel, weaponLevel);
-        Engine.Preferences.SetInt(ProgressKeys.GoldCount, gold);
-        Engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
-        AdManager.Reset(Ads);
+        Rig = new SceneRig(null, p =>
+        {
+            p.SetInt(ProgressKeys.LevelCount, levelCount);
+            p.SetInt(ProgressKeys.WeaponLevel, weaponLevel);
+            p.SetInt(ProgressKeys.GoldCount, gold);
+        }, width: WindowWidth, height: WindowHeight);
         StatsClient.Current = Stats = new StatsClient(statsDir, Engine.Log);
-        SceneCatalog.RegisterAll(Engine);
         if (open != null) Open(open);
     }
 
-    public GameEngine Engine { get; }
-    public MemoryLogSink Log { get; } = new();
-    public RecordingAdClient Ads { get; } = new();
+    public SceneRig Rig { get; }
+    public GameEngine Engine => Rig.Engine;
+    public MemoryLogSink Log => Rig.Log;
+    public RecordingAdClient Ads => Rig.Ads;
     public StatsClient Stats { get; }
     public IPreferences Prefs => Engine.Preferences;
-    public RecordingAudioOutput Audio => (RecordingAudioOutput)Engine.Audio;
+    public RecordingAudioOutput Audio => Rig.Audio;
 
     /// The menu screen of the scene on show (or the last one, once the menu is left).
     public StartGame Menu => StartGame.Instance!;
     public string SceneName => Engine.ActiveScene!.Name;
 
-    public void Open(string scene)
-    {
-        Engine.LoadSceneNow(scene);
-        Step();
-    }
+    public void Open(string scene) => Rig.Open(scene);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Tick(Dt);
-    }
+    public void Step(int frames = 1) => Rig.StepFrames(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Dt));
+    public void StepSeconds(float seconds) => Rig.StepSeconds(seconds);
+
+    public void StepUntil(string what, Func<bool> condition, float limitSeconds = 60f) => Rig.StepUntil(what, condition, limitSeconds);
 
     /// Presses and lifts the finger on the middle of an object on show.
-    public void Tap(string name) => Tap(Engine.Find(name) ?? throw new InvalidOperationException($"nothing named {name} is on show"));
+    public void Tap(string name) => Rig.Tap(name);
 
-    public void Tap(GameObject target)
-    {
-        Engine.Renderer.Build();
-        var at = Engine.ScreenPointOf(target);
-        Engine.Input.Press(at);
-        Engine.Input.Release(at);
-        Step();
-    }
+    public void Tap(GameObject target) => Rig.Tap(target);
 
     public void PressKey(Key key)
     {
@@ -92,14 +80,15 @@ internal sealed class MenuScene : IDisposable
 
     public bool IsOpen(GameObject? panel) => panel is { ActiveSelf: true, IsDestroyed: false };
 
+    /// Lines equal to `line` (the scene rig's `Count` counts lines that contain it).
     public int Count(string line) => Log.Lines.Count(l => l == line);
 
-    public IEnumerable<string> Errors => Log.Lines.Where(l => l.StartsWith("ERROR", StringComparison.Ordinal));
+    public IEnumerable<string> Errors => Rig.Errors;
 
     public void Dispose()
     {
         Stats.Dispose();
         StatsClient.Current = _savedStats;
-        AdManager.Reset();
+        Rig.Dispose();
     }
 }
