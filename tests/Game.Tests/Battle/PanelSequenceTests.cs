@@ -163,7 +163,7 @@ public sealed class PanelSequenceTests
     {
         using var battle = new BattleRig(BattleRig.Level(max: 0));
         var rig = battle.Rig;
-        rig.StepUntil("the victory is declared", () => rig.Count("赢了") > 0, 2);
+        rig.StepUntil("the victory is declared", () => !battle.Waves.stopShoot, 2);
         // The step wakes 2 s (120 frames) later; the release is taken in that frame.
         rig.StepFrames(118);
         var back = rig.Engine.ScreenPointOf(rig.Find("BackButton"));

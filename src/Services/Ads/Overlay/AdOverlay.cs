@@ -36,11 +36,11 @@ public sealed class AdOverlay : Component
 
     protected override void OnUpdate() => Fit();
 
-    /// Like the game's canvases: windows at least as wide as 9:16 scale by height, narrower by width.
+    /// By the game canvases' rule: the whole design area stays on screen.
     private void Fit()
     {
         var screen = Engine.Screen;
-        _scaler.MatchWidthOrHeight = screen.Width / (float)screen.Height >= 9f / 16f ? 1f : 0f;
+        _scaler.MatchWidthOrHeight = CanvasScaler.WholeAreaMatch(screen.Width, screen.Height, _scaler.ReferenceResolution);
     }
 
     internal void ShowBanner(string placementId, MadeUpProduct product, BannerSize size, Action clicked, Action closeTapped)
