@@ -30,7 +30,7 @@ public partial class StartGame
         ClickPlay();
         // The last row has nothing to upgrade to: paying would raise the level only for the
         // display to bring it back, so the top level refuses before any gold moves.
-        if (WeaponLevel >= TopWeaponLevel)
+        if (WeaponLevel >= ProgressLimits.TopWeaponLevel)
         {
             Engine.Log.Write($"weapon level {WeaponLevel} is the top level; nothing to buy");
             return;

@@ -12,24 +12,24 @@ public partial class StartGame
     {
         ClickPlay();
         LevelCount = Prefs.GetInt(ProgressKeys.LevelCount, 0);
-        if (LevelCount >= TopLevelCount)
+        if (LevelCount >= ProgressLimits.TopLevel)
         {
-            LevelCount = TopLevelCount;
-            Prefs.SetInt(ProgressKeys.LevelCount, TopLevelCount);
+            LevelCount = ProgressLimits.TopLevel;
+            Prefs.SetInt(ProgressKeys.LevelCount, ProgressLimits.TopLevel);
         }
         WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
         Engine.Log.Write(WeaponLevel + "............武器等级............." + LevelCount + "............关卡等级.............");
         // The battle plays the level and the weapon rows it is given; on a row it cannot read it
         // would hand out victories for nothing, so no game starts.
-        if (!LevelRow.Readable(levelJson, Math.Min(LevelCount, TopLevelCount))
-            || !WeaponRow.Readable(WeaponJson, Math.Clamp(WeaponLevel, 0, TopWeaponLevel)))
+        if (!LevelRow.Readable(levelJson, Math.Min(LevelCount, ProgressLimits.TopLevel))
+            || !WeaponRow.Readable(WeaponJson, Math.Clamp(WeaponLevel, 0, ProgressLimits.TopWeaponLevel)))
         {
             Engine.Log.Error($"menu: the game does not start: the tables cannot be read for level {LevelCount} and weapon level {WeaponLevel}");
             ShowTableProblem(GameUnavailable);
             return;
         }
         // No free level is offered onto a weapon row that cannot be read.
-        if (LevelCount < FirstOfferLevel || WeaponLevel >= TopWeaponLevel || !_upgradeReadable || !NextRowReadable())
+        if (LevelCount < FirstOfferLevel || WeaponLevel >= ProgressLimits.TopWeaponLevel || !_upgradeReadable || !NextRowReadable())
         {
             Engine.LoadScene("GameScene");
             return;

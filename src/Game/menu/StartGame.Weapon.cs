@@ -10,10 +10,10 @@ public partial class StartGame
     private void GetData()
     {
         WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
-        if (WeaponLevel >= TopWeaponLevel)
+        if (WeaponLevel >= ProgressLimits.TopWeaponLevel)
         {
-            WeaponLevel = TopWeaponLevel;
-            Prefs.SetInt(ProgressKeys.WeaponLevel, TopWeaponLevel);
+            WeaponLevel = ProgressLimits.TopWeaponLevel;
+            Prefs.SetInt(ProgressKeys.WeaponLevel, ProgressLimits.TopWeaponLevel);
         }
         ReadWeaponRow();
     }
@@ -27,10 +27,10 @@ public partial class StartGame
 
     private void ShowWeaponFunction()
     {
-        if (WeaponLevel >= TopWeaponLevel + 1)
+        if (WeaponLevel >= ProgressLimits.TopWeaponLevel + 1)
         {
-            WeaponLevel = TopWeaponLevel;
-            Prefs.SetInt(ProgressKeys.WeaponLevel, TopWeaponLevel);
+            WeaponLevel = ProgressLimits.TopWeaponLevel;
+            Prefs.SetInt(ProgressKeys.WeaponLevel, ProgressLimits.TopWeaponLevel);
         }
         _upgradeReadable = ReadWeaponRow();
         for (int i = 0; i < WeaponList.Length; i++)
@@ -44,7 +44,7 @@ public partial class StartGame
     private void WeaponUpGoldCountTextColor()
     {
         if (WeaponUpGoldCountText == null) return;
-        bool top = WeaponLevel >= TopWeaponLevel;
+        bool top = WeaponLevel >= ProgressLimits.TopWeaponLevel;
         WeaponUpCoin?.SetActive(!top);
         if (top)
         {

@@ -17,8 +17,6 @@ namespace BulletMatch.Game.Menu;
 /// weapon card, the start of a game and the ads live beside it.
 public partial class StartGame : Component
 {
-    private const int TopWeaponLevel = ProgressLimits.TopWeaponLevel;
-    private const int TopLevelCount = ProgressLimits.TopLevel;
     /// A game from this level on is preceded by the weapon-upgrade offer.
     private const int FirstOfferLevel = 3;
     private const int GoldOfferReward = 200;

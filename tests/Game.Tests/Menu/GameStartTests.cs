@@ -12,8 +12,8 @@ public class GameStartTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 28)]
-    [InlineData(3, 29)]
-    [InlineData(49, 29)]
+    [InlineData(3, ProgressLimits.TopWeaponLevel)]
+    [InlineData(ProgressLimits.TopLevel, ProgressLimits.TopWeaponLevel)]
     public void StartGameButton_GoesStraightIntoTheBattle(int levelCount, int weaponLevel)
     {
         using var rig = new MenuScene(levelCount, weaponLevel);
@@ -25,13 +25,13 @@ public class GameStartTests
         Assert.DoesNotContain("WeaponUpMask.SetActiveTrue", rig.Log.Lines);
         // The battle still reads the last menu's switch and magazine.
         Assert.True(StartGame.Instance!.PlayAudioInfo);
-        Assert.Equal(30, StartGame.Instance.WeaponDanjia);
+        Assert.Equal(BulletMatch.Game.Battle.MenuValues.DefaultMagazine, StartGame.Instance.WeaponDanjia);
     }
 
     [Theory]
     [InlineData(3, 28, 3)]
     [InlineData(3, 0, 3)]
-    [InlineData(50, 10, 49)]
+    [InlineData(ProgressLimits.TopLevel + 1, 10, ProgressLimits.TopLevel)]
     public void StartGameButton_FromTheFourthLevelOffersTheUpgradeFirst(int levelCount, int weaponLevel, int storedAfter)
     {
         using var rig = new MenuScene(levelCount, weaponLevel);
@@ -57,7 +57,7 @@ public class GameStartTests
         rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdWeaponStrengthenID, RecordingAdClient.Info));
 
         Assert.Equal("GameScene", rig.SceneName);
-        Assert.Equal(29, rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
+        Assert.Equal(ProgressLimits.TopWeaponLevel, rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
         Assert.Equal(40, rig.Prefs.GetInt(ProgressKeys.GoldCount));
         Assert.Equal(1, rig.Count("武器升级"));
     }

@@ -25,7 +25,7 @@ public class WeaponUpgradeTests
         Assert.Equal(price, rig.Menu.WeaponUpGoldCountText!.Content);
         Assert.Equal("7", rig.Menu.GoldCountText!.Content);
         // A level past the table is brought back to its last row, and stored so.
-        Assert.Equal(Math.Min(stored, 29), rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
+        Assert.Equal(Math.Min(stored, ProgressLimits.TopWeaponLevel), rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
         Assert.False(rig.IsOpen(rig.Menu.GetColdMask));
         Assert.False(rig.IsOpen(rig.Menu.WeaponUpMask));
         Assert.Empty(rig.Errors);
@@ -70,13 +70,13 @@ public class WeaponUpgradeTests
     [InlineData(1_000_000)]
     public void WeaponUpButton_AtTheTopLevelRefusesWithoutSpendingOrOffering(int gold)
     {
-        using var rig = new MenuScene(weaponLevel: 29, gold: gold);
+        using var rig = new MenuScene(weaponLevel: ProgressLimits.TopWeaponLevel, gold: gold);
         rig.Ads.ClearCalls();
 
         rig.Tap("WeaponUpButton");
 
         Assert.Equal(gold, rig.Prefs.GetInt(ProgressKeys.GoldCount));
-        Assert.Equal(29, rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
+        Assert.Equal(ProgressLimits.TopWeaponLevel, rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
         Assert.False(rig.IsOpen(rig.Menu.GetColdMask));
         Assert.DoesNotContain(rig.Ads.Calls, c => c.StartsWith("banner.show"));
         Assert.Single(rig.Log.Lines, l => l.Contains("top level"));
