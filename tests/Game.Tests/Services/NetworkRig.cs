@@ -60,17 +60,14 @@ public sealed class NetworkRig
         Pump();
     }
 
-    /// Presses and lifts the finger on an object, as a tap would.
-    public void Tap(GameObject target)
-    {
-        Game.Engine.Renderer.Build();
-        var at = Game.Engine.ScreenPointOf(target);
-        Tap(at);
-    }
+    /// Presses and lifts the finger on an object, as a tap would: the press and the release each
+    /// come in a frame of their own, as on the scene rig.
+    public void Tap(GameObject target) => Tap(Game.Engine.ScreenPointOf(target));
 
     public void Tap(Vector2 at)
     {
         Game.Engine.Input.Press(at);
+        Game.Step();
         Game.Engine.Input.Release(at);
         Game.Step();
     }
