@@ -120,7 +120,7 @@ public partial class UIView
     {
         Engine.Log.Write("原地满血复活");
         ClickPlay(click);
-        NowBullet = 30;
+        NowBullet = FullHand;
         RevivePanel?.SetActive(false);
         Player?.SetActive(true);
         girl?.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 using BulletMatch.Game.Menu;
@@ -17,6 +18,8 @@ public partial class UIView : Component
     public const int PanelMask = 56;
     /// Bullet icons in the counter: a full magazine. Past it the heroine is in the super state.
     public const int IconCount = 30;
+    /// Bullets a returning player starts with and a revival gives: every icon lit.
+    public const int FullHand = IconCount;
 
     public Camera? _camera;
     public int GoldCount;
@@ -66,7 +69,7 @@ public partial class UIView : Component
         die = false;
         levelGoldCount = 0;
         isNewPlayer = Engine.Preferences.GetInt(ProgressKeys.isNewPlayer, 0);
-        NowBullet = isNewPlayer != 0 ? 30 : 1;
+        NowBullet = isNewPlayer != 0 ? FullHand : 1;
         MaxBullet = MenuValues.WeaponDanjia;
         InsButtles();
         MenuValues.PlayOrStop(AudioS);
@@ -123,7 +126,7 @@ public partial class UIView : Component
             _shownBullets = NumberText.Of(NowBullet);
             NewBulletCount.Content = _shownBullets;
         }
-        if (MaxBulletCount != null) MaxBulletCount.Content = "30";
+        if (MaxBulletCount != null) MaxBulletCount.Content = FullHand.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnDisabled() => RemoveEvent();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
@@ -38,7 +39,7 @@ internal static class HudBuilder
         var counter = UiParts.Group("BulletCounter", Top, new Vector2(250, -80), new Vector2(300, 90));
         screen.NewBulletCount = UiKit.Label(counter, "NowBullet", "0", 64, new Vector2(-40, 0), new Vector2(130, 90), Color.White, TextAlign.Right);
         UiKit.Label(counter, "Slash", "/", 52, new Vector2(40, 0), new Vector2(40, 90), new Color(0.8f, 0.82f, 0.9f));
-        screen.MaxBulletCount = UiKit.Label(counter, "MaxBullet", "30", 52, new Vector2(105, 0), new Vector2(80, 90), new Color(0.8f, 0.82f, 0.9f), TextAlign.Left);
+        screen.MaxBulletCount = UiKit.Label(counter, "MaxBullet", UIView.FullHand.ToString(CultureInfo.InvariantCulture), 52, new Vector2(105, 0), new Vector2(80, 90), new Color(0.8f, 0.82f, 0.9f), TextAlign.Left);
         canvas.AddChild(counter);
 
         var air = UiKit.Button("AirButton", art.Sprite("ui/icon_airstrike"), "", TopRight, new Vector2(-90, -80), new Vector2(124, 124), screen.AirButton);
