@@ -56,6 +56,9 @@ internal sealed class SceneTextures
         // One of the scene's textures not yet shown, decoded meanwhile, goes up each frame.
         if (_pending.Count > 0 && _cache.UploadOneReady(_pending)) _pending.RemoveAll(_isLoaded);
         if (!newScene && !rescaled && asked.Count == 0) return;
+        if (rescaled && _scene != null)
+            _log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"pictures now at {(half ? "half" : "full")} size: the window shows the design area at {designScale:F2} of its size"));
         _scene = scene;
         _half = half;
         if (newScene) _sprites.Clear();

@@ -182,6 +182,22 @@ public sealed class LiveWindowTests
         Assert.Empty(Directory.GetFiles(s.Data.Path, "screenshot0*"));
     }
 
+    /// A window grown past half the design size changes over to the full-size pictures, and
+    /// back to the half-size ones when it shrinks again.
+    [Fact]
+    public void GrowingPastHalfSize_LoadsTheFullSizePictures()
+    {
+        using var s = new Session();
+
+        s.X.Resize(s.Window, 700, 1150);
+        s.WaitFor("pictures now at full size");
+        s.X.Resize(s.Window, 540, 960);
+        s.WaitFor("pictures now at half size");
+        s.Close();
+
+        Assert.DoesNotContain(s.Lines(), l => l.Contains("texture loaded while drawing", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(300, 1000)]
     [InlineData(450, 975)]
