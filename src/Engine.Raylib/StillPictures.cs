@@ -13,11 +13,17 @@ namespace BulletMatch.Engine.Raylib;
 /// A part that changed is drawn as usual until it has held still for a frame, and only then drawn
 /// into the picture again, so an animation costs no more than it did without the picture. Turned
 /// items end what can be kept.
+/// Layers are drawn into one shared render texture and copied from it into a plain texture of
+/// their own, which is what is shown: on the software rasterizer, a quad from the texture a
+/// framebuffer drew into cost twice what the same quad from a plain texture did (a menu frame of
+/// one window-sized picture, 2.4 ms against 1.8), while the copy is paid once per change.
 internal sealed class StillPictures : IDisposable
 {
     private sealed class Picture
     {
-        public RenderTexture2D Target;
+        /// What is shown, and the framebuffer that writes it (the copy's destination).
+        public Texture2D Shown;
+        public uint ShownFramebuffer;
         public int[] Hashes = [];
         public int Count, CachedCount;
         public readonly List<(Box Box, bool Opaque)> Parts = new();
@@ -28,6 +34,8 @@ internal sealed class StillPictures : IDisposable
     }
 
     private readonly Dictionary<StillLayer, Picture> _pictures = new();
+    /// Where every layer is drawn before it is copied out.
+    private RenderTexture2D _scratch;
     private readonly List<StillLayer> _gone = new();
     private int _width, _height;
 
@@ -42,8 +50,7 @@ internal sealed class StillPictures : IDisposable
         // A picture of another size is no use: all are made again.
         _width = width;
         _height = height;
-        foreach (var picture in _pictures.Values) RL.UnloadRenderTexture(picture.Target);
-        _pictures.Clear();
+        UnloadAll();
     }
 
     /// Draws items [from, to) of one layer: the kept part from its picture, the rest with `draw`.
@@ -97,12 +104,9 @@ internal sealed class StillPictures : IDisposable
 
     private void Render(Picture picture, int from, int to, FillMeter fill, Raylib_cs.Color background, Action<int, int> draw)
     {
-        if (picture.Target.Id == 0)
-        {
-            picture.Target = RL.LoadRenderTexture(_width, _height);
-            RL.SetTextureFilter(picture.Target.Texture, TextureFilter.Point);
-        }
-        RL.BeginTextureMode(picture.Target);
+        if (_scratch.Id == 0) _scratch = RL.LoadRenderTexture(_width, _height);
+        if (picture.Shown.Id == 0) MakeShown(picture);
+        RL.BeginTextureMode(_scratch);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         fill.BeginCapture();
         draw(from, to);
@@ -129,8 +133,33 @@ internal sealed class StillPictures : IDisposable
             picture.Underlaid.Add(box);
         }
         if (under) RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        CopyOut(picture);
         RL.EndTextureMode();
         picture.CachedCount = to - from;
+    }
+
+    private void MakeShown(Picture picture)
+    {
+        // Made from an image, like any picture the game loads, so it samples as one does.
+        var empty = RL.GenImageColor(_width, _height, new Raylib_cs.Color(0, 0, 0, 0));
+        picture.Shown = RL.LoadTextureFromImage(empty);
+        RL.UnloadImage(empty);
+        RL.SetTextureFilter(picture.Shown, TextureFilter.Point);
+        picture.ShownFramebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(picture.ShownFramebuffer, picture.Shown.Id, FramebufferAttachType.ColorChannel0,
+            FramebufferAttachTextureType.Texture2D, 0);
+    }
+
+    /// Copies what the parts cover from the scratch texture into the picture's own. Both are
+    /// stored bottom-up, so the rows go over as they are.
+    private void CopyOut(Picture picture)
+    {
+        if (picture.Parts.Count == 0) return;
+        var all = picture.Parts[0].Box;
+        foreach (var (box, _) in picture.Parts)
+            all = new Box(Math.Min(all.Left, box.Left), Math.Min(all.Top, box.Top), Math.Max(all.Right, box.Right), Math.Max(all.Bottom, box.Bottom));
+        int left = (int)all.Left, top = (int)all.Top, right = (int)all.Right, bottom = (int)all.Bottom;
+        FramebufferCopy.Copy(_scratch.Id, picture.ShownFramebuffer, left, _height - bottom, right - left, bottom - top);
     }
 
     private void Show(Picture picture, FillMeter fill)
@@ -145,7 +174,7 @@ internal sealed class StillPictures : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();
             }
-            RL.DrawTexturePro(picture.Target.Texture, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
+            RL.DrawTexturePro(picture.Shown, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
             fill.Add(dst, !opaque, "(still layer)");
             if (opaque)
             {
@@ -166,8 +195,22 @@ internal sealed class StillPictures : IDisposable
         }
         foreach (var layer in _gone)
         {
-            if (_pictures.Remove(layer, out var picture) && picture.Target.Id != 0) RL.UnloadRenderTexture(picture.Target);
+            if (_pictures.Remove(layer, out var picture)) Unload(picture);
         }
+    }
+
+    private static void Unload(Picture picture)
+    {
+        if (picture.ShownFramebuffer != 0) Rlgl.UnloadFramebuffer(picture.ShownFramebuffer);
+        if (picture.Shown.Id != 0) RL.UnloadTexture(picture.Shown);
+    }
+
+    private void UnloadAll()
+    {
+        foreach (var picture in _pictures.Values) Unload(picture);
+        _pictures.Clear();
+        if (_scratch.Id != 0) RL.UnloadRenderTexture(_scratch);
+        _scratch = default;
     }
 
     private static int HashOf(in DrawItem item, int fontGeneration)
@@ -195,10 +238,5 @@ internal sealed class StillPictures : IDisposable
         return h.ToHashCode();
     }
 
-    public void Dispose()
-    {
-        foreach (var picture in _pictures.Values)
-            if (picture.Target.Id != 0) RL.UnloadRenderTexture(picture.Target);
-        _pictures.Clear();
-    }
+    public void Dispose() => UnloadAll();
 }
