@@ -73,13 +73,19 @@ if (replay is { Error: { } replayError })
 var run = RunSeed.Choose(options, replay, DateTime.UtcNow);
 run.Apply(engine);
 
-Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
-FrameWork.AppConst.ReportKeyProblem(engine.Log);
-IPreferences OpenStore() => DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
-engine.Preferences = replay?.Progress(OpenStore) ?? OpenStore();
-using var adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine, run.Dice, run.OnGameClock);
-AdManager.Client = adNetwork;
-StatsClient.Current = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log, run.Clock(engine));
+LocalAdNetwork? adNetwork = null;
+// The settings, the store and the services: what the first scene needs and the window does not.
+// A window opens while they are made (`WindowOptions.Prepare`); other runs make them first.
+void Prepare()
+{
+    Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
+    FrameWork.AppConst.ReportKeyProblem(engine.Log);
+    IPreferences OpenStore() => DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
+    engine.Preferences = replay?.Progress(OpenStore) ?? OpenStore();
+    adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine, run.Dice, run.OnGameClock);
+    AdManager.Client = adNetwork;
+    StatsClient.Current = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log, run.Clock(engine));
+}
 SceneCatalog.RegisterAll(engine);
 PerfScenes.RegisterAll(engine, FrameTimes.FloorScene, FrameTimes.FillScene);
 var scene = options.Scene ?? replay?.Scene ?? SceneCatalog.FirstScene;
@@ -89,12 +95,16 @@ if (!engine.HasScene(scene) || (options.Floor is { } floor && !engine.HasScene(f
     return 2;
 }
 
+// A recording or a replay starts from the store as it is; a window without one opens meanwhile.
+bool prepareWhileTheWindowOpens = !options.Headless && replay == null;
+if (!prepareWhileTheWindowOpens) Prepare();
 var hook = replay?.Start(engine, scene);
 var screen = replay?.Screen ?? (540, 960);
 var exitCode = options.Headless ? HeadlessMode.Run(engine, scene, options.Frames, Console.Out, hook, screen) : RunWindow();
 exitCode = replay?.Finish(exitCode) ?? exitCode;
 StatsClient.Current.Dispose();
 (engine.Preferences as IDisposable)?.Dispose();
+adNetwork?.Dispose();
 return exitCode;
 
 int RunWindow()
@@ -109,6 +119,7 @@ int RunWindow()
     {
         Title = "BulletMatch: match three, fire at the zombies", Width = screen.Item1, Height = screen.Item2, Hook = hook,
         Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, PerfFloor = options.Floor, Paced = options.Paced, KeepStillLayers = !options.RedrawAll,
+        Prepare = prepareWhileTheWindowOpens ? Prepare : null,
         ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
     });
     return window.Run(scene);

@@ -11,43 +11,56 @@ public static class DisplayProbe
     /// The fewest bits of colour the window library draws with (16-bit works; 8-bit is a palette).
     public const int MinDepth = 15;
 
+    private static bool _asked;
+    private static string? _missing;
+    private static (int Width, int Height)? _desktop;
+
     /// Null when a display answers; otherwise why there is none.
     public static string? Missing()
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "DISPLAY is not set";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "the X11 library (libX11.so.6) is not installed";
-        try
-        {
-            var open = Function<XOpenDisplay>(x11, "XOpenDisplay");
-            var close = Function<XCloseDisplay>(x11, "XCloseDisplay");
-            var connection = open(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return $"the X display \"{display}\" does not answer";
-            try { return Lacks(x11, connection, display); }
-            finally { close(connection); }
-        }
-        finally { NativeLibrary.Free(x11); }
+        Ask();
+        return _missing;
     }
 
     /// The X screen's size in pixels (all monitors together), or null when it cannot be asked.
     /// Known before the window opens, so a window is never made larger than the desktop.
     public static (int Width, int Height)? DesktopSize()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+        Ask();
+        return _desktop;
+    }
+
+    /// Both answers come from one connection, made once: opening the display costs a start-up
+    /// tens of milliseconds. The library stays loaded, as the window library loads it next.
+    private static void Ask()
+    {
+        if (_asked) return;
+        _asked = true;
+        if (!OperatingSystem.IsLinux()) return;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            _missing = "DISPLAY is not set";
+            return;
+        }
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            _missing = "the X11 library (libX11.so.6) is not installed";
+            return;
+        }
+        var connection = Function<XOpenDisplay>(x11, "XOpenDisplay")(IntPtr.Zero);
+        if (connection == IntPtr.Zero)
+        {
+            _missing = $"the X display \"{display}\" does not answer";
+            return;
+        }
         try
         {
-            var connection = Function<XOpenDisplay>(x11, "XOpenDisplay")(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return null;
-            try
-            {
-                int screen = Function<XDefaultScreen>(x11, "XDefaultScreen")(connection);
-                return (Function<XDisplaySide>(x11, "XDisplayWidth")(connection, screen), Function<XDisplaySide>(x11, "XDisplayHeight")(connection, screen));
-            }
-            finally { Function<XCloseDisplay>(x11, "XCloseDisplay")(connection); }
+            _missing = Lacks(x11, connection, display);
+            int screen = Function<XDefaultScreen>(x11, "XDefaultScreen")(connection);
+            _desktop = (Function<XDisplaySide>(x11, "XDisplayWidth")(connection, screen), Function<XDisplaySide>(x11, "XDisplayHeight")(connection, screen));
         }
-        finally { NativeLibrary.Free(x11); }
+        finally { Function<XCloseDisplay>(x11, "XCloseDisplay")(connection); }
     }
 
     private static string? Lacks(IntPtr x11, IntPtr connection, string display)

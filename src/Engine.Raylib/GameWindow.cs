@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
 
 namespace BulletMatch.Engine.Raylib;
 
@@ -40,6 +41,7 @@ public sealed class GameWindow
     /// count is reached. Returns the process exit code.
     public int Run(string firstScene)
     {
+        CodeWarmer.Start();
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
         _settings = WindowSettings.Load(_options.DataDir, _log);
@@ -51,15 +53,19 @@ public sealed class GameWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         bool unpaced = _options.Perf && !_options.Paced;
         RL.SetConfigFlags(unpaced ? flags : flags | ConfigFlags.VSyncHint);
-        _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
-        _engine.Audio = _audio;
         _engine.Mute.Set(_settings.Muted);
         _engine.Languages.Set(_settings.Language);
-        // Opening the window is the longest wait of the start, and building the first scene and
-        // decoding its pictures need no window: they are done on a worker meanwhile.
+        // Opening the window is the longest wait of the start. The sound device, the icon, what
+        // the first scene needs, building it and decoding its pictures need no window: they are
+        // made on a worker meanwhile.
         _engine.Screen.Resize(width, height);
+        RlImage icon = default;
         var firstSceneBuilt = Task.Run(() =>
         {
+            _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
+            _engine.Audio = _audio;
+            icon = LoadIcon();
+            _options.Prepare?.Invoke();
             _engine.LoadSceneNow(firstScene);
             painter.DecodeAhead(_engine.Renderer.DesignScale);
             // Listing what to draw once here compiles that code while the window still opens.
@@ -71,12 +77,12 @@ public sealed class GameWindow
             _log.Error("the window could not be opened (is there a display?)");
             firstSceneBuilt.ContinueWith(_ => { }).Wait();
             painter.Dispose();
-            _audio.Dispose();
+            _audio?.Dispose();
+            if (icon.Width > 0) RL.UnloadImage(icon);
             return 1;
         }
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         PlaceWindow(width, height);
-        SetIcon();
         Screenshot.HoldRaylibCaptureKey(first: true);
         // Escape belongs to the game (back), not to raylib's quit.
         RL.SetExitKey(KeyboardKey.Null);
@@ -88,6 +94,7 @@ public sealed class GameWindow
         try
         {
             firstSceneBuilt.GetAwaiter().GetResult();
+            SetIcon(icon);
             // The window may have opened at another size than asked for.
             _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
             // A picture asked for on the command line that could not be saved fails the run.
@@ -99,7 +106,7 @@ public sealed class GameWindow
             _engine.Languages.Changed -= LanguageChanged;
             KeepPlacement();
             painter.Dispose();
-            _audio.Dispose();
+            _audio?.Dispose();
             RL.CloseWindow();
         }
         return 0;
@@ -289,21 +296,25 @@ public sealed class GameWindow
         _settings.SetPlacement(RL.GetScreenWidth(), RL.GetScreenHeight(), (int)at.X, (int)at.Y);
     }
 
-    private void SetIcon()
+    /// Reads the icon, on any thread; an empty image when it cannot (the log says why).
+    private RlImage LoadIcon()
     {
         var path = Path.Combine(_engine.Assets.Root, IconFile);
         if (!File.Exists(path))
         {
             _log.Error($"window icon missing: {path}");
-            return;
+            return default;
         }
         var image = RL.LoadImage(path);
-        if (image.Width > 0)
-        {
-            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            RL.SetWindowIcon(image);
-        }
+        if (image.Width > 0) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         else _log.Error($"window icon not readable: {path}");
+        return image;
+    }
+
+    private static void SetIcon(RlImage image)
+    {
+        if (image.Width <= 0) return;
+        RL.SetWindowIcon(image);
         RL.UnloadImage(image);
     }
 

@@ -26,6 +26,9 @@ public sealed record WindowOptions
     /// Still layers are shown from kept pictures while they do not change (`StillLayer`); off,
     /// every item is drawn every frame.
     public bool KeepStillLayers { get; init; } = true;
+    /// Made on a worker while the window opens, before the first scene is built there: what
+    /// that scene needs and the window does not (the store, the services).
+    public Action? Prepare { get; init; }
     /// A recorder or a replay that takes part in every frame.
     public IFrameHook? Hook { get; init; }
 }
