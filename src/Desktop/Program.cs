@@ -120,6 +120,7 @@ int RunWindow()
         Title = "BulletMatch: match three, fire at the zombies", Width = screen.Item1, Height = screen.Item2, Hook = hook,
         Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, PerfFloor = options.Floor, Paced = options.Paced, KeepStillLayers = !options.RedrawAll,
         Prepare = prepareWhileTheWindowOpens ? Prepare : null,
+        CompileAhead = [typeof(GameEngine).Assembly, typeof(SceneCatalog).Assembly, typeof(StatsClient).Assembly],
         ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
     });
     return window.Run(scene);

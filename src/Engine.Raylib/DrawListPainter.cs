@@ -71,6 +71,10 @@ internal sealed class DrawListPainter : IDisposable
         _sampling.EndFrame();
     }
 
+    /// Whether this frame had better not be drawn, the window holding its last picture, while
+    /// the pictures of a newly built scene decode (`SceneTextures.MustWait`).
+    public bool MustWait(IReadOnlyList<DrawItem> items, object? scene, float designScale) => _scene.MustWait(scene, designScale, items);
+
     /// Starts decoding the pictures of the scene just built, before its first frame.
     public void DecodeAhead(float designScale) => _scene.DecodeAhead(designScale);
 

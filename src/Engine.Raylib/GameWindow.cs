@@ -41,7 +41,7 @@ public sealed class GameWindow
     /// count is reached. Returns the process exit code.
     public int Run(string firstScene)
     {
-        CodeWarmer.Start();
+        CodeWarmer.Start([typeof(GameWindow).Assembly]);
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
         _settings = WindowSettings.Load(_options.DataDir, _log);
@@ -94,6 +94,7 @@ public sealed class GameWindow
         try
         {
             firstSceneBuilt.GetAwaiter().GetResult();
+            if (Environment.GetEnvironmentVariable("BM_NOWARM") == null) CodeWarmer.Start(_options.CompileAhead);
             SetIcon(icon);
             // The window may have opened at another size than asked for.
             _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -139,9 +140,19 @@ public sealed class GameWindow
             Step(clock.Elapsed.TotalSeconds);
             double logicMs = lap.Elapsed.TotalMilliseconds;
 
-            RL.BeginDrawing();
             // Nothing shows while minimised; the window still turns over to hear its events.
-            if (!RL.IsWindowMinimized()) Draw(painter);
+            var items = RL.IsWindowMinimized() ? null : DrawList();
+            if (items != null && !last && painter.MustWait(items, _engine.ActiveScene, _engine.Renderer.DesignScale))
+            {
+                // The last picture stays up; the frame does not count towards --frames, and the
+                // events still come.
+                RL.PollInputEvents();
+                frames--;
+                stalls.FrameDone(clock.Elapsed.TotalSeconds, counts: !_away, _engine.ActiveScene?.Name ?? "", logicMs, lap.Elapsed.TotalMilliseconds - logicMs);
+                continue;
+            }
+            RL.BeginDrawing();
+            if (items != null) Draw(painter, items);
             if (saveF12 && _options.DataDir != null)
                 Screenshot.Save(Screenshot.NextPath(Path.Combine(_options.DataDir, "screenshots")), _log);
             if (last && sceneTimes == null && _options.ScreenshotPath != null)
@@ -160,7 +171,7 @@ public sealed class GameWindow
                 perf.AddStill(painter.StillItems.Kept, painter.StillItems.Drawn);
             }
             if (frames == 1 && sceneTimes == null) rate.Start();
-            stalls.FrameDone(clock.Elapsed.TotalSeconds, counts: !_away, _engine.ActiveScene?.Name ?? "");
+            stalls.FrameDone(clock.Elapsed.TotalSeconds, counts: !_away, _engine.ActiveScene?.Name ?? "", logicMs, lap.Elapsed.TotalMilliseconds - logicMs);
             if (last && !lastOfAll && perf != null)
             {
                 perf.Finish();
@@ -190,7 +201,7 @@ public sealed class GameWindow
         if (_options.ScreenshotPath != null && !tried)
         {
             RL.BeginDrawing();
-            Draw(painter);
+            Draw(painter, DrawList());
             shot = Screenshot.Save(_options.ScreenshotPath, _log);
             Screenshot.HoldRaylibCaptureKey();
             RL.EndDrawing();
@@ -318,11 +329,22 @@ public sealed class GameWindow
         RL.UnloadImage(image);
     }
 
-    private void Draw(DrawListPainter painter)
+    /// What to draw this frame; empty when listing it failed (the log says why).
+    private IReadOnlyList<DrawItem> DrawList()
+    {
+        try { return _engine.Renderer.Build(); }
+        catch (Exception e)
+        {
+            FrameFault(e, "drawing");
+            return [];
+        }
+    }
+
+    private void Draw(DrawListPainter painter, IReadOnlyList<DrawItem> items)
     {
         var background = _engine.MainCamera?.Background ?? Color.Black;
         RL.ClearBackground(Premultiplied.Opaque(background));
-        try { painter.Draw(_engine.Renderer.Build(), _engine.ActiveScene, _engine.Renderer.DesignScale, background); }
+        try { painter.Draw(items, _engine.ActiveScene, _engine.Renderer.DesignScale, background); }
         catch (Exception e) { FrameFault(e, "drawing"); }
     }
 

@@ -17,7 +17,8 @@ public sealed class LongFrames(double frameSeconds, Log log)
 
     /// At the end of each frame. `counts` is false for frames that are slow on purpose (the
     /// window away, the loop turning over slowly).
-    public void FrameDone(double now, bool counts, string scene)
+    /// `logicMs` and `drawMs`, what stepping and drawing took of it, say where a stall came from.
+    public void FrameDone(double now, bool counts, string scene, double logicMs = double.NaN, double drawMs = double.NaN)
     {
         _start ??= now;
         double? last = _last;
@@ -28,7 +29,8 @@ public sealed class LongFrames(double frameSeconds, Log log)
         Count++;
         LongestMs = Math.Max(LongestMs, ms);
         if (Count <= Logged)
-            log.Write(string.Create(CultureInfo.InvariantCulture, $"long frame: {ms:F1} ms in {scene}{(Count == Logged ? " (further long frames are only counted)" : "")}"));
+            log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"long frame: {ms:F1} ms in {scene}{(double.IsNaN(logicMs) ? "" : $" (stepping {logicMs:F1} ms, drawing and showing {drawMs:F1} ms)")}{(Count == Logged ? " (further long frames are only counted)" : "")}"));
     }
 
     public string Summary => string.Create(CultureInfo.InvariantCulture,

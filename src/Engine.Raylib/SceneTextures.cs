@@ -37,6 +37,43 @@ internal sealed class SceneTextures
     /// Whether half-size copies are drawn now.
     public bool Half => _half;
 
+    /// Frames in a row the last picture may be held while a new scene's pictures decode.
+    public const int MaxHeldFrames = 4;
+    private int _held;
+    private readonly List<string> _shown = new();
+
+    /// Before a frame is drawn: whether it must wait for pictures, and so is better not drawn,
+    /// the window holding its last picture instead. That is the case for a frame of a newly
+    /// built scene (or of a window that crossed half size) that shows pictures not decoded yet:
+    /// their decoding starts on workers, and a frame or two later they are ready to upload,
+    /// instead of one frame decoding them all while the player waits (a first battle's frame
+    /// took 47 ms). Never more than `MaxHeldFrames` in a row; the game's first scene is decoded
+    /// while the window opens and is never held.
+    public bool MustWait(object? scene, float designScale, IReadOnlyList<DrawItem> items)
+    {
+        bool half = designScale <= HalfUpTo;
+        if (_scene == null || (ReferenceEquals(scene, _scene) && half == _half))
+        {
+            _held = 0;
+            return false;
+        }
+        _shown.Clear();
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Sprite is { Width: > 0, Height: > 0 } sprite)
+            {
+                var file = half && sprite.Half is { } h ? h.Path : sprite.TexturePath;
+                if (!_cache.IsLoaded(file)) _shown.Add(file);
+            }
+        _cache.DecodeAhead(_shown);
+        if (_held >= MaxHeldFrames || _shown.TrueForAll(_cache.IsDecoded))
+        {
+            _held = 0;
+            return false;
+        }
+        _held++;
+        return true;
+    }
+
     /// Before a frame is drawn: takes in what was asked for since the last frame, notices a new
     /// scene or a window that crossed half size, and loads and lets go of textures to match. Of a
     /// new scene's textures only those this frame draws are loaded at once; the rest are decoded

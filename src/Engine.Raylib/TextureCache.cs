@@ -55,6 +55,9 @@ internal sealed class TextureCache : IDisposable
             if (!_textures.ContainsKey(file) && !_ahead.ContainsKey(file)) _ahead[file] = Task.Run(() => Decode(file));
     }
 
+    /// Whether a file decoded ahead has finished decoding (or is loaded already).
+    public bool IsDecoded(string file) => _textures.ContainsKey(file) || (_ahead.TryGetValue(file, out var task) && task.IsCompleted);
+
     /// Uploads one file decoded ahead whose decoding has finished, if any: a frame's share of
     /// the work, never a wait. False when none was ready.
     public bool UploadOneReady(IReadOnlyCollection<string> among)
