@@ -12,9 +12,17 @@ namespace BulletMatch.Engine.Raylib;
 /// as without this.
 internal static class CodeWarmer
 {
-    public static Task Start(IEnumerable<Assembly> assemblies) => Task.Run(() =>
+    public static Task Start(IEnumerable<Assembly> assemblies, Log log) => Task.Run(() =>
     {
-        foreach (var assembly in assemblies) Compile(assembly);
+        try
+        {
+            foreach (var assembly in assemblies) Compile(assembly);
+        }
+        catch (Exception e)
+        {
+            // Nothing is lost: what is left is compiled at its first call.
+            log.Write($"compiling ahead stopped: {e.GetType().Name}: {e.Message}");
+        }
     });
 
     private static void Compile(Assembly assembly)

@@ -41,7 +41,7 @@ public sealed class GameWindow
     /// count is reached. Returns the process exit code.
     public int Run(string firstScene)
     {
-        CodeWarmer.Start([typeof(GameWindow).Assembly]);
+        CodeWarmer.Start([typeof(GameWindow).Assembly], _log);
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
         _settings = WindowSettings.Load(_options.DataDir, _log);
@@ -94,7 +94,7 @@ public sealed class GameWindow
         try
         {
             firstSceneBuilt.GetAwaiter().GetResult();
-            if (Environment.GetEnvironmentVariable("BM_NOWARM") == null) CodeWarmer.Start(_options.CompileAhead);
+            CodeWarmer.Start(_options.CompileAhead, _log);
             SetIcon(icon);
             // The window may have opened at another size than asked for.
             _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
