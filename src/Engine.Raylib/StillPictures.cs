@@ -104,7 +104,12 @@ internal sealed class StillPictures : IDisposable
 
     private void Render(Picture picture, int from, int to, FillMeter fill, Raylib_cs.Color background, Action<int, int> draw)
     {
-        if (_scratch.Id == 0) _scratch = RL.LoadRenderTexture(_width, _height);
+        if (_scratch.Id == 0)
+        {
+            // Flat pictures need no depth buffer: a framebuffer with a colour texture alone.
+            var (texture, framebuffer) = ColourTarget();
+            _scratch = new RenderTexture2D { Id = framebuffer, Texture = texture };
+        }
         if (picture.Shown.Id == 0) MakeShown(picture);
         RL.BeginTextureMode(_scratch);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -138,16 +143,19 @@ internal sealed class StillPictures : IDisposable
         picture.CachedCount = to - from;
     }
 
-    private void MakeShown(Picture picture)
+    private void MakeShown(Picture picture) => (picture.Shown, picture.ShownFramebuffer) = ColourTarget();
+
+    /// A window-sized texture, see-through, with a framebuffer that draws into it. Made from an
+    /// image, like any picture the game loads, so it samples as one does.
+    private (Texture2D Texture, uint Framebuffer) ColourTarget()
     {
-        // Made from an image, like any picture the game loads, so it samples as one does.
         var empty = RL.GenImageColor(_width, _height, new Raylib_cs.Color(0, 0, 0, 0));
-        picture.Shown = RL.LoadTextureFromImage(empty);
+        var texture = RL.LoadTextureFromImage(empty);
         RL.UnloadImage(empty);
-        RL.SetTextureFilter(picture.Shown, TextureFilter.Point);
-        picture.ShownFramebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(picture.ShownFramebuffer, picture.Shown.Id, FramebufferAttachType.ColorChannel0,
-            FramebufferAttachTextureType.Texture2D, 0);
+        RL.SetTextureFilter(texture, TextureFilter.Point);
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        return (texture, framebuffer);
     }
 
     /// Copies what the parts cover from the scratch texture into the picture's own. Both are
