@@ -19,7 +19,9 @@ public sealed partial class ReplayTests
         using var data = new TempFolder();
         var file = data.File("run.replay");
 
-        var recorded = Headless("--autoplay", "--ads", "instant", "--frames", "1800", "--data-dir", data.Path, "--record", file, "--hash-at", "600,1200");
+        // A seed of its own: with some drawn seeds the bot spends these 30 s in the menu's offers
+        // and never reaches the board, and the drag checked below is never made.
+        var recorded = Headless("--autoplay", "--ads", "instant", "--seed", "11", "--frames", "1800", "--data-dir", data.Path, "--record", file, "--hash-at", "600,1200");
         Assert.True(recorded.ExitCode == 0, recorded.Errors);
         var lines = File.ReadAllLines(file);
         Assert.Equal("BulletMatch replay 1", lines[0]);
