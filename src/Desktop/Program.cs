@@ -21,6 +21,8 @@ if (options.ShowHelp)
     return 0;
 }
 
+if (!options.Headless) DisplayProbe.AskAhead();
+
 // A picture asked for in a folder that is not there is most likely a mistyped path: said before
 // the run rather than after it, and no folder is made on a guess.
 if (options.Screenshot is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { Length: > 0 } shotFolder && !Path.Exists(shotFolder))

@@ -3,20 +3,21 @@ using System.Runtime.CompilerServices;
 
 namespace BulletMatch.Engine.Raylib;
 
-/// Compiles code on a worker before it is first called, so a frame finds it compiled instead of
-/// compiling it method by method. The window's own code (painting, events, the loop) is compiled
-/// while the window opens: about 25 ms of a start of 400. The engine's and the game's are too
-/// much to be done by then; they follow after the first frame, so the first visit to a scene
-/// does not stall while its code compiles (the first battle took two frames of 68 and 43 ms).
-/// Methods that cannot be compiled ahead (generic ones, say) are compiled at their first call,
-/// as without this.
+/// Compiles code on workers before it is first called, so a frame finds it compiled instead of
+/// compiling it method by method on the main thread. Started as the window begins to open: the
+/// window's own code (painting, events, the loop) is then ready for the first frame, and the
+/// engine's and the game's soon after, so the first visit to a scene does not stall while its code
+/// compiles (the first battle took two frames of 68 and 43 ms). Methods that cannot be compiled
+/// ahead (generic ones, say) are compiled at their first call, as without this.
 internal static class CodeWarmer
 {
-    public static Task Start(IEnumerable<Assembly> assemblies, Log log) => Task.Run(() =>
+    /// `workers` share the assemblies' types between them.
+    public static Task Start(IEnumerable<Assembly> assemblies, Log log, int workers = 1) => Task.Run(() =>
     {
         try
         {
-            foreach (var assembly in assemblies) Compile(assembly);
+            var types = assemblies.SelectMany(TypesOf).Where(t => !t.ContainsGenericParameters).ToArray();
+            Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = workers }, Compile);
         }
         catch (Exception e)
         {
@@ -25,26 +26,24 @@ internal static class CodeWarmer
         }
     });
 
-    private static void Compile(Assembly assembly)
+    private static Type[] TypesOf(Assembly assembly)
     {
-        Type[] types;
-        try { types = assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { types = e.Types.OfType<Type>().ToArray(); }
-        foreach (var type in types)
-        {
-            if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) continue;
-                try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
-                catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidProgramException or TypeLoadException or BadImageFormatException) { }
-            }
-            foreach (var constructor in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if (constructor.GetMethodBody() == null) continue;
-                try { RuntimeHelpers.PrepareMethod(constructor.MethodHandle); }
-                catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidProgramException or TypeLoadException or BadImageFormatException) { }
-            }
-        }
+        try { return assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>().ToArray(); }
+    }
+
+    private static void Compile(Type type)
+    {
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var method in type.GetMethods(declared))
+            if (!method.IsAbstract && !method.ContainsGenericParameters) Compile(method);
+        foreach (var constructor in type.GetConstructors(declared & ~BindingFlags.Static)) Compile(constructor);
+    }
+
+    private static void Compile(MethodBase method)
+    {
+        if (method.GetMethodBody() == null) return;
+        try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidProgramException or TypeLoadException or BadImageFormatException) { }
     }
 }

@@ -11,6 +11,7 @@ public static class DisplayProbe
     /// The fewest bits of colour the window library draws with (16-bit works; 8-bit is a palette).
     public const int MinDepth = 15;
 
+    private static readonly object Gate = new();
     private static bool _asked;
     private static string? _missing;
     private static (int Width, int Height)? _desktop;
@@ -30,9 +31,17 @@ public static class DisplayProbe
         return _desktop;
     }
 
+    /// Starts asking on a worker, so the answers are ready when the window is about to open.
+    public static void AskAhead() => Task.Run(Ask);
+
     /// Both answers come from one connection, made once: opening the display costs a start-up
     /// tens of milliseconds. The library stays loaded, as the window library loads it next.
     private static void Ask()
+    {
+        lock (Gate) AskOnce();
+    }
+
+    private static void AskOnce()
     {
         if (_asked) return;
         _asked = true;

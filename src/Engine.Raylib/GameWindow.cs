@@ -42,12 +42,11 @@ public sealed class GameWindow
     public int Run(string firstScene)
     {
         CodeWarmer.Start([typeof(GameWindow).Assembly], _log);
+        CodeWarmer.Start(_options.CompileAhead, _log, workers: 4);
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
         _settings = WindowSettings.Load(_options.DataDir, _log);
         var (width, height) = WindowPlacement.ChooseSize(_settings, _options.Width, _options.Height, _log, DisplayProbe.DesktopSize());
-        // Made before the window: the font is prepared on a worker while the window opens.
-        var painter = new DrawListPainter(_engine.Assets, _options.DataDir, _log) { KeepStillLayers = _options.KeepStillLayers };
         // Always run: otherwise raylib stops the loop while minimised, and the pause would only
         // be noticed once the window is restored. Measuring runs without vsync.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -55,13 +54,15 @@ public sealed class GameWindow
         RL.SetConfigFlags(unpaced ? flags : flags | ConfigFlags.VSyncHint);
         _engine.Mute.Set(_settings.Muted);
         _engine.Languages.Set(_settings.Language);
-        // Opening the window is the longest wait of the start. The sound device, the icon, what
-        // the first scene needs, building it and decoding its pictures need no window: they are
-        // made on a worker meanwhile.
+        // Opening the window is the longest wait of the start. The painter (with the font it
+        // prepares), the sound device, the icon, what the first scene needs, building it and
+        // decoding its pictures need no window: they are made on a worker meanwhile.
         _engine.Screen.Resize(width, height);
         RlImage icon = default;
+        DrawListPainter? made = null;
         var firstSceneBuilt = Task.Run(() =>
         {
+            var painter = made = new DrawListPainter(_engine.Assets, _options.DataDir, _log) { KeepStillLayers = _options.KeepStillLayers };
             _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
             _engine.Audio = _audio;
             icon = LoadIcon();
@@ -76,7 +77,7 @@ public sealed class GameWindow
         {
             _log.Error("the window could not be opened (is there a display?)");
             firstSceneBuilt.ContinueWith(_ => { }).Wait();
-            painter.Dispose();
+            made?.Dispose();
             _audio?.Dispose();
             if (icon.Width > 0) RL.UnloadImage(icon);
             return 1;
@@ -94,7 +95,7 @@ public sealed class GameWindow
         try
         {
             firstSceneBuilt.GetAwaiter().GetResult();
-            CodeWarmer.Start(_options.CompileAhead, _log);
+            var painter = made!;
             SetIcon(icon);
             // The window may have opened at another size than asked for.
             _engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -106,7 +107,7 @@ public sealed class GameWindow
             _engine.Mute.Changed -= MuteChanged;
             _engine.Languages.Changed -= LanguageChanged;
             KeepPlacement();
-            painter.Dispose();
+            made?.Dispose();
             _audio?.Dispose();
             RL.CloseWindow();
         }

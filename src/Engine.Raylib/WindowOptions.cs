@@ -29,8 +29,8 @@ public sealed record WindowOptions
     /// Made on a worker while the window opens, before the first scene is built there: what
     /// that scene needs and the window does not (the store, the services).
     public Action? Prepare { get; init; }
-    /// Assemblies whose code is compiled on a worker once the window is open, so the first visit
-    /// to each scene does not stall while its code compiles (`CodeWarmer`).
+    /// Assemblies whose code is compiled on workers while the window opens, so neither the first
+    /// frame nor the first visit to each scene waits while its code compiles (`CodeWarmer`).
     public IReadOnlyList<System.Reflection.Assembly> CompileAhead { get; init; } = [];
     /// A recorder or a replay that takes part in every frame.
     public IFrameHook? Hook { get; init; }
