@@ -140,6 +140,7 @@ public sealed class GameWindow
             lap.Restart();
             Step(clock.Elapsed.TotalSeconds);
             double logicMs = lap.Elapsed.TotalMilliseconds;
+            void FrameDone() => stalls.FrameDone(clock.Elapsed.TotalSeconds, counts: !_away, _engine.ActiveScene?.Name ?? "", logicMs, lap.Elapsed.TotalMilliseconds - logicMs);
 
             // Nothing shows while minimised; the window still turns over to hear its events.
             var items = RL.IsWindowMinimized() ? null : DrawList();
@@ -149,7 +150,7 @@ public sealed class GameWindow
                 // events still come.
                 RL.PollInputEvents();
                 frames--;
-                stalls.FrameDone(clock.Elapsed.TotalSeconds, counts: !_away, _engine.ActiveScene?.Name ?? "", logicMs, lap.Elapsed.TotalMilliseconds - logicMs);
+                FrameDone();
                 continue;
             }
             RL.BeginDrawing();
@@ -172,7 +173,7 @@ public sealed class GameWindow
                 perf.AddStill(painter.StillItems.Kept, painter.StillItems.Drawn);
             }
             if (frames == 1 && sceneTimes == null) rate.Start();
-            stalls.FrameDone(clock.Elapsed.TotalSeconds, counts: !_away, _engine.ActiveScene?.Name ?? "", logicMs, lap.Elapsed.TotalMilliseconds - logicMs);
+            FrameDone();
             if (last && !lastOfAll && perf != null)
             {
                 perf.Finish();

@@ -61,7 +61,7 @@ internal sealed class SceneTextures
         for (int i = 0; i < items.Count; i++)
             if (items[i].Sprite is { Width: > 0, Height: > 0 } sprite)
             {
-                var file = half && sprite.Half is { } h ? h.Path : sprite.TexturePath;
+                var file = FileOf(sprite, half);
                 if (!_cache.IsLoaded(file)) _shown.Add(file);
             }
         _cache.DecodeAhead(_shown);
@@ -124,10 +124,13 @@ internal sealed class SceneTextures
     {
         _early.AddRange(_assets.TakeSpritesAskedFor());
         bool half = designScale <= HalfUpTo;
-        _cache.DecodeAhead(_early.Where(s => s.Width > 0 && s.Height > 0).Select(s => half && s.Half is { } h ? h.Path : s.TexturePath));
+        _cache.DecodeAhead(_early.Where(s => s.Width > 0 && s.Height > 0).Select(s => FileOf(s, half)));
     }
 
-    public string FileOf(Sprite sprite) => _half && sprite.Half is { } h ? h.Path : sprite.TexturePath;
+    public string FileOf(Sprite sprite) => FileOf(sprite, _half);
+
+    /// The file a sprite is drawn from at half size or at full size.
+    private static string FileOf(Sprite sprite, bool half) => half && sprite.Half is { } h ? h.Path : sprite.TexturePath;
 
     /// The texture to draw the sprite from, where the picture lies on it and at what size (1, or
     /// 0.5 for a half-size copy). False when the picture could not be loaded.
