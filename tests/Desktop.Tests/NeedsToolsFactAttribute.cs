@@ -14,10 +14,18 @@ public sealed class NeedsToolsFactAttribute : FactAttribute
     /// `tools` are programs looked up on PATH; `subsetFont` also asks for the font the subset is cut from.
     public NeedsToolsFactAttribute(bool subsetFont, params string[] tools)
     {
-        var missing = tools.Where(t => OnPath(t) == null).ToList();
-        if (subsetFont && !HasSubsetFont()) missing.Add($"the font {SubsetFont} (fonts-wqy-microhei)");
-        if (missing.Count > 0) Skip = "not installed here: " + string.Join(", ", missing);
+        var missing = tools.Where(t => OnPath(t) == null).Select(Installing).ToList();
+        if (subsetFont && !HasSubsetFont()) missing.Add($"the font {SubsetFont} (apt-get install fonts-wqy-microhei)");
+        if (missing.Count > 0) Skip = "not installed here: " + string.Join(", ", missing) + "; .ci/run installs them";
     }
+
+    /// A missing program with the Debian package that brings it, so the skip says what to do.
+    private static string Installing(string program) => program switch
+    {
+        "pyftsubset" => "pyftsubset (apt-get install fonttools)",
+        "python3" => "python3 (apt-get install python3)",
+        _ => program,
+    };
 
     public static string? OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
