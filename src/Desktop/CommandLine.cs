@@ -37,7 +37,7 @@ public sealed record CommandLine
     private static readonly Option<string?> ReplayOption = Text("--replay", "FILE",
         "play a recorded run back (with its scene, bot and ads) and compare\nits state hashes with the recording's");
     private static readonly Option<int?> SeedOption = Valued("--seed", "N",
-        "start every random source of the run from N (board, bots, ad\nnetwork) and keep the game clock; without it a seed is drawn\nand logged", SeedValue);
+        "start every random source of the run from N (board, bots, ad\nnetwork); without it a seed is drawn and logged", SeedValue);
     private static readonly Option<long[]?> HashAtOption = Valued("--hash-at", "N,N,...", "print the state's hash after these frames (with --record or --replay)", FrameList);
 
     private static readonly Option[] All =

@@ -84,7 +84,7 @@ void Prepare()
     FrameWork.AppConst.ReportKeyProblem(engine.Log);
     IPreferences OpenStore() => DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
     engine.Preferences = replay?.Progress(OpenStore) ?? OpenStore();
-    adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine, run.Dice, run.OnGameClock);
+    adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine, run.Dice, onGameClock: true);
     AdManager.Client = adNetwork;
     StatsClient.Current = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log, run.Clock(engine));
 }
