@@ -12,7 +12,7 @@ namespace BulletMatch.Game.Battle;
 /// spawning, the shooting and the victory live beside it.
 public partial class ZombiesShow : Component
 {
-    public static ZombiesShow? Instance;
+    public static ZombiesShow? Instance { get => SceneInstance.Live(ref field); set; }
 
     public Camera? _camera;
     public double intervalTime;

@@ -1,0 +1,35 @@
+using BulletMatch.Game.Scenes;
+using BulletMatch.Game.Battle;
+
+namespace BulletMatch.Game.Tests.Framework;
+
+/// The battle's screens are reached by static names; once the battle is torn down (for the menu,
+/// or by the engine shutting down) no name may still answer with a screen that is gone.
+public sealed class SceneInstanceTests
+{
+    /// What every battle has from its first frame.
+    private static object?[] Always() => [UIView.Instance, ZombiesShow.Instance, BgMove.Instance, FindEnemy.Instance];
+
+    /// Everything reached by a static name: the revive countdown and the hint come when needed.
+    private static object?[] BattleInstances() => [.. Always(), Explain.Instance, TimeDelate.Instance];
+
+    [Fact]
+    public void BattleInstances_AreLetGo_WhenTheBattleIsTornDownAndAtShutdown()
+    {
+        using (var rig = new SceneRig(GameSceneBuilder.Name))
+        {
+            rig.StepSeconds(1);
+            Assert.All(Always(), Assert.NotNull);
+
+            rig.Open(MainSceneBuilder.Name);
+            rig.StepFrames(2);
+            Assert.All(BattleInstances(), Assert.Null);
+
+            rig.Open(GameSceneBuilder.Name);
+            rig.StepSeconds(1);
+            Assert.All(Always(), Assert.NotNull);
+        }
+        // The rig's end shuts its engine down.
+        Assert.All(BattleInstances(), Assert.Null);
+    }
+}
