@@ -22,6 +22,12 @@ internal sealed class WatchedPreferences(IPreferences store, GameEngine engine) 
         Store.SetInt(key, value);
     }
 
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> values)
+    {
+        if (engine.UnloadingScene && values.Length > 0) WrittenWhileLeaving = values[^1].Key;
+        Store.SetInts(values);
+    }
+
     public bool HasKey(string key) => Store.HasKey(key);
 
     public void Dispose() => (Store as IDisposable)?.Dispose();

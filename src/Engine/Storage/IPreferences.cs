@@ -6,6 +6,14 @@ public interface IPreferences
     int GetInt(string key, int defaultValue = 0);
     void SetInt(string key, int value);
     bool HasKey(string key);
+
+    /// Values that change together, such as the gold paid and the level bought with it. A store
+    /// that keeps a file writes them in one transaction, so a crash leaves all of them or none;
+    /// this default, for stores in memory, sets them one by one in the order given.
+    void SetInts(params ReadOnlySpan<(string Key, int Value)> values)
+    {
+        foreach (var (key, value) in values) SetInt(key, value);
+    }
 }
 
 /// Values for one run only. `values` seeds it, as when a save can be read but not written.

@@ -2,9 +2,9 @@ using Microsoft.Data.Sqlite;
 
 namespace BulletMatch.Engine;
 
-/// Preferences in the SQLite file of the data folder. Every SetInt is its own transaction,
-/// committed with a full sync before it returns, so a crash or a kill at any moment leaves the
-/// last written value in the file. Values are also kept in memory: reads never touch the disk.
+/// Preferences in the SQLite file of the data folder. Every SetInt, and every SetInts with all
+/// its values, is one transaction, committed with a full sync before it returns, so a crash or a
+/// kill at any moment leaves the last written values in the file, never a part of them. Values are also kept in memory: reads never touch the disk.
 /// Nothing here throws into the game. Only a file SQLite finds damaged is moved aside; one that
 /// cannot be opened or written (permissions, a lock, a full disk) is left exactly as it is and the
 /// game runs on memory for that run, starting from the values that could still be read.
@@ -178,15 +178,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     public bool HasKey(string key) => key != null && _values.ContainsKey(key);
 
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetInts((key, value));
+
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> values)
     {
-        if (key == null)
+        foreach (var (key, value) in values)
         {
-            _log.Error("store: a value without a key was not written");
-            return;
+            if (key == null)
+            {
+                _log.Error("store: a value without a key was not written");
+                continue;
+            }
+            _values[key] = value;
+            _pending[key] = value;
         }
-        _values[key] = value;
-        _pending[key] = value;
         WritePending();
     }
 
@@ -196,6 +201,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         try
         {
             _writer.Write(_pending);
+            // What is in the file now, in the order written: a run's log tells each saved state.
+            _log.Write("store: saved " + string.Join(", ", _pending.Select(p => $"{Log.Cut(p.Key, 40)} {p.Value}")));
             int caughtUp = _pending.Count;
             _pending.Clear();
             if (_writeFailed)

@@ -26,10 +26,14 @@ public partial class ZombiesShow
         // A battle already being left (the back button in the same frame) stores nothing more.
         if (Engine.LeavingScene) return;
         levelCount += 1;
-        Engine.Preferences.SetInt(ProgressKeys.LevelCount, levelCount);
         var screen = UIView.Instance;
-        if (screen == null) return;
-        Engine.Preferences.SetInt(ProgressKeys.GoldCount, screen.GoldCount);
+        if (screen == null)
+        {
+            Engine.Preferences.SetInt(ProgressKeys.LevelCount, levelCount);
+            return;
+        }
+        // The level won and the gold it paid are saved together: a crash never keeps one alone.
+        Engine.Preferences.SetInts((ProgressKeys.LevelCount, levelCount), (ProgressKeys.GoldCount, screen.GoldCount));
         screen.CloseAirPanel();
         screen.Player?.SetActive(false);
         if (_camera != null) _camera.CullingMask = UIView.PanelMask;
@@ -42,9 +46,6 @@ public partial class ZombiesShow
     /// Sets level, weapon level and gold at once; the novice flag stays as it is.
     public void WriterJsonLevel(int levelCount, int weaponCount, int goldCount)
     {
-        var prefs = Engine.Preferences;
-        prefs.SetInt(ProgressKeys.LevelCount, levelCount);
-        prefs.SetInt(ProgressKeys.WeaponLevel, weaponCount);
-        prefs.SetInt(ProgressKeys.GoldCount, goldCount);
+        Engine.Preferences.SetInts((ProgressKeys.LevelCount, levelCount), (ProgressKeys.WeaponLevel, weaponCount), (ProgressKeys.GoldCount, goldCount));
     }
 }

@@ -59,10 +59,7 @@ public class LoadingScene : Component
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public void WriterJsonLevel(int levelCount, int WeaponLevel, int goldCount)
     {
-        var prefs = Engine.Preferences;
-        prefs.SetInt(ProgressKeys.LevelCount, levelCount);
-        prefs.SetInt(ProgressKeys.WeaponLevel, WeaponLevel);
-        prefs.SetInt(ProgressKeys.GoldCount, goldCount);
-        prefs.SetInt(ProgressKeys.isNewPlayer, 0);
+        Engine.Preferences.SetInts((ProgressKeys.LevelCount, levelCount), (ProgressKeys.WeaponLevel, WeaponLevel),
+            (ProgressKeys.GoldCount, goldCount), (ProgressKeys.isNewPlayer, 0));
     }
 }

@@ -51,8 +51,8 @@ public partial class StartGame
         GoldCount -= WeaponCoinNeed;
         ShowGold();
         WeaponLevel += 1;
-        Prefs.SetInt(ProgressKeys.GoldCount, GoldCount);
-        Prefs.SetInt(ProgressKeys.WeaponLevel, WeaponLevel);
+        // The price and the level it buys are saved together: a crash never keeps one alone.
+        Prefs.SetInts((ProgressKeys.GoldCount, GoldCount), (ProgressKeys.WeaponLevel, WeaponLevel));
         ShowWeaponFunction();
         WeaponUpGoldCountTextColor();
     }
