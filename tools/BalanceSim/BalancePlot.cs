@@ -49,6 +49,34 @@ public static class BalancePlot
         multiplot.SavePng(path, 1200, 1000);
     }
 
+    /// Attempts per level: the battles a career played at the level, the won one included, so
+    /// 1 is a level won at the first try. The genre's reading: 1 to 3 is easy, 5 or more hard.
+    public static void SaveAttempts(string path, string title, IReadOnlyList<(string Label, IReadOnlyList<LevelStats> Rows)> runs)
+    {
+        var plot = new Plot();
+        foreach (var (label, game) in runs)
+        {
+            var line = plot.Add.Scatter(game.Select(r => (double)r.Level).ToArray(), game.Select(r => r.Attempts).ToArray());
+            line.LegendText = label;
+            line.LineWidth = 2;
+            line.MarkerSize = 4;
+        }
+        foreach (var (y, label) in new[] { (3.0, "3 tries: a hard level"), (8.0, "8 tries: the most any level may ask") })
+        {
+            var mark = plot.Add.HorizontalLine(y);
+            mark.LinePattern = LinePattern.Dashed;
+            mark.Color = Colors.Gray;
+            mark.LegendText = label;
+        }
+        plot.Title(title);
+        plot.YLabel("attempts per career (battles to win the level)");
+        plot.XLabel("level");
+        plot.Axes.SetLimitsX(-1, 50);
+        plot.Axes.SetLimitsY(0, Math.Max(9, runs.SelectMany(r => r.Rows).Select(r => r.Attempts).DefaultIfEmpty(0).Max() + 0.5));
+        plot.Legend.Alignment = Alignment.UpperLeft;
+        plot.SavePng(path, 1200, 600);
+    }
+
     private static void Dashed(ScottPlot.Plottables.Scatter line, string label, Color color)
     {
         line.LegendText = label;

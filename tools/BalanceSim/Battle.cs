@@ -1,24 +1,23 @@
-using BulletMatch.Game.Ads;
 using BulletMatch.Game.Menu;
 using BulletMatch.Engine;
-using BulletMatch.Game;
 using BulletMatch.Game.Battle;
-using BulletMatch.Game.Match;
 
 namespace BalanceSim;
 
 /// What one battle did, read from the game's own log lines (each board award, the victory, each
 /// death) and from its objects (hits fired, moves made).
-internal sealed class Battle(int career, Skill skill, int level, int attempt, int weapon, int gold, double startTime)
+internal sealed class Battle(int career, string player, string mix, int level, int attempt, int weapon, int gold, double startTime, int menuVideos)
 {
     /// Bullets in hand when a returning player's battle starts.
-    private const int Magazine = 30;
+    public const int Magazine = 30;
     private const string AwardLine = "========bulletCnt====";
 
-    private int _earned = Magazine, _deaths, _spent, _swaps;
+    private int _earned = Magazine, _deaths, _spent;
     private double? _victory, _firstDeath;
     private EventFunction? _gun;
-    private BoardAutoPlayer? _board;
+
+    /// Swaps made, read by the career from its board player.
+    public int Swaps { get; set; }
 
     public void OnLine(string line, double time)
     {
@@ -35,16 +34,14 @@ internal sealed class Battle(int career, Skill skill, int level, int attempt, in
     public void Watch(GameEngine engine)
     {
         _gun ??= engine.FindObjectOfType<EventFunction>();
-        _board ??= engine.FindObjectOfType<BoardAutoPlayer>();
         if (_gun != null) _spent = _gun.count;
-        if (_board != null) _swaps = _board.MovesMade;
     }
 
     public BattleRecord End(GameEngine engine, int videos)
     {
         bool won = _victory != null;
         double end = won ? _victory!.Value : _firstDeath ?? engine.Clock.Time;
-        return new BattleRecord(career, skill.Name, skill.Policy.ToString().ToLowerInvariant(), level, attempt, weapon, gold,
-            won, _deaths, end - startTime, _earned, _spent, _swaps, videos, engine.Preferences.GetInt(ProgressKeys.GoldCount, 0));
+        return new BattleRecord(career, player, mix, level, attempt, weapon, gold,
+            won, _deaths, end - startTime, _earned, _spent, Swaps, videos, engine.Preferences.GetInt(ProgressKeys.GoldCount, 0), menuVideos);
     }
 }

@@ -1,9 +1,10 @@
-using BulletMatch.Game.Ads;
-using BulletMatch.Game.Menu;
 using BulletMatch.Engine;
 using BulletMatch.Game;
+using BulletMatch.Game.Ads;
 using BulletMatch.Game.Battle;
 using BulletMatch.Game.Match;
+using BulletMatch.Game.Menu;
+using BulletMatch.Game.Replay;
 using BulletMatch.Game.Scenes;
 using BulletMatch.Services;
 using BulletMatch.Services.Ads;
@@ -11,10 +12,14 @@ using FrameWork;
 
 namespace BalanceSim;
 
-/// One player's whole career on an engine of its own: the real scenes from the loading screen
-/// on, the three bots at the player's skill and policy, ticked at 1/60 s with no window, until
-/// the last level is won, a level has been lost `MaxAttempts` times, or `MaxHours` of game
-/// time have gone by. Each battle is handed to `record` as it ends.
+/// One player's whole career on an engine of its own, set up as the game's headless run sets
+/// itself up (`--headless --autoplay --ads normal --seed` with the career's seed): the same seed
+/// in every random source and the time stamps on the game clock, the scenes registered before
+/// the ad network is made, the same window size, the game's invariants checked every frame.
+/// With the game's own bots (`Profile.GameBot`, `VideoMix.GameBot`) the career is that run frame
+/// for frame; a test holds the two together. It plays from the loading screen on as a returning
+/// player, until the last level is won, a level has been lost `MaxAttempts` times, or
+/// `MaxHours` of game time have gone by. Each battle is handed to `record` as it ends.
 ///
 /// The game's scene singletons and its ad wrapper are class-wide, so only one career runs in
 /// a process at a time.
@@ -23,51 +28,68 @@ public sealed class Career
     public const int LastLevel = 49;
     public const int MaxAttempts = 30;
     public const double MaxHours = 12;
+    /// A video offer that could not be played is tried this often in all before the player
+    /// gives up on it for the rest of the screen (an unfilled video stays unfilled until the
+    /// screen loads its placements again).
+    public const int TriesOfAnUnplayableOffer = 3;
+    public const int ScreenWidth = 540, ScreenHeight = 960;
     private const float Step = HeadlessRunner.Step;
 
     private readonly int _id;
-    private readonly Skill _skill;
+    private readonly Profile _player;
+    private readonly VideoMix _mix;
     private readonly Action<BattleRecord> _record;
-    private readonly LocalAdNetwork _ads;
     private readonly GameEngine _engine;
+    private readonly Dictionary<string, int> _videos = VideoMix.Kinds.ToDictionary(k => k, _ => 0);
     private Battle? _battle;
-    private int _attempt, _attemptLevel = -1, _videos;
+    private PersonBoard? _hand;
+    private int _attempt, _attemptLevel = -1, _battles, _boardBullets, _screenVideos, _failedShows;
+    private double _battleSeconds;
+    private bool _rewardPending;
+    private string _end = "capped";
 
-    public Career(int id, Skill skill, string assetRoot, Action<BattleRecord> record)
+    public Career(int id, Profile player, VideoMix mix, string assetRoot, Action<BattleRecord> record)
     {
         _id = id;
-        _skill = skill;
+        _player = player;
+        _mix = mix;
         _record = record;
         _engine = new GameEngine(assetRoot);
-        _engine.Audio = new SilentAudioOutput(() => _engine.Clock.UnscaledTime);
         _engine.Log.AddSink(new LineSink(OnLine));
-        _engine.Screen.Resize(1080, 1920);
-        // The game's own simulated network on the game clock: a video takes its length, a load
-        // its latency, and some are not filled or fail, as in a headless run of the game.
-        _ads = LocalAdNetwork.Create(Settings.Current, "normal", _engine, Seed, onGameClock: true);
     }
 
-    /// The career's seed: its stretch of the clock, its bots' streams and the ad network's dice.
-    private int Seed => 1_766_400_000 + _id * 200_000;
+    /// The seed of career `id`, which `--seed` takes to play it in the game.
+    public static long SeedOf(int id) => 1_766_400_000L + id * 200_000L;
+
+    private int Dice => unchecked((int)SeedOf(_id));
 
     /// The highest level won, or -1.
     public int Reached { get; private set; } = -1;
-    public bool Stuck { get; private set; }
 
-    public void Run()
+    /// Plays the career; `frames` cuts it short, `hashes` prints the game's state hash after the
+    /// frames it names, as the game's `--hash-at` does.
+    public CareerRecord Run(long? frames = null, HashPoints? hashes = null)
     {
-        // Each career has its own stretch of the clock, so the board's seeds never repeat.
-        var start = DateTime.UnixEpoch.AddSeconds(Seed);
-        Utils.UtcNow = () => start.AddSeconds(_engine.Clock.UnscaledTime);
-        GameOptions.Seed = Seed;
+        // As the game's start: the seed first, then the scenes, then the services.
+        GameOptions.Seed = Dice;
+        _engine.Random.Seed(Dice);
+        var start = DateTime.UnixEpoch.AddSeconds(SeedOf(_id));
+        Utils.UseClock(() => start.AddSeconds(_engine.Clock.UnscaledTime));
         GameOptions.AutoPlay = true;
-        AdManager.Reset(_ads);
+        GameOptions.Chaos = false;
+        GameOptions.AdsPreset = "normal";
         _engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         SceneCatalog.RegisterAll(_engine);
+        var ads = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, _engine, Dice, onGameClock: true);
+        AdManager.Reset(ads);
+        _engine.Audio = new SilentAudioOutput(() => _engine.Clock.UnscaledTime);
+        GameInvariants.Install(_engine);
+        _engine.Screen.Resize(ScreenWidth, ScreenHeight);
         _engine.LoadSceneNow(SceneCatalog.FirstScene);
+
         Scene? seen = null;
-        long frames = (long)(MaxHours * 3600 / Step);
-        for (long f = 0; f < frames; f++)
+        long last = frames ?? (long)(MaxHours * 3600 / Step);
+        for (long f = 0; f < last; f++)
         {
             if (_engine.ActiveScene != seen)
             {
@@ -76,31 +98,53 @@ public sealed class Career
             }
             _engine.Tick(Step);
             _battle?.Watch(_engine);
+            if (hashes != null && hashes.IsDue(_engine.Clock.FrameCount)) hashes.Take(_engine.Clock.FrameCount);
         }
+        if (_battle != null) EndBattle();
+        var done = new CareerRecord(_id, _player.Name, _mix.Name, Reached, _end, _battles, _engine.Clock.UnscaledTime, _battleSeconds,
+            _boardBullets, new Dictionary<string, int>(_videos));
         _engine.Shutdown();
-        _ads.Dispose();
+        ads.Dispose();
         AdManager.Reset();
+        return done;
     }
 
-    /// Ends the battle that was on, sets the new scene's bots; false ends the career.
+    /// Ends the battle that was on, sets the new scene's players; false ends the career.
     private bool SceneChanged(string scene)
     {
+        _failedShows = 0;
         if (_battle != null)
         {
-            var done = _battle.End(_engine, TakeVideos());
-            _record(done);
-            _battle = null;
+            var done = EndBattle();
             if (done.Won) Reached = done.Level;
-            if (done.Won && done.Level >= LastLevel) return false;
+            if (done.Won && done.Level >= LastLevel)
+            {
+                _end = "won";
+                return false;
+            }
             if (!done.Won && _attempt >= MaxAttempts)
             {
-                Stuck = true;
+                _end = "stuck";
                 return false;
             }
         }
-        if (scene == MainSceneBuilder.Name) SetMenuBot();
+        if (scene == MainSceneBuilder.Name) SetMenuPlayer();
         if (scene == GameSceneBuilder.Name) StartBattle();
         return true;
+    }
+
+    private BattleRecord EndBattle()
+    {
+        if (_hand != null) _battle!.Swaps = _hand.MovesMade;
+        else if (_engine.FindObjectOfType<BoardAutoPlayer>() is { } bot) _battle!.Swaps = bot.MovesMade;
+        var done = _battle!.End(_engine, TakeScreenVideos());
+        _record(done);
+        _battle = null;
+        _hand = null;
+        _battles++;
+        _battleSeconds += done.Seconds;
+        _boardBullets += done.Earned - Battle.Magazine;
+        return done;
     }
 
     private void StartBattle()
@@ -113,47 +157,90 @@ public sealed class Career
             _attempt = 0;
         }
         _attempt++;
-        TakeVideos();
-        _battle = new Battle(_id, _skill, level, _attempt, prefs.GetInt(ProgressKeys.WeaponLevel, 0),
-            prefs.GetInt(ProgressKeys.GoldCount, 0), _engine.Clock.Time);
+        _battle = new Battle(_id, _player.Name, _mix.Name, level, _attempt, prefs.GetInt(ProgressKeys.WeaponLevel, 0),
+            prefs.GetInt(ProgressKeys.GoldCount, 0), _engine.Clock.Time, TakeScreenVideos());
 
-        if (_engine.FindObjectOfType<BoardAutoPlayer>() is { } board)
+        if (!_player.IsGameBot && _engine.FindObjectOfType<BoardAutoPlayer>() is { } bot)
         {
-            board.ThinkMin = _skill.ThinkMin;
-            board.ThinkMax = _skill.ThinkMax;
-            board.BestMoveShare = _skill.BestMoveShare;
+            // The person's hand takes the board instead of the game's bot.
+            bot.Enabled = false;
+            _hand = bot.GameObject.AddComponent<PersonBoard>();
+            _hand.board = bot.board ?? bot.GetComponent<MatchNode>();
+            _hand.profile = _player;
         }
-        if (_engine.FindObjectOfType<BattleAutoPlayer>() is { } hands)
+        if (!_mix.IsGameBot && _engine.FindObjectOfType<BattleAutoPlayer>() is { } hands)
         {
-            bool all = _skill.Policy == OfferPolicy.All;
-            hands.DoubleGoldShare = all ? 1 : 0;
-            hands.ReviveShare = _skill.Policy == OfferPolicy.None ? 0 : 1;
-            hands.DeclineReviveShare = 1 - hands.ReviveShare;
-            hands.AirStrikesPerMinute = all ? 1 : 0;
-            hands.AirVideoShare = all ? 1 : 0;
+            hands.DoubleGoldShare = _mix.Double;
+            hands.ReviveShare = _mix.Revive;
+            hands.DeclineReviveShare = 1 - _mix.Revive;
+            hands.AirStrikesPerMinute = _mix.AirPerMinute;
+            hands.AirVideoShare = _mix.Air;
         }
     }
 
-    private void SetMenuBot()
+    private void SetMenuPlayer()
     {
-        if (_engine.FindObjectOfType<MenuAutoPlayer>() is not { } menu) return;
-        bool all = _skill.Policy == OfferPolicy.All;
-        menu.TryDearShare = all ? 0.08f : 0;
-        menu.GoldVideoShare = all ? 1 : 0;
-        menu.WeaponVideoShare = all ? 1 : 0;
+        if (_mix.IsGameBot || _engine.FindObjectOfType<MenuAutoPlayer>() is not { } menu) return;
+        menu.TryDearShare = _mix.TryDear;
+        menu.GoldVideoShare = _mix.Gold;
+        menu.WeaponVideoShare = _mix.Weapon;
     }
 
     private void OnLine(string line)
     {
-        if (line == "Developer onReward------") _videos++;
+        const string playEnd = "Developer onRewardedVideoAdPlayEnd------";
+        if (line == "Developer onReward------")
+        {
+            _rewardPending = true;
+            _screenVideos++;
+        }
+        else if (line.StartsWith(playEnd, StringComparison.Ordinal) && _rewardPending)
+        {
+            _rewardPending = false;
+            if (KindOf(line[playEnd.Length..]) is { } kind) _videos[kind]++;
+        }
+        else if (line.StartsWith("Developer onRewardedVideoAdPlayFail", StringComparison.Ordinal) && ++_failedShows >= TriesOfAnUnplayableOffer)
+            GiveUpTheOpenOffer();
         _battle?.OnLine(line, _engine.Clock.Time);
     }
 
-    /// Videos watched to their reward since the last call.
-    private int TakeVideos()
+    private static string? KindOf(string placement) =>
+        placement == AdManager.rewardAdWeaponStrengthenID ? "weapon"
+        : placement == AdManager.rewardAdGoldInsufficientID ? "gold"
+        : placement == AdManager.rewardAdDoubleRewardID ? "double"
+        : placement == AdManager.rewardAdResurrectionID ? "revive"
+        : placement == AdManager.rewardAdAirSupportID ? "air"
+        : null;
+
+    /// A person who has seen "no video" a few times declines the offer; the game's own bots are
+    /// left to their own ways.
+    private void GiveUpTheOpenOffer()
     {
-        int n = _videos;
-        _videos = 0;
+        if (_mix.IsGameBot) return;
+        _failedShows = 0;
+        if (_engine.FindObjectOfType<MenuAutoPlayer>() is { } menu)
+        {
+            if (menu.menu?.GetColdMask is { ActiveSelf: true }) menu.GoldVideoShare = 0;
+            if (menu.menu?.WeaponUpMask is { ActiveSelf: true }) menu.WeaponVideoShare = 0;
+        }
+        if (_engine.FindObjectOfType<BattleAutoPlayer>() is { } hands && UIView.Instance is { } screen)
+        {
+            bool Open(int i) => screen.Advertising.Length > i && screen.Advertising[i] is { ActiveSelf: true };
+            if (Open(0)) hands.DoubleGoldShare = 0;
+            if (Open(1))
+            {
+                hands.ReviveShare = 0;
+                hands.DeclineReviveShare = 1;
+            }
+            if (Open(2)) hands.AirVideoShare = 0;
+        }
+    }
+
+    /// Videos watched to their reward since the last call.
+    private int TakeScreenVideos()
+    {
+        int n = _screenVideos;
+        _screenVideos = 0;
         return n;
     }
 

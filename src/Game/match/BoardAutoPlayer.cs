@@ -161,8 +161,8 @@ public class BoardAutoPlayer : Component
     }
 
     /// Cells the turn would clear right after swapping a and b, by its own rule; the matrix is
-    /// put back before returning.
-    private static int CellsCleared(MatchNode node, Vector2 a, Vector2 b)
+    /// put back before returning. The balance simulator's players judge moves by it too.
+    internal static int CellsCleared(MatchNode node, Vector2 a, Vector2 b)
     {
         var m = node.matchItemInfoList;
         int ta = m[(int)a.Y][(int)a.X], tb = m[(int)b.Y][(int)b.X];
