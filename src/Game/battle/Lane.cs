@@ -12,6 +12,10 @@ internal static class Lane
     /// A removed object counts as none, as an empty reference does.
     public static bool IsNone(GameObject? obj) => obj == null || obj.IsDestroyed;
 
+    /// The lane stands still (the death freeze, the guide's pause): the street does not scroll
+    /// and no zombie may walk.
+    public static bool IsHeld => BgMove.Instance is { isMove: false } street && !street.GameObject.IsDestroyed;
+
     public static Scrollbar? HealthBar(GameObject zombie)
     {
         var t = zombie.Transform;

@@ -20,7 +20,9 @@ public class TimeDelate : Component
     {
         TotalTime -= Engine.Clock.DeltaTime;
         if (text != null) text.Content = NumberText.Of((int)TotalTime);
-        if (TotalTime <= 0)
+        // A revive tap in the countdown's last frame counts: the video starts in the next frame
+        // and covers the battle, and its reward revives her.
+        if (TotalTime <= 0 && UIView.Instance?.ReviveAskedFrame != Engine.Clock.FrameCount)
         {
             Engine.LoadScene("MainScene");
             AdManager.removeBannerAd(AdManager.rewardAdResurrectionDownID);

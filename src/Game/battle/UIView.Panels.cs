@@ -108,8 +108,19 @@ public partial class UIView
         Engine.LoadScene("MainScene");
     }
 
+    /// The frame the revive video was last asked for: the countdown does not run out in it.
+    public long ReviveAskedFrame { get; private set; } = -1;
+
     public void GetDieButton()
     {
+        // A tap that comes after the countdown ran out in this frame is late: the battle is
+        // being left, and a video now would play over the menu and pay nothing.
+        if (Engine.LeavingScene)
+        {
+            Engine.Log.Write("revive: the countdown ran out before the tap; no video");
+            return;
+        }
+        ReviveAskedFrame = Engine.Clock.FrameCount;
         Engine.Log.Write("原地满血复活");
         AdManager.showRewardVideo(AdManager.rewardAdResurrectionID, GetDieCallback);
         AdManager.removeBannerAd(AdManager.rewardAdResurrectionDownID);
@@ -125,7 +136,6 @@ public partial class UIView
         Player?.SetActive(true);
         girl?.SetActive(false);
         SetMaskForPanels();
-        ShowBulletIcons();
         levelZombies = Lane.EmptyEveryHealthBar(Engine);
         if (TimeDelate.Instance != null) TimeDelate.Instance.TotalTime = 10;
         die = false;

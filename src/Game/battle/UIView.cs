@@ -28,7 +28,18 @@ public partial class UIView : Component
     public Text? levelGoldCountText;
     public Text? NewBulletCount;
     public Text? MaxBulletCount;
-    public int NowBullet;
+    /// Bullets in hand. The icons follow every change at once, whoever makes it (a shot fired by
+    /// the clip between two shot decisions, an award, the guide's gift, a revival), so the lit
+    /// icons are always the leftmost min(bullets, 30).
+    public int NowBullet
+    {
+        get => _nowBullet;
+        set
+        {
+            _nowBullet = value;
+            ShowBulletIcons();
+        }
+    }
     public int MaxBullet;
     public GameObject? bulletsParent;
     public Template? bulletPrefabs;
@@ -53,6 +64,7 @@ public partial class UIView : Component
     public int isNewPlayer;
     public GameObject[] levelZombies = [];
 
+    private int _nowBullet;
     private string? _shownGold, _shownBullets;
     private int _lastGold = int.MinValue, _lastBullets = int.MinValue;
 
@@ -101,7 +113,21 @@ public partial class UIView : Component
     /// Lights the icons of the bullets in hand and darkens the rest, at once.
     private void ShowBulletIcons()
     {
-        for (int i = 0; i < buttlesList.Count; i++) buttlesList[i].SetActive(i < NowBullet);
+        for (int i = 0; i < buttlesList.Count; i++) buttlesList[i].SetActive(i < _nowBullet);
+    }
+
+    /// How many icons are lit, and whether they are the leftmost ones.
+    public (int Lit, bool Leftmost) LitIcons()
+    {
+        int lit = 0;
+        bool leftmost = true;
+        for (int i = 0; i < buttlesList.Count; i++)
+        {
+            if (!buttlesList[i].ActiveSelf) continue;
+            if (i != lit) leftmost = false;
+            lit++;
+        }
+        return (lit, leftmost);
     }
 
     protected override void OnUpdate()

@@ -27,17 +27,26 @@ public class ZombiesAttribute : Component
     /// Seconds a zombie takes to reach the heroine.
     public const float WalkSeconds = 10f;
 
+    /// A zombie is full when it is made, not when it starts: a clear (an air strike, a revival)
+    /// that lands between the two empties its bar, and its start must not fill it again.
+    protected override void OnCreated()
+    {
+        if (HPscrollbar != null) HPscrollbar.Size = 1;
+    }
+
     protected override void OnStarted()
     {
         _camera = Engine.MainCamera;
         ZomAni?.Play(AniName[Utils.Random.Range(0, 2)]);
-        if (HPscrollbar != null) HPscrollbar.Size = 1;
         // From the screen, not by name: she is switched off while the air panel is open.
         player = UIView.Instance?.Player ?? Engine.Find("Player");
         GoldParent = Engine.Find("GoldBG");
         GoldTo = Engine.Find("Gold");
         // The heroine stands still; the lane's motion is the street's scroll.
         if (player != null) tweener = Engine.Tweens.Move(Transform, player.Transform.Position, WalkSeconds);
+        // A zombie that starts while the lane is held (the death freeze, the guide's pause) was
+        // not there when the others were paused: its walk waits for theirs.
+        if (Lane.IsHeld) tweener?.Pause();
         GoInfo = true;
     }
 
@@ -79,6 +88,9 @@ public class ZombiesAttribute : Component
         {
             screen.GoldCount += 1;
             screen.levelGoldCount += 1;
+            // Her death saved the gold so far; a coin that lands after it (an air strike bought
+            // during the freeze) is saved too, or the countdown's end would lose it.
+            if (screen.die) Engine.Preferences.SetInt(ProgressKeys.GoldCount, screen.GoldCount);
         }
     }
 

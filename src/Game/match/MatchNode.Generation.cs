@@ -38,6 +38,7 @@ public partial class MatchNode
         pool.Remove(t2);
         int t3 = pool[Utils.Random.Range(0, pool.Count)];
         if (isNewPlayer) a = BoardPatterns.FirstPlayerPattern;
+        _lineTypes = [t1, t2, t3];
         RandomCombinationPos(genCanMatchCombination[a], t1);
         RandomCombinationPos(genCanMatchCombination[b], t2);
         RandomCombinationPos(genCanMatchCombination[c], t3);
@@ -47,14 +48,21 @@ public partial class MatchNode
             for (int x = 0; x < Columns; x++)
             {
                 if (matchItemInfoList[y][x] != -1) continue;
+                int lineFree = -1;
+                bool placed = false;
                 foreach (var type in Utils.RandomSort(curGameItemTypeList))
                 {
+                    if (lineFree < 0 && !MakesLine(x, y, type)) lineFree = type;
                     matchItemInfoList[y][x] = type;
                     if (!CheckOneBrickOk(x, y, type)) continue;
                     if (!NeighboursStillOk(x, y, type)) continue;
                     matchItemInfoList[y][x] = type;
+                    placed = true;
                     break;
                 }
+                // Where no type passes every check, the cell still never stands in a line of
+                // three: a board at rest with a line that never clears is plainly wrong.
+                if (!placed && lineFree >= 0) matchItemInfoList[y][x] = lineFree;
             }
         }
     }
@@ -83,15 +91,48 @@ public partial class MatchNode
             if (combination.Count == 0) return;
             if (!Fits(combination, origin)) continue;
 
-            int guardType = curGameItemTypeList.First(t => t != colorType);
             for (int k = 0; k < combination.Count; k++)
             {
                 var target = origin + combination[k];
-                Set(matchItemInfoList, target, k < 3 ? colorType : guardType);
+                Set(matchItemInfoList, target, k < 3 ? colorType : GuardType(target, colorType));
                 oriCanMatchCombination.Add(target);
             }
             return;
         }
+    }
+
+    /// The line types of this board's patterns; a guard never takes one, so a guard cannot
+    /// complete another pattern's line.
+    private int[] _lineTypes = [];
+
+    /// A guard cell's type: the first of the game's types, in their drawn order, that is none of
+    /// the patterns' line types and makes no line of three with the cells already laid. Guards of
+    /// two patterns side by side could otherwise share one type and stand as a line on a board
+    /// at rest. Three types are free of lines, and at most two are refused by the neighbours.
+    private int GuardType(Vector2 cell, int colorType)
+    {
+        int x = (int)cell.X, y = (int)cell.Y;
+        int fallback = -1;
+        foreach (int type in curGameItemTypeList)
+        {
+            if (type == colorType) continue;
+            if (fallback < 0) fallback = type;
+            if (Array.IndexOf(_lineTypes, type) >= 0 || MakesLine(x, y, type)) continue;
+            return type;
+        }
+        return fallback;
+    }
+
+    /// Would `type` at (x, y) stand in a run of three or more along its row or its column?
+    private bool MakesLine(int x, int y, int type)
+    {
+        int Run(int dx, int dy)
+        {
+            int n = 0;
+            for (int cx = x + dx, cy = y + dy; cx is >= 0 and < Columns && cy is >= 0 and < Rows && matchItemInfoList[cy][cx] == type; cx += dx, cy += dy) n++;
+            return n;
+        }
+        return Run(1, 0) + Run(-1, 0) >= 2 || Run(0, 1) + Run(0, -1) >= 2;
     }
 
     private bool Fits(List<Vector2> combination, Vector2 origin)
