@@ -24,8 +24,11 @@ public sealed partial class HourLogTests
         Assert.InRange(new FileInfo(path).Length, 1, FileLogSink.DefaultCapBytes);
         Assert.DoesNotContain(lines, l => l.StartsWith("the log stops here", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.Contains("ERROR", StringComparison.Ordinal));
-        foreach (var step in new[] { "开始第一步", "开始第二步", "开始第三步", "开始第四步", "最后一步" })
+        foreach (var step in new[] { "开始第一步", "开始第二步", "开始第四步", "最后一步" })
             Assert.Single(lines, step);
+        // A match while the guide is shown again (a cascade during the praise) runs its third
+        // step once more, as the guide's rules have it.
+        Assert.Contains("开始第三步", lines);
         int started = lines.FindIndex(l => l.EndsWith("SDK initSuccess", StringComparison.Ordinal));
         Assert.InRange(started, lines.IndexOf("scene loaded: MainScene"), lines.IndexOf($"scene loaded: {GameSceneBuilder.Name}"));
         Assert.Contains("autoplay: takes the gold offer", lines);

@@ -30,8 +30,9 @@ public class FindEnemy : Component
     {
         allEnemy.Clear();
         Engine.FindAllWithTag(Lane.ZombieTag, allEnemy);
-        // A target that died or was removed is none, so nothing is shot in its place.
-        if (Lane.IsNone(nearestEnemy) || Lane.HealthBar(nearestEnemy!) is not { Size: > 0 }) nearestEnemy = null;
+        // A removed target is none, so nothing is shot in its place; a dying one stays the target
+        // until it is removed (a shot at it only says "已经死了").
+        if (Lane.IsNone(nearestEnemy)) nearestEnemy = null;
         // Her place is the same while she is switched off (a panel open): she is not looked up by name.
         var heroine = UIView.Instance?.Player ?? player;
         if (heroine == null) return;

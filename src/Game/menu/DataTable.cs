@@ -36,7 +36,7 @@ public static class DataTable
         {
             ["speed"] = (0.05, 10, "seconds between two shots"),
             ["jiange"] = (0.1, 60, "seconds between two spawns"),
-            ["blood"] = (1, 1_000_000, "a zombie's health"),
+            ["blood"] = (0, 1_000_000, "a zombie's health; 0 makes every hit fatal"),
             ["harm"] = (1, 1_000_000, "the damage of a shot"),
             ["max"] = (0, 1000, "zombies in the level"),
             ["crit"] = (0, 100, "per cent"),

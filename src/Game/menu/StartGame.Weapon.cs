@@ -32,13 +32,16 @@ public partial class StartGame
             WeaponLevel = ProgressLimits.TopWeaponLevel;
             Prefs.SetInt(ProgressKeys.WeaponLevel, ProgressLimits.TopWeaponLevel);
         }
-        _upgradeReadable = ReadWeaponRow();
+        int read = ReadWeaponRow();
+        _upgradeReadable = read == WeaponRow.Fields;
         for (int i = 0; i < WeaponList.Length; i++)
             WeaponList[i]?.SetActive(i == WeaponImage);
-        Show(WeaponHarmText, WeaponHarm);
-        if (WeaponSpeedText != null) WeaponSpeedText.Content = WeaponSpeed.ToString(CultureInfo.InvariantCulture);
+        // A value the row could not give shows as "--", never as a made-up 0.
+        Show(WeaponHarmText, WeaponHarm, read >= WeaponRow.HarmField);
+        if (WeaponSpeedText != null)
+            WeaponSpeedText.Content = read >= WeaponRow.SpeedField ? WeaponSpeed.ToString(CultureInfo.InvariantCulture) : NoValue;
         Show(WeaponDanjiaText, WeaponDanjia);
-        Show(WeaponCritText, WeaponCrit);
+        Show(WeaponCritText, WeaponCrit, read >= WeaponRow.CritField);
     }
 
     private void WeaponUpGoldCountTextColor()
@@ -63,11 +66,11 @@ public partial class StartGame
     }
 
     /// Reads the row of `WeaponLevel`; a broken field stops the reading and leaves the fields
-    /// after it as they were. True when the whole row was read.
-    private bool ReadWeaponRow()
+    /// after it as they were. Gives how many fields were read.
+    private int ReadWeaponRow()
     {
         var row = new WeaponRow { Harm = WeaponHarm, Speed = WeaponSpeed, Crit = WeaponCrit, GunImage = WeaponImage, CoinNeed = WeaponCoinNeed };
-        bool whole = WeaponRow.Read(WeaponJson, WeaponLevel, ref row);
+        int whole = WeaponRow.ReadFields(WeaponJson, WeaponLevel, ref row);
         WeaponHarm = row.Harm;
         WeaponSpeed = row.Speed;
         WeaponCrit = row.Crit;
@@ -82,8 +85,8 @@ public partial class StartGame
 
     private void ShowGold() => Show(GoldCountText, GoldCount);
 
-    private static void Show(Text? text, int value)
+    private static void Show(Text? text, int value, bool known = true)
     {
-        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Content = known ? value.ToString(CultureInfo.InvariantCulture) : NoValue;
     }
 }

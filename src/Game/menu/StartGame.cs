@@ -26,7 +26,9 @@ public partial class StartGame : Component
     public static readonly Color PriceTooDear = new(1f, 0.22f, 0.18f);
     /// The price slot of a level that cannot be bought because its table row cannot be read.
     public static readonly Color PriceUnavailable = new(0.62f, 0.62f, 0.62f);
-    public const string NoPrice = "--";
+    /// What the card shows for a value its row could not give, the price included.
+    public const string NoValue = "--";
+    public const string NoPrice = NoValue;
     public const string UpgradeUnavailable = "升级暂不可用";
     public const string GameUnavailable = "游戏暂不可用";
     private const float ProblemSeconds = 3f;

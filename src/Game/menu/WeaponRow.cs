@@ -21,19 +21,27 @@ public struct WeaponRow
     /// Reads the row field by field, in the table's order; the first field that cannot be read
     /// (logged once by `DataTable`) stops the reading and leaves it and the fields after it as
     /// they were in `values`. True when the whole row was read.
-    public static bool Read(TextAsset? table, int row, ref WeaponRow values)
+    public static bool Read(TextAsset? table, int row, ref WeaponRow values) => ReadFields(table, row, ref values) == Fields;
+
+    /// The fields of a row, in the table's order.
+    public const int Fields = 5;
+    public const int HarmField = 1, SpeedField = 2, CritField = 3, GunImageField = 4;
+
+    /// As `Read`, and says how many fields, from the first, were read: a card shows those and
+    /// no made-up value for the rest.
+    public static int ReadFields(TextAsset? table, int row, ref WeaponRow values)
     {
-        if (!DataTable.TryReadInt(table, row, "harm", out var harm)) return false;
+        if (!DataTable.TryReadInt(table, row, "harm", out var harm)) return 0;
         values.Harm = harm;
-        if (!DataTable.TryReadDouble(table, row, "speed", out var speed)) return false;
+        if (!DataTable.TryReadDouble(table, row, "speed", out var speed)) return HarmField;
         values.Speed = speed;
-        if (!DataTable.TryReadInt(table, row, "crit", out var crit)) return false;
+        if (!DataTable.TryReadInt(table, row, "crit", out var crit)) return SpeedField;
         values.Crit = crit;
-        if (!DataTable.TryReadInt(table, row, "gunimage", out var image)) return false;
+        if (!DataTable.TryReadInt(table, row, "gunimage", out var image)) return CritField;
         values.GunImage = image;
-        if (!DataTable.TryReadInt(table, row, "coinneed", out var coinNeed)) return false;
+        if (!DataTable.TryReadInt(table, row, "coinneed", out var coinNeed)) return GunImageField;
         values.CoinNeed = coinNeed;
-        return true;
+        return Fields;
     }
 
     /// Whether the whole row can be read: nothing may be earned from a row that cannot.

@@ -119,4 +119,16 @@ public class ShootingTests
         Assert.Equal(30, battle.Screen.NowBullet);
         Assert.Equal(1, battle.Rig.Count("霸体了"));
     }
+
+    [Fact]
+    public void BloodOfZero_MakesEveryHitFatal()
+    {
+        using var battle = new BattleRig(BattleRig.Level(jiange: 30.0, blood: 0, max: 1), BattleRig.Weapon(harm: 1, crit: 0));
+        var zombie = battle.ZombieAt(Heroine + new Vector3(2, 0, 0));
+        FindEnemy.Instance!.nearestEnemy = zombie;
+        battle.Rig.Engine.FindObjectOfType<EventFunction>()!.GunFire();
+        Assert.Equal(0f, BattleRig.Health(zombie));
+        battle.Rig.StepUntil("the zombie is removed", () => zombie.IsDestroyed, 1);
+        Assert.Empty(battle.Rig.Errors);
+    }
 }

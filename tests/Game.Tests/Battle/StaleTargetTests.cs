@@ -4,7 +4,7 @@ using BulletMatch.Game.Battle;
 
 namespace BulletMatch.Game.Tests.Battle;
 
-/// A target that died or was removed is no target: the heroine never fires at a zombie that
+/// A removed target is no target (a dying one stays the target until it goes): the heroine never fires at a zombie that
 /// came in after it, out of her range, in its place.
 public sealed class StaleTargetTests
 {
@@ -34,7 +34,7 @@ public sealed class StaleTargetTests
     }
 
     [Fact]
-    public void DyingTarget_WithNoOtherInRange_CountsAsNone()
+    public void DyingTarget_StaysTheTargetUntilRemoved_AndAShotAtItSpendsNothing()
     {
         using var battle = new BattleRig(BattleRig.Level(max: 0));
         var finder = FindEnemy.Instance!;
@@ -42,6 +42,15 @@ public sealed class StaleTargetTests
         finder.FindNearestEnemy();
         Assert.Same(zombie, finder.nearestEnemy);
         zombie.GetComponent<ZombiesAttribute>()!.HPscrollbar!.Size = 0;
+        finder.FindNearestEnemy();
+        Assert.Same(zombie, finder.nearestEnemy);
+
+        int bullets = battle.Screen.NowBullet;
+        battle.Rig.Engine.FindObjectOfType<EventFunction>()!.GunFire();
+        Assert.Equal(1, battle.Rig.Count("已经死了"));
+        Assert.Equal(bullets, battle.Screen.NowBullet);
+
+        battle.Rig.StepUntil("the dying zombie is removed", () => zombie.IsDestroyed, 1);
         finder.FindNearestEnemy();
         Assert.Null(finder.nearestEnemy);
     }

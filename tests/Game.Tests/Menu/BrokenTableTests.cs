@@ -15,13 +15,16 @@ public class BrokenTableTests
         "[" + string.Join(",", Enumerable.Range(0, rows).Select(i =>
             $$"""{"harm": {{10 + i}}, "speed": {{speed?.Invoke(i) ?? "0.5"}}, "crit": 5, "gunimage": 0, "coinneed": {{coinneed?.Invoke(i) ?? "15"}}}""")) + "]";
 
-    public static TheoryData<string, string> BrokenWeaponTables => new()
+    private const string No = StartGame.NoValue;
+
+    /// A broken table, and the card's damage, fire interval and critical share it shows.
+    public static TheoryData<string, string, string[]> BrokenWeaponTables => new()
     {
-        { "empty", "" },
-        { "not JSON", """[{"harm": 10,""" },
-        { "a negative price", Weapons(coinneed: i => i == WeaponLevel ? "-1000" : "15") },
-        { "a fire interval near 0", Weapons(speed: i => i == WeaponLevel ? "1e-20" : "0.5") },
-        { "too few rows", Weapons(rows: WeaponLevel) },
+        { "empty", "", [No, No, No] },
+        { "not JSON", """[{"harm": 10,""", [No, No, No] },
+        { "a negative price", Weapons(coinneed: i => i == WeaponLevel ? "-1000" : "15"), ["13", "0.5", "5"] },
+        { "a fire interval near 0", Weapons(speed: i => i == WeaponLevel ? "1e-20" : "0.5"), ["13", No, No] },
+        { "too few rows", Weapons(rows: WeaponLevel), [No, No, No] },
     };
 
     private static MenuScene MenuOn(string? weapons = null, string? levels = null)
@@ -42,11 +45,12 @@ public class BrokenTableTests
 
     [Theory]
     [MemberData(nameof(BrokenWeaponTables))]
-    public void BrokenWeaponRow_ShowsNoPrice_SellsNothing_AndStartsNoGame(string broken, string weapons)
+    public void BrokenWeaponRow_ShowsNoPrice_SellsNothing_AndStartsNoGame(string broken, string weapons, string[] card)
     {
         using var rig = MenuOn(weapons);
         var price = rig.Menu.WeaponUpGoldCountText!;
         Assert.Equal((StartGame.NoPrice, StartGame.PriceUnavailable), (price.Content, price.Color));
+        Assert.Equal(card, new[] { rig.Menu.WeaponHarmText!.Content, rig.Menu.WeaponSpeedText!.Content, rig.Menu.WeaponCritText!.Content });
 
         rig.Tap("WeaponUpButton");
         Assert.Equal(StartGame.UpgradeUnavailable, rig.Menu.TableProblemText!.Content);
