@@ -43,6 +43,16 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
                             (chosen ? " (see --help)" : "; choose another with --data-dir DIR"));
     return chosen ? 2 : 1;
 }
+// Written over the save, a recording or a picture would end the player's progress; written
+// into a pipe or a device it would hold the game or go nowhere. Refused before anything runs.
+foreach (var (flag, file) in new[] { ("--record", options.Record), ("--screenshot", options.Screenshot) })
+{
+    if (file != null && OutputFile.Problem(file, dataDir) is { } notThere)
+    {
+        Console.Error.WriteLine($"{flag} {file}: {notThere}; name a new file outside the data folder (see --help)");
+        return 2;
+    }
+}
 GameOptions.DataDir = dataDir;
 GameOptions.AutoPlay = options.AutoPlay;
 GameOptions.Chaos = options.Chaos;
@@ -51,11 +61,16 @@ GameOptions.AdsPreset = options.Ads;
 if (options.Stats) return StatsClient.PrintCounts(dataDir, Console.Out);
 
 // Taken before the log opens: a second game would otherwise start by moving the first one's log.
-using var folderLock = DataFolderLock.TryTake(dataDir, out var folderBusy);
+using var folderLock = DataFolderLock.TryTake(dataDir, out var folderBusy, out var lockProblem);
 if (folderBusy)
 {
     Console.Error.WriteLine($"BulletMatch is already running with the data folder {dataDir}; close it first, or use another folder with --data-dir DIR");
     return DataFolderLock.AlreadyRunningExitCode;
+}
+if (folderLock == null)
+{
+    Console.Error.WriteLine($"{lockProblem}: the game does not start without its lock, so that no two games share one save");
+    return DataFolderLock.NoLockExitCode;
 }
 
 var assetRoot = AssetStore.FindRoot();
