@@ -103,9 +103,12 @@ public sealed partial class ReplayTests
     public void Record_OntoAFileThatTakesNothing_SaysSoAndTheGameGoesOn()
     {
         using var data = new TempFolder();
-        var run = Headless("--frames", "120", "--data-dir", data.Path, "--record", "/dev/full", "--verbose");
+        using var disk = new TempFolder();
+        var recording = disk.File("run.replay");
+        var run = GameProcess.Run(new GameProcess.Launch(Window: false, Wrapper: GameProcess.OnFullDisk(disk.Path)),
+            "--headless", "--frames", "120", "--data-dir", data.Path, "--record", recording, "--verbose");
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Contains("recording: /dev/full cannot be written (No space left on device", run.Errors);
+        Assert.Contains($"recording: {recording} cannot be written (No space left on device", run.Errors);
         Assert.Contains("headless: 120 frames", run.Output);
     }
 }
