@@ -87,6 +87,7 @@ public sealed class GameWindow
         Screenshot.HoldRaylibCaptureKey(first: true);
         // Escape belongs to the game (back), not to raylib's quit.
         RL.SetExitKey(KeyboardKey.Null);
+        X11Clicks.Listen(_log);
         RL.SetTargetFPS(unpaced ? 0 : _options.TargetFps);
 
         _events = new WindowEvents(_engine, new RaylibWindowBackend());
@@ -130,7 +131,7 @@ public sealed class GameWindow
         string sceneName = "", largest = "", memory = "";
         var lap = new Stopwatch();
         var stalls = new LongFrames(1.0 / _options.TargetFps, _log);
-        while (!RL.WindowShouldClose())
+        while (!RL.WindowShouldClose() && !_engine.QuitAsked)
         {
             frames++;
             bool last = frames == _options.Frames;
@@ -257,12 +258,16 @@ public sealed class GameWindow
         _audio.Update();
     }
 
-    /// F11 and M act at once; F12 asks for a screenshot of this frame (true).
+    /// F11 (or Alt+Enter) and M act at once; F12 asks for a screenshot of this frame (true).
     private bool HandleWindowKeys()
     {
         // Borderless rather than exclusive fullscreen: the desktop keeps its resolution and the
         // portrait game is fitted inside it.
-        if (_keys.Has(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        if (_keys.Has(KeyboardKey.F11) || _keys.AltEnter)
+        {
+            RL.ToggleBorderlessWindowed();
+            _log.Write("full screen switched");
+        }
         if (_keys.Has(KeyboardKey.M)) _engine.Mute.Toggle();
         return _keys.Has(KeyboardKey.F12);
     }

@@ -16,4 +16,7 @@ public interface IWindowBackend
     bool LeftDown { get; }
     /// The left button came up since the last frame.
     bool LeftReleased { get; }
+    /// The left button went down and came up again since the last frame, so that its state shows
+    /// neither (a click with no hold). Read once a frame.
+    bool LeftTappedBetweenFrames => false;
 }

@@ -34,6 +34,8 @@ internal sealed class KeyPresses
     {
         _pressed.Clear();
         for (int key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed()) _pressed.Add((KeyboardKey)key);
+        AltEnter = (_pressed.Contains(KeyboardKey.Enter) || _pressed.Contains(KeyboardKey.KpEnter))
+            && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt));
         _pad.Clear();
         for (int pad = 0; pad < Gamepads; pad++)
         {
@@ -45,10 +47,13 @@ internal sealed class KeyPresses
 
     public bool Has(KeyboardKey key) => _pressed.Contains(key);
 
+    /// Enter with an Alt key held: the window's full-screen switch, as F11, and no confirm for the game.
+    public bool AltEnter { get; private set; }
+
     public void ReportTo(Input input)
     {
         foreach (var (from, to) in GameKeys)
-            if (_pressed.Contains(from)) input.PressKey(to);
+            if (_pressed.Contains(from) && !(AltEnter && to == Key.Enter)) input.PressKey(to);
         foreach (var key in _pad) input.PressKey(key);
     }
 }

@@ -14,4 +14,13 @@ internal sealed class RaylibWindowBackend : IWindowBackend
     public bool LeftPressed => RL.IsMouseButtonPressed(MouseButton.Left);
     public bool LeftDown => RL.IsMouseButtonDown(MouseButton.Left);
     public bool LeftReleased => RL.IsMouseButtonReleased(MouseButton.Left);
+
+    public bool LeftTappedBetweenFrames
+    {
+        get
+        {
+            var (presses, releases) = X11Clicks.Take();
+            return presses > 0 && releases > 0 && !LeftPressed && !LeftReleased && !LeftDown;
+        }
+    }
 }

@@ -11,7 +11,7 @@ public sealed class WindowEvents
 {
     private readonly GameEngine _engine;
     private readonly IWindowBackend _backend;
-    private bool _seenFocus, _fingerDown;
+    private bool _seenFocus, _fingerDown, _liftNextFrame;
     private Vector2 _lastPointer;
 
     public WindowEvents(GameEngine engine, IWindowBackend backend)
@@ -24,6 +24,8 @@ public sealed class WindowEvents
     /// `reportFinger` false leaves the mouse unheard (a replay brings its own finger).
     public void Read(bool reportFinger = true)
     {
+        // Read every frame, so a click made while the window was away is not taken later.
+        bool tapped = _backend.LeftTappedBetweenFrames;
         var screen = _engine.Screen;
         if (screen.Width != _backend.Width || screen.Height != _backend.Height)
         {
@@ -38,10 +40,10 @@ public sealed class WindowEvents
         Hold(PauseCause.Minimised, _backend.IsMinimised);
         if (_engine.IsAway)
         {
-            _fingerDown = false;
+            _fingerDown = _liftNextFrame = false;
             return;
         }
-        if (reportFinger) ReportFinger();
+        if (reportFinger) ReportFinger(tapped);
     }
 
     private void Hold(PauseCause cause, bool holds)
@@ -50,10 +52,21 @@ public sealed class WindowEvents
         else _engine.Resume(cause);
     }
 
-    private void ReportFinger()
+    private void ReportFinger(bool tapped)
     {
         var input = _engine.Input;
         var pos = _backend.MousePosition;
+        if (_liftNextFrame)
+        {
+            // The second half of a click that came whole between two frames.
+            _liftNextFrame = false;
+            if (_fingerDown && !_backend.LeftPressed)
+            {
+                input.Release(_lastPointer);
+                _fingerDown = false;
+                if (!_backend.LeftDown) return;
+            }
+        }
         if (_backend.LeftPressed)
         {
             // A release and the next press between two frames (a fast double click): the
@@ -63,13 +76,16 @@ public sealed class WindowEvents
             _fingerDown = true;
             _lastPointer = pos;
         }
-        else if (!_fingerDown && _backend.LeftReleased)
+        else if (!_fingerDown && (_backend.LeftReleased || tapped))
         {
-            // A press and its release between two frames (a fast click, a touchpad tap): the
-            // platform shows only the release. It is a tap, pressed first.
+            // A press and its release between two frames (a click with no hold, a touchpad tap):
+            // the platform shows only the release, or nothing of its state at all. It is a tap:
+            // the finger goes down in this frame and comes up in the next, as a held click's would.
             input.Press(pos);
             _fingerDown = true;
             _lastPointer = pos;
+            _liftNextFrame = true;
+            return;
         }
         else if (_fingerDown && _backend.LeftDown && pos != _lastPointer)
         {

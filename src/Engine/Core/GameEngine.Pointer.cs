@@ -21,6 +21,7 @@ public sealed partial class GameEngine
                     if (Input.FingerDown) goto case Input.PointerAction.Move;
                     Input.FingerDown = true;
                     Input.FingerWentDown = true;
+                    Input.KeysInUse = false;
                     _hover = _pressed = Receiver(Renderer.Hit(report.Position));
                     Send(_hover, static t => t.OnPointerEnter());
                     Send(_pressed, static t => t.OnPointerDown());

@@ -77,6 +77,17 @@ public sealed partial class GameEngine
 
     public void MakeCurrent() => Current = this;
 
+    /// Set once the game asked to end (the player confirmed quitting): the window closes, and a
+    /// headless run stops, after the frame in progress.
+    public bool QuitAsked { get; private set; }
+
+    public void AskToQuit(string why)
+    {
+        if (QuitAsked) return;
+        QuitAsked = true;
+        Log.Write($"quit: {why}");
+    }
+
     /// Back to a process without engines: `Current` is empty and work posted now waits for the
     /// next engine made. For tests of what the game does before it has an engine.
     internal static void ForgetAll()

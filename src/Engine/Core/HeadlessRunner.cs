@@ -42,7 +42,7 @@ public sealed class HeadlessRunner
 #pragma warning restore RS0030
         double startedAt = _engine.Clock.UnscaledTime;
         long count = 0;
-        while (!_stopping && (frames == null || count < frames) && hook is not { Done: true })
+        while (!_stopping && !_engine.QuitAsked && (frames == null || count < frames) && hook is not { Done: true })
         {
             try
             {

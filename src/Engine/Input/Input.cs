@@ -22,6 +22,9 @@ public sealed class Input
     public int TouchCount => FingerDown ? 1 : 0;
     /// True in the frame in which the finger went down (a tap anywhere, on an object or not).
     public bool FingerWentDown { get; internal set; }
+    /// True from a key that moves, confirms or goes back until the finger next goes down: the
+    /// keyboard's marks (the focus frame, a board's cursor) show only while the keys are in use.
+    public bool KeysInUse { get; internal set; }
 
     public void Press(Vector2 screenPosition) => Pointer(PointerAction.Press, screenPosition);
     public void MoveTo(Vector2 screenPosition) => Pointer(PointerAction.Move, screenPosition);
@@ -72,6 +75,10 @@ public sealed class Input
     {
         FingerWentDown = false;
         _down.Clear();
-        while (_keys.TryDequeue(out var key)) _down.Add(key);
+        while (_keys.TryDequeue(out var key))
+        {
+            _down.Add(key);
+            if (KeyActions.Navigates(key)) KeysInUse = true;
+        }
     }
 }

@@ -7,6 +7,9 @@ public static class KeyActions
     public static bool BackPressed(this Input input) =>
         input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Back) || input.GetKeyDown(Key.PadB);
 
+    /// Keys that move, confirm or go back (not the window's own: mute, full screen, screenshot).
+    public static bool Navigates(Key key) => key is not (Key.M or Key.N or Key.B or Key.F11 or Key.F12);
+
     public static bool ConfirmPressed(this Input input) =>
         input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.PadA);
 

@@ -10,6 +10,8 @@ public sealed class Button : Component, IPointerTarget
     public bool Interactable { get; set; } = true;
     /// Whether the keyboard's focus stops here; pieces of a board that has its own cursor do not.
     public bool Focusable { get; set; } = true;
+    /// Where the focus starts on this button's layer, in place of its first in reading order.
+    public bool FocusFirst { get; set; }
     public Sprite? PressedSprite { get; set; }
     public Image? TargetImage { get; set; }
     public bool IsPressed => _pressed;

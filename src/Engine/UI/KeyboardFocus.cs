@@ -1,106 +1,152 @@
-using System.Numerics;
-
 namespace BulletMatch.Engine;
 
-/// A visible focus on the buttons a tap could reach now: Tab goes to the next in reading order,
-/// an arrow (or the D-pad) to the nearest one that way, confirm (Space, Enter, A) presses it. A
-/// button under an open panel is out of reach, so the focus stays among the panel's buttons.
-/// A cursor of the scene's own (the board's) can claim the arrows and confirm: while it claims
-/// them and nothing has the focus, they are the cursor's; Tab takes the focus from it and,
-/// past the last button, gives it back.
+/// A visible focus on the buttons of its scene, kept by the rules of `FocusRules`: Tab goes to
+/// the next in reading order, an arrow (or the D-pad) to the nearest one that way, confirm
+/// (Space, Enter, A) presses it. A cursor of the scene's own (the board's) takes the arrows and
+/// confirm while nothing has the focus; Tab takes the focus from it and, past the last button,
+/// gives it back. A layer that opens gets the focus on its first control, and the focus goes back
+/// where it was when the layer closes. Every scene has one, and so has the ad overlay for its
+/// question.
 public sealed class KeyboardFocus : Component
 {
     /// Design pixels of the mark around the focused button, beyond its edges.
     private const float Margin = 8, Thickness = 10;
     private static readonly Color MarkColor = new(1f, 0.9f, 0.25f);
 
+    /// A layer below the open one: its controls, and where the focus was when it was covered.
+    private sealed record Covered(HashSet<object> Controls, Button? Focus);
+
+    /// Stands for the cursor among a layer's controls.
+    private static readonly object CursorPlace = new();
+
     private Button? _focused;
     private GameObject? _mark;
-    private long _claimedAt = long.MinValue;
+    private IKeyCursor? _cursor;
+    private HashSet<object> _layer = new();
+    private Covered? _emptied;
+    private readonly List<Covered> _below = new();
+    private List<Button> _reachable = new();
+    private long _cursorAskedAt = -1;
+    private bool _cursorReach;
 
-    public Button? Focused => _focused is { IsActiveAndEnabled: true } f && !f.GameObject.IsDestroyed ? f : null;
+    public Button? Focused => _focused is { } f && FocusRules.CanTakeFocus(f) ? f : null;
 
-    /// Called every frame by a cursor that can take the arrows now.
-    public void ClaimArrows() => _claimedAt = Engine.Input.FramesDone;
+    /// The scene's cursor, which takes the keys while nothing else has them.
+    public void Attach(IKeyCursor cursor) => _cursor = cursor;
 
-    /// True while a cursor claimed the arrows this frame or the last one and nothing has the focus.
-    public bool CursorHasTheKeys => Focused == null && Engine.Input.FramesDone - _claimedAt <= 1;
+    /// True while the cursor takes the arrows and confirm: it may, and no button has the focus.
+    public bool CursorHasTheKeys => Focused == null && CursorReaches();
+
+    /// The one marker that shows: the focus frame, the cursor or, with the finger in use, none.
+    public bool CursorShows => Engine.Input.KeysInUse && CursorHasTheKeys;
 
     protected override void OnUpdate()
     {
         var input = Engine.Input;
+        if (!input.KeysInUse)
+        {
+            // The finger took over: no marker shows, and the keys start afresh.
+            Forget();
+            return;
+        }
         bool tab = input.GetKeyDown(Key.Tab);
         var direction = input.DirectionPressed();
         bool confirm = input.ConfirmPressed();
+        bool fresh = _layer.Count == 0 && _emptied == null;
+        Follow();
+        // The key that brought the focus out only shows where it is.
+        if (fresh && Focused != null) return;
         if (!tab && direction == null && !confirm) return;
-        // A panel opened over the focused button, or took it away: the focus starts afresh.
-        if (_focused != null && (Focused == null || !Reachable().Contains(_focused))) SetFocus(null);
-        bool cursor = Engine.Input.FramesDone - _claimedAt <= 1;
+        bool cursor = CursorReaches();
 
         if (tab)
         {
-            var all = Reachable();
-            int next = Focused == null ? 0 : all.IndexOf(Focused) + 1;
-            SetFocus(next < all.Count ? all[next] : cursor || all.Count == 0 ? null : all[0]);
+            int next = Focused == null ? 0 : _reachable.IndexOf(Focused) + 1;
+            SetFocus(next < _reachable.Count ? _reachable[next] : cursor || _reachable.Count == 0 ? null : _reachable[0]);
         }
-        else if (direction is { } d)
+        else if (Focused == null)
         {
-            if (Focused == null && cursor) return;
-            var all = Reachable();
-            SetFocus(Focused == null ? all.FirstOrDefault() : Nearest(all, Focused, d) ?? Focused);
+            if (!cursor) SetFocus(FocusRules.StartOf(_reachable, false));
         }
-        else if (Focused is { } pressed) pressed.Click();
+        else if (direction is { } d) SetFocus(FocusRules.Nearest(Engine.Renderer, _reachable, Focused, d) ?? Focused);
+        else Focused.Click();
     }
 
-    protected override void OnDisabled() => SetFocus(null);
+    protected override void OnDisabled() => Forget();
 
-    /// The focusable buttons that a tap at their middle would reach, in reading order.
-    private List<Button> Reachable()
+    /// Follows the layers as they open and close, by the controls that may take the focus now.
+    private void Follow()
     {
-        var renderer = Engine.Renderer;
-        var items = renderer.Build();
-        var found = new List<(Button Button, Vector2 At)>();
-        foreach (var item in items)
+        _reachable = FocusRules.Reachable(Engine.Renderer, GameObject.Scene!);
+        bool cursor = CursorReaches();
+        var now = new HashSet<object>(_reachable);
+        if (cursor) now.Add(CursorPlace);
+        if (now.SetEquals(_layer))
         {
-            if (!item.RaycastTarget || item.Source.GetComponent<Button>() is not { Focusable: true, Interactable: true, IsActiveAndEnabled: true } button) continue;
-            var middle = new Vector2(item.X + item.Width / 2, item.Y + item.Height / 2);
-            if (Within(renderer.Hit(middle), item.Source) && found.All(f => f.Button != button)) found.Add((button, middle));
+            if (_focused != null && Focused == null) SetFocus(FocusRules.StartOf(_reachable, cursor));
+            KeepMark();
+            return;
         }
-        // Rows first (a small step in height counts as the same row), then left to right.
-        found.Sort((a, b) => MathF.Abs(a.At.Y - b.At.Y) > 12 ? a.At.Y.CompareTo(b.At.Y) : a.At.X.CompareTo(b.At.X));
-        return found.Select(f => f.Button).ToList();
-    }
-
-    private Button? Nearest(List<Button> all, Button from, (int X, int Y) d)
-    {
-        var origin = Engine.Renderer.ScreenPointOf(from.GameObject);
-        // Screen y grows downwards; an up step is towards smaller y.
-        var way = new Vector2(d.X, -d.Y);
-        Button? best = null;
-        float bestScore = float.MaxValue;
-        foreach (var b in all)
+        if (now.Count == 0)
         {
-            if (b == from) continue;
-            var to = Engine.Renderer.ScreenPointOf(b.GameObject) - origin;
-            float along = Vector2.Dot(to, way);
-            if (along <= 1) continue;
-            float across = MathF.Abs(way.X != 0 ? to.Y : to.X);
-            float score = along + 2 * across;
-            if (score < bestScore) { bestScore = score; best = b; }
+            // Covered by something with nothing to press yet (a panel whose buttons come later).
+            _emptied ??= new Covered(_layer, Focused);
+            _layer = now;
+            SetFocus(null);
+            return;
         }
-        return best;
+        var before = _emptied ?? new Covered(_layer, Focused);
+        _emptied = null;
+        _layer = now;
+        if (before.Controls.Overlaps(now))
+        {
+            // The same layer, perhaps with a control more or less.
+            var keep = before.Focus != null && _reachable.Contains(before.Focus) ? before.Focus : null;
+            SetFocus(keep ?? (before.Focus == null && cursor ? null : FocusRules.StartOf(_reachable, cursor)));
+            return;
+        }
+        int under = _below.FindLastIndex(c => c.Controls.Overlaps(now));
+        if (under >= 0)
+        {
+            // The layer over this one closed: the focus goes back where it was.
+            var back = _below[under];
+            _below.RemoveRange(under, _below.Count - under);
+            SetFocus(back.Focus != null && _reachable.Contains(back.Focus) ? back.Focus : FocusRules.StartOf(_reachable, cursor));
+            return;
+        }
+        if (before.Controls.Count > 0) _below.Add(before);
+        SetFocus(FocusRules.StartOf(_reachable, cursor));
     }
 
-    private static bool Within(GameObject? hit, GameObject target)
+    private bool CursorReaches()
     {
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-            if (t.GameObject == target) return true;
-        return false;
+        if (_cursor == null || (_cursor is Component { IsActiveAndEnabled: false })) return false;
+        long frame = Engine.Clock.FrameCount;
+        if (_cursorAskedAt != frame)
+        {
+            _cursorAskedAt = frame;
+            _cursorReach = _cursor.CanTakeKeys();
+        }
+        return _cursorReach;
     }
 
-    private void SetFocus(Button? button)
+    private void Forget()
     {
-        if (button == _focused && (button == null || _mark is { IsDestroyed: false })) return;
+        SetFocus(null);
+        _layer = new HashSet<object>();
+        _emptied = null;
+        _below.Clear();
+    }
+
+    /// A mark whose button was moved under another parent, or lost, is made again.
+    private void KeepMark()
+    {
+        if (Focused != null && _mark is not { IsDestroyed: false }) SetFocus(Focused, again: true);
+    }
+
+    private void SetFocus(Button? button, bool again = false)
+    {
+        if (!again && button == _focused && (button == null || _mark is { IsDestroyed: false })) return;
         if (_mark is { IsDestroyed: false }) GameObject.Destroy(_mark);
         _mark = null;
         _focused = button;

@@ -6,9 +6,10 @@ namespace BulletMatch.Game.Match;
 /// The board played from the keyboard or a gamepad: the arrows (or the D-pad) move a visible
 /// cursor over the cells, confirm (Space, Enter or A) picks the piece under it, and an arrow then
 /// swaps the picked piece with that neighbour, as a drag onto it would; confirm again drops the
-/// pick. The cursor shows from the first key on, and only takes keys while a tap could reach the
-/// board (no panel, guide dim or ad over it) and the keyboard's focus is not on a button.
-public class BoardCursor : Component
+/// pick. It is the scene's cursor of `KeyboardFocus`: it takes the keys while a tap at its cell's
+/// place on the grid would reach the board (no panel, guide dim or ad over it, whether or not a
+/// piece stands there now) and no button has the focus, and it shows only then, with the keys in use.
+public class BoardCursor : Component, IKeyCursor
 {
     private static readonly Color Free = new(1f, 0.95f, 0.55f, 0.95f);
     private static readonly Color Picked = new(0.35f, 1f, 0.45f, 1f);
@@ -27,6 +28,7 @@ public class BoardCursor : Component
     {
         board ??= GetComponent<MatchNode>();
         _focus = Engine.FindObjectOfType<KeyboardFocus>();
+        _focus?.Attach(this);
         _mark = UiParts(board!.GameObject.Layer);
         GameObject.AddChild(_mark);
         _mark.SetActive(false);
@@ -35,21 +37,16 @@ public class BoardCursor : Component
     protected override void OnUpdate()
     {
         if (board == null || _mark == null) return;
-        if (!Reachable())
+        bool keys = _focus?.CursorHasTheKeys ?? CanTakeKeys();
+        if (!keys || !Engine.Input.KeysInUse)
         {
-            picked = false;
+            if (!keys) picked = false;
+            if (_mark.ActiveSelf) _mark.SetActive(false);
             return;
         }
-        _focus?.ClaimArrows();
         var input = Engine.Input;
-        if (_focus is { CursorHasTheKeys: false }) return;
         var step = input.DirectionPressed();
         bool confirm = input.ConfirmPressed();
-        if (step == null && !confirm)
-        {
-            Place();
-            return;
-        }
         _mark.SetActive(true);
         if (confirm) picked = !picked && !board.isChangging;
         else if (step is var (dx, dy))
@@ -72,27 +69,23 @@ public class BoardCursor : Component
 
     private void Place()
     {
-        if (!_mark!.ActiveSelf) return;
-        _mark.Transform.LocalPosition = board!.GetItemPos(x, y);
+        _mark!.Transform.LocalPosition = board!.GetItemPos(x, y);
         OutlineFrame.Paint(_mark.Transform.GetChild(0).GameObject, picked ? Picked : Free);
         // New pieces join the board after the cursor: it stays drawn over them.
         if (_mark.Transform.GetSiblingIndex() != Transform.ChildCount - 1) _mark.Transform.SetAsLastSibling();
     }
 
-    /// Whether a tap at the cursor's cell would reach the board now.
-    private bool Reachable()
+    /// Whether a tap at the cursor's cell would reach the board now, by the cell's place on the
+    /// grid: a cell whose piece is falling is the board's all the same.
+    public bool CanTakeKeys()
     {
-        if (!GameObject.ActiveInHierarchy || board!.matchItemList.Count == 0) return false;
+        if (!GameObject.ActiveInHierarchy || board == null || board.matchItemList.Count == 0) return false;
         var renderer = Engine.Renderer;
         // The window builds the draw list every frame; a headless run only when the finger moves.
-        if (renderer.Items.Count == 0 || Engine.Input.DirectionPressed() != null || Engine.Input.ConfirmPressed()) renderer.Build();
+        if (renderer.Items.Count == 0 || Engine.Input.KeysInUse) renderer.Build();
         var cell = board.Transform.Position + board.GetItemPos(x, y) * board.Transform.LossyScale;
-        var hit = renderer.Hit(renderer.WorldToScreen(cell));
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-            if (t == Transform) return true;
-        return false;
+        return FocusRules.TapReaches(renderer, renderer.WorldToScreen(cell), GameObject);
     }
-
     private static GameObject UiParts(int layer)
     {
         var mark = new GameObject("BoardCursor") { Layer = layer };

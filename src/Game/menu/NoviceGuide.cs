@@ -7,7 +7,7 @@ namespace BulletMatch.Game.Menu;
 
 /// The first battle's guide. It pauses the battle when the heroine's only bullet is gone, points
 /// at a ready-made move, hands out 27 bullets once the player has matched, praises the player at
-/// the heroine's second shot and, at the next tap, marks the player as no longer new. The battle
+/// the heroine's second shot and, at the next tap (or confirm key), marks the player as no longer new. The battle
 /// moves it on through its two flags: `Correct` after a match that pays bullets, `NextCorrect`
 /// after the second shot. Its object is off at scene load; the heroine's shots switch it on.
 public class NoviceGuide : Singleton<NoviceGuide>
@@ -44,7 +44,9 @@ public class NoviceGuide : Singleton<NoviceGuide>
     {
         if (Correct) OperateCorrect();
         if (NextCorrect) NextStepAgain();
-        if (LastOperate && Engine.Input.FingerWentDown) DoEnd();
+        // A tap anywhere ends the praise, and so does confirm (Space, Enter, a gamepad's A): a
+        // player on the keys alone has no tap.
+        if (LastOperate && (Engine.Input.FingerWentDown || Engine.Input.ConfirmPressed())) DoEnd();
     }
 
     private void DoStart()

@@ -86,4 +86,19 @@ public partial class StartGame
         GetColdMask?.SetActive(false);
         AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
     }
+
+    /// The quit question's "leave": the window closes after this frame.
+    public void QuitButton()
+    {
+        ClickPlay();
+        QuitMask?.SetActive(false);
+        Engine.AskToQuit("the player left from the menu");
+    }
+
+    /// The quit question's "stay".
+    public void StayButton()
+    {
+        ClickPlay();
+        QuitMask?.SetActive(false);
+    }
 }

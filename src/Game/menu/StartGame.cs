@@ -61,6 +61,9 @@ public partial class StartGame : Component
     public SoundSource? BGM;
     public GameObject? WeaponUpMask;
     public GameObject? GetColdMask;
+    public const string QuitQuestion = "退出游戏？";
+    /// The question the back key asks with no offer open: leave the game?
+    public GameObject? QuitMask;
     public GameObject[] WeaponList = [];
     public bool PlayAudioInfo = true;
     public SoundSource? click;
@@ -94,13 +97,20 @@ public partial class StartGame : Component
 
     protected override void OnDisabled() => RemoveEvent();
 
-    /// Esc, Backspace or a gamepad's B, as in the battle: it declines whichever offer is open, and does nothing else.
+    /// Esc, Backspace or a gamepad's B, as in the battle: it declines whichever offer is open;
+    /// with none open it asks whether to leave the game, and asked, it answers "stay".
     /// While a full-screen ad covers the menu the key belongs to the ad, not to the offer under it.
     protected override void OnUpdate()
     {
         if (!Engine.Input.BackPressed() || CoveredFromAbove()) return;
         if (GetColdMask is { ActiveSelf: true }) OffGoldButton();
         else if (WeaponUpMask is { ActiveSelf: true }) OffWeaponUpButton();
+        else if (QuitMask is { ActiveSelf: true }) StayButton();
+        else if (QuitMask != null)
+        {
+            ClickPlay();
+            QuitMask.SetActive(true);
+        }
     }
 
     private void ClickPlay()

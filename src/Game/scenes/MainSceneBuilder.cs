@@ -43,6 +43,8 @@ public static class MainSceneBuilder
         menu.GetColdMask = offers.GetColdMask(menu);
         canvas.AddChild(menu.WeaponUpMask);
         canvas.AddChild(menu.GetColdMask);
+        menu.QuitMask = offers.QuitMask(menu);
+        canvas.AddChild(menu.QuitMask);
 
         // Hints appear above the offers, clear of the banner at the bottom edge.
         var explainPoint = Group("explainPoint", new Vector2(0.5f, 0), new Vector2(0, 290), Vector2.Zero);
@@ -208,6 +210,8 @@ public static class MainSceneBuilder
         var row = Group("PlayRow", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(660, 200));
         var play = Pill(engine.Assets, "green", "StartGameButton", new Vector2(660, 200), Vector2.Zero, menu.StartGameButton);
         play.AddChild(Caption("Caption", "开始游戏", 104, new Vector2(0, 10), new Vector2(600, 150)));
+        // The keys start on the button that starts a game.
+        play.GetComponent<Button>()!.FocusFirst = true;
         row.AddChild(play);
         // A slow breath draws the eye to the one button that starts a game.
         row.AddComponent<Breathing>();

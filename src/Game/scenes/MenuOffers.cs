@@ -35,6 +35,25 @@ public sealed class MenuOffers(AssetStore assets)
         return mask;
     }
 
+    /// Asked by the back key with no offer open: whether to leave the game. The safe answer has
+    /// the keys first.
+    public GameObject QuitMask(StartGame menu)
+    {
+        var mask = Veil("QuitMask", 0.72f);
+        var card = Picture("Panel", assets.Sprite("ui/panel"), new Vector2(820, 560), CardAt);
+        card.AddChild(Caption("Title", StartGame.QuitQuestion, 70, new Vector2(0, 150), new Vector2(700, 110)));
+        var quit = Pill(assets, "red", "QuitButton", new Vector2(320, 140), new Vector2(-180, -120), menu.QuitButton);
+        quit.AddChild(Caption("Caption", "退出", 64, new Vector2(0, 6), new Vector2(300, 110)));
+        var stay = Pill(assets, "green", "StayButton", new Vector2(320, 140), new Vector2(180, -120), menu.StayButton);
+        stay.AddChild(Caption("Caption", "取消", 64, new Vector2(0, 6), new Vector2(300, 110)));
+        stay.GetComponent<Button>()!.FocusFirst = true;
+        card.AddChild(quit);
+        card.AddChild(stay);
+        mask.AddChild(card);
+        mask.SetActive(false);
+        return mask;
+    }
+
     private (GameObject Mask, GameObject Card) Frame(string name, string panel, string title)
     {
         var mask = Veil(name, 0.72f);

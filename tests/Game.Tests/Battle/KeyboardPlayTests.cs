@@ -43,11 +43,11 @@ public class KeyboardPlayTests
         }
         for (int f = 0; f < 1800 && !battle.PanelOpen(0); f++) Frame(rig);
         Assert.True(battle.PanelOpen(0), "no victory");
-        Assert.True(cursor.Shown);
+        // One marker at a time: the panel's first button has the focus, the board's cursor is gone.
+        Assert.False(cursor.Shown);
 
-        // The first arrow lights the panel's first button, the next goes down to "go on"; confirm presses it.
+        // The panel opened with the focus on its first button; an arrow goes down to "go on", confirm presses it.
         var focus = rig.Engine.FindObjectOfType<KeyboardFocus>()!;
-        Press(rig, keys.Down);
         Assert.Equal("GetVictorButton", focus.Focused?.Name);
         Press(rig, keys.Down);
         Assert.Equal("OffVictorButton", focus.Focused?.Name);
@@ -96,29 +96,31 @@ public class KeyboardPlayTests
 
         battle.Screen.AirButton();
         rig.StepFrames();
+        // The panel opens with the focus on its first button; no cursor under it: Tab goes round its two.
         seen.Clear();
+        seen.Add(focus.Focused?.Name);
         for (int i = 0; i < 3; i++)
         {
             Press(rig, Key.Tab);
             seen.Add(focus.Focused?.Name);
         }
-        // No cursor under the panel: the focus goes round its two buttons.
-        Assert.Equal(["OffAirButton", "GetAirButton", "OffAirButton"], seen);
+        Assert.Equal(["OffAirButton", "GetAirButton", "OffAirButton", "GetAirButton"], seen);
     }
 
-    /// Tab goes through the menu's buttons in reading order, and Enter starts the game.
+    /// The first key shows the focus on the start button; Tab goes round the menu's buttons in
+    /// reading order, and Enter starts the game.
     [Fact]
     public void TheMenu_StartsAGameWithTabAndEnter()
     {
         using var rig = new SceneRig("MainScene");
         var focus = rig.Engine.FindObjectOfType<KeyboardFocus>()!;
         var seen = new List<string?>();
-        for (int i = 0; i < 10 && focus.Focused?.Name != "StartGameButton"; i++)
+        for (int i = 0; i < 5; i++)
         {
             Press(rig, Key.Tab);
             seen.Add(focus.Focused?.Name);
         }
-        Assert.Equal(["PlayButton", "LanguageSwitch", "WeaponUpButton", "StartGameButton"], seen);
+        Assert.Equal(["StartGameButton", "PlayButton", "LanguageSwitch", "WeaponUpButton", "StartGameButton"], seen);
 
         Press(rig, Key.Enter);
         rig.StepFrames();

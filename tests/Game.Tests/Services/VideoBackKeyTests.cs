@@ -87,6 +87,83 @@ public class VideoBackKeyTests
         Assert.Equal(1, heard.Heard);
     }
 
+    /// The question asked before a rewarded video closes early takes the keys like any panel:
+    /// it opens with the focus on "go on watching", Tab and the arrows move between its two
+    /// buttons and confirm presses the focused one.
+    [Theory]
+    [InlineData(Key.Tab, Key.Enter)]
+    [InlineData(Key.Right, Key.Space)]
+    [InlineData(Key.PadRight, Key.PadA)]
+    public void TheCloseQuestion_TakesTheFocusKeys(Key next, Key confirm)
+    {
+        var rig = new NetworkRig();
+        rig.Start();
+        AdManager.loadRewardVideo(Video);
+        rig.Pump();
+        int rewards = 0;
+        AdManager.showRewardVideo(Video, () => rewards++);
+        rig.Pump();
+        var video = rig.Video!;
+        var focus = video.GameObject.Scene!.Roots.Select(r => r.GetComponent<KeyboardFocus>()).Single(f => f != null)!;
+
+        Press(rig, Key.Escape);
+        Assert.Equal(VideoPlayerView.States.Confirming, video.State);
+        // The focus follows in the frame after the one that opened the question.
+        rig.Game.Step();
+        Assert.Equal(video.ResumeButton, focus.Focused);
+        Press(rig, confirm);
+        Assert.Equal(VideoPlayerView.States.Playing, video.State);
+        Assert.Null(focus.Focused);
+
+        Press(rig, Key.Escape);
+        rig.Game.Step();
+        Assert.Equal(video.ResumeButton, focus.Focused);
+        Press(rig, next);
+        Assert.Equal(video.ConfirmCloseButton, focus.Focused);
+        Press(rig, confirm);
+        rig.Pump();
+
+        Assert.Null(rig.Video);
+        Assert.Equal(0, rewards);
+    }
+
+    /// An ad never takes the focus: while the video plays, the focus keys do nothing to it, and
+    /// a banner's strip and close mark are never in the focus order.
+    [Fact]
+    public void AnAd_NeverTakesTheFocus()
+    {
+        var rig = new NetworkRig();
+        // The scene's own focus, as every scene of the game has.
+        var focus = new GameObject("KeyboardFocus");
+        focus.AddComponent<KeyboardFocus>();
+        rig.Game.Engine.ActiveScene!.Add(focus);
+        rig.Start();
+        AdManager.loadBannerAd(AdManager.rewardAdGoldInsufficientDownID);
+        rig.Pump();
+        AdManager.showBannerAD(AdManager.rewardAdGoldInsufficientDownID);
+        rig.Pump();
+        foreach (var key in new[] { Key.Tab, Key.Down, Key.Enter, Key.Tab, Key.Space })
+        {
+            Press(rig, key);
+            rig.Pump();
+        }
+        Assert.DoesNotContain(rig.AdLines, l => l.Contains("onAdClick", StringComparison.Ordinal));
+        Assert.Null(rig.Game.Engine.Find("FocusMark"));
+
+        AdManager.loadRewardVideo(Video);
+        rig.Pump();
+        AdManager.showRewardVideo(Video, () => { });
+        rig.Pump();
+        foreach (var key in new[] { Key.Tab, Key.Left, Key.Enter, Key.PadA })
+        {
+            Press(rig, key);
+            rig.Pump();
+        }
+        Assert.Equal(VideoPlayerView.States.Playing, rig.Video!.State);
+        Assert.Null(rig.Game.Engine.Find("FocusMark"));
+        Assert.DoesNotContain(rig.AdLines, l => l.Contains("Click", StringComparison.Ordinal));
+    }
+
     private sealed class BackListener : Component
     {
         public int Heard;

@@ -25,6 +25,9 @@ public sealed class AdOverlay : Component
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1080, 1920);
         var overlay = root.AddComponent<AdOverlay>();
+        // The game beneath stands still while a video plays: the question asked before a video
+        // closes early has a focus of its own here.
+        root.AddComponent<KeyboardFocus>();
         overlay._scaler = scaler;
         engine.TopLayer.Add(root);
         // Banners sit at the bottom edge of the game's design area, not of a taller window.

@@ -17,7 +17,9 @@ public sealed class BannerView
         // The strip is laid out at 900 x 150 and scaled to the size asked for.
         Root = OverlayParts.Box("Banner " + placementId, parent, Vector2.Zero, new Vector2(size.Width, size.Height), product.Primary, bottom, bottom);
         _background = Root.GetComponent<Image>()!;
-        Root.AddComponent<Button>().AddListener(clicked);
+        var strip = Root.AddComponent<Button>();
+        strip.Focusable = false;
+        strip.AddListener(clicked);
         float sx = size.Width / 900f, sy = size.Height / 150f;
         Vector2 At(float x, float y) => new(x * sx, y * sy);
         Vector2 Size(float w, float h) => new(w * sx, h * sy);

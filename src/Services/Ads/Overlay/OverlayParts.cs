@@ -52,13 +52,15 @@ internal static class OverlayParts
         return text;
     }
 
-    /// A coloured button with a centred caption.
+    /// A coloured button with a centred caption. An ad's controls never take the keyboard's
+    /// focus; back is their one key.
     public static Button Button(string name, GameObject parent, string caption, float captionSize, Color color, Color captionColor,
         Vector2 position, Vector2 size, Action onClick, Vector2? anchor = null, Vector2? pivot = null)
     {
         var obj = Box(name, parent, position, size, color, anchor, pivot);
         Label("Caption", obj, caption, captionSize, captionColor, Vector2.Zero, size);
         var button = obj.AddComponent<Button>();
+        button.Focusable = false;
         button.AddListener(onClick);
         return button;
     }

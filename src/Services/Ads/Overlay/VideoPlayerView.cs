@@ -67,7 +67,9 @@ public sealed class VideoPlayerView : Component
         CloseButton.GameObject.SetActive(_request.Kind == VideoKind.Rewarded);
 
         var screen = OverlayParts.Box("Screen", root, new Vector2(0, 20), ScreenSize, product.Primary);
-        screen.AddComponent<Button>().AddListener(_request.Clicked);
+        var film = screen.AddComponent<Button>();
+        film.Focusable = false;
+        film.AddListener(_request.Clicked);
         float bandHeight = ScreenSize.Y / BandCount;
         for (int i = 0; i < BandCount; i++)
         {
@@ -102,6 +104,8 @@ public sealed class VideoPlayerView : Component
             new Vector2(-200, -150), new Vector2(360, 130), Resume);
         ConfirmCloseButton = OverlayParts.Button("CloseAnyway", _confirm, "CLOSE", 48, new Color(0.4f, 0.4f, 0.46f), Color.White,
             new Vector2(200, -150), new Vector2(360, 130), () => Close(false));
+        // The question is the app's own, not the ad's: it takes the keys like any panel.
+        ResumeButton.Focusable = ConfirmCloseButton.Focusable = true;
         _confirm.SetActive(false);
         Refresh();
     }
