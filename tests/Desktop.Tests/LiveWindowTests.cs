@@ -25,15 +25,17 @@ public sealed class LiveWindowTests
 
         /// `environment` adds to the game's environment (HOME for a sound device of the test's own).
         /// `prepare` fills the data folder before the game starts (a saved progress).
-        public Session(IReadOnlyDictionary<string, string>? environment = null, Action<string>? prepare = null)
+        /// `scene` is the scene the game opens on; `options` are added to its command line.
+        public Session(IReadOnlyDictionary<string, string>? environment = null, Action<string>? prepare = null,
+            string scene = GameSceneBuilder.Name, params string[] options)
         {
             prepare?.Invoke(Data.Path);
             X = XServer.Start() ?? throw new InvalidOperationException("Xvfb could not be started: install xvfb and libxtst6");
-            Game = GameProcess.StartOn(X.Name, Data.Path, environment, "--scene", GameSceneBuilder.Name, "--data-dir", Data.Path,
-                "--screenshot", Data.File("last.png"));
+            Game = GameProcess.StartOn(X.Name, Data.Path, environment, ["--scene", scene, "--data-dir", Data.Path,
+                "--screenshot", Data.File("last.png"), .. options]);
             Window = X.WaitForWindow(Title, Patience);
             Assert.True(Window != IntPtr.Zero, "the game's window did not appear");
-            WaitFor($"scene loaded: {GameSceneBuilder.Name}");
+            WaitFor($"scene loaded: {scene}");
             X.Focus(Window);
             WaitFor("window has the focus");
         }

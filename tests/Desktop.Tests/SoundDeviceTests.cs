@@ -238,7 +238,7 @@ public sealed class SoundDeviceTests(ITestOutputHelper output)
         return peaks;
     }
 
-    private static void ReturningPlayer(string dataDir)
+    internal static void ReturningPlayer(string dataDir)
     {
         var prefs = DesktopPreferences.OpenPreferenceStore(dataDir, new Log());
         prefs.SetInt(ProgressKeys.isNewPlayer, 1);
@@ -246,7 +246,7 @@ public sealed class SoundDeviceTests(ITestOutputHelper output)
     }
 
     /// Where an object's middle is in a window of this size, from the same scene run headless.
-    private static Vector2 Point(int width, int height, string scene, string name)
+    internal static Vector2 Point(int width, int height, string scene, string name)
     {
         var engine = new GameEngine(AssetStore.FindRoot());
         engine.Screen.Resize(width, height);

@@ -21,6 +21,17 @@ public sealed class WindowEventsTests
         public bool LeftPressed { get; set; }
         public bool LeftDown { get; set; }
         public bool LeftReleased { get; set; }
+        /// A click the platform's state shows nothing of, heard once.
+        public bool Tapped { get; set; }
+        public bool LeftTappedBetweenFrames
+        {
+            get
+            {
+                bool tapped = Tapped;
+                Tapped = false;
+                return tapped;
+            }
+        }
     }
 
     private sealed class Rig
@@ -128,7 +139,17 @@ public sealed class WindowEventsTests
         var rig = new Rig();
         rig.Window.MousePosition = rig.Engine.ScreenPointOf(rig.Engine.Find("AirButton")!);
         rig.Window.LeftReleased = true;
+        // Down in one frame, up in the next, as a held click's would be.
         rig.Frame();
+        Assert.Equal(1, rig.Engine.Input.TouchCount);
+        rig.Frame();
+        Assert.True(rig.Engine.Find("AirPanel") is { ActiveInHierarchy: true });
+        rig.Engine.Find("OffAirButton")!.GetComponent<Button>()!.Click();
+        rig.Frame();
+
+        // A click the button's state never showed, heard as the X server sent it: the same.
+        rig.Window.Tapped = true;
+        rig.Frame(2);
         Assert.True(rig.Engine.Find("AirPanel") is { ActiveInHierarchy: true });
         rig.Engine.Find("OffAirButton")!.GetComponent<Button>()!.Click();
         rig.Frame();
@@ -136,7 +157,7 @@ public sealed class WindowEventsTests
         // On the board the piece is entered (pressed) first, then let go: no selection is left.
         rig.Window.MousePosition = rig.Cell(3, 3);
         rig.Window.LeftReleased = true;
-        rig.Frame();
+        rig.Frame(2);
         Assert.Contains(rig.Log.Lines, l => l.Contains("StartPoint", StringComparison.Ordinal));
         Assert.Equal(0, rig.Engine.Input.TouchCount);
         Assert.Equal(MatchNode.NoPos, rig.Board.changeItemPos);

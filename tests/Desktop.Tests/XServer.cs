@@ -164,6 +164,22 @@ public sealed class XServer : IDisposable
         XSync(_display, false);
     }
 
+    /// A press and its release sent back to back, with no hold between them (as `xdotool click`
+    /// does): both reach the window within one of its frames.
+    public void Click()
+    {
+        XTestFakeButtonEvent(_display, 1, true, 0);
+        XTestFakeButtonEvent(_display, 1, false, 0);
+        XSync(_display, false);
+    }
+
+    /// Holds a key down or lets it go, by its X key symbol (Alt is 0xffe9).
+    public void Key(ulong keysym, bool down)
+    {
+        XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, (IntPtr)keysym), down, 0);
+        XSync(_display, false);
+    }
+
     /// Presses a key, by its X key symbol (F12 is 0xffc9), and lets go of it a few frames later,
     /// as a finger does.
     public void Tap(ulong keysym)

@@ -95,18 +95,47 @@ public class MenuControlsTests
         Assert.False(rig.IsOpen(rig.Menu.GetColdMask));
     }
 
-    [Fact]
-    public void Escape_WithNoOfferOpenDoesNothing()
+    /// With no offer open, back asks whether to leave; asked, back (or "cancel") stays, and
+    /// "quit" ends the game. Nothing else changes on the way.
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.PadB)]
+    public void Back_WithNoOfferOpen_AsksBeforeQuitting(Key back)
     {
         using var rig = new MenuScene(levelCount: 7, gold: 50);
         rig.Ads.ClearCalls();
+        var focus = rig.Engine.FindObjectOfType<KeyboardFocus>()!;
 
-        rig.PressKey(Key.Escape);
+        rig.PressKey(back);
         rig.Step(2);
+        Assert.True(rig.IsOpen(rig.Menu.QuitMask));
+        Assert.Equal("StayButton", focus.Focused?.Name);
+        rig.PressKey(back);
+        Assert.False(rig.IsOpen(rig.Menu.QuitMask));
+        Assert.False(rig.Engine.QuitAsked);
 
+        rig.PressKey(back);
+        rig.Step(2);
+        rig.PressKey(Key.Left);
+        Assert.Equal("QuitButton", focus.Focused?.Name);
+        rig.PressKey(Key.Enter);
+
+        Assert.True(rig.Engine.QuitAsked);
         Assert.Equal("MainScene", rig.SceneName);
-        Assert.Equal(0, rig.Audio.Count("click"));
         Assert.Empty(rig.Ads.Calls);
         Assert.Equal(50, rig.Prefs.GetInt(ProgressKeys.GoldCount));
+    }
+
+    [Fact]
+    public void TheQuitQuestion_CancelledByATap_LeavesTheGameRunning()
+    {
+        using var rig = new MenuScene();
+        rig.PressKey(Key.Escape);
+        rig.Tap("StayButton");
+        Assert.False(rig.IsOpen(rig.Menu.QuitMask));
+        Assert.False(rig.Engine.QuitAsked);
+        rig.PressKey(Key.Escape);
+        rig.Tap("QuitButton");
+        Assert.True(rig.Engine.QuitAsked);
     }
 }
