@@ -1,22 +1,23 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BulletMatch.Engine;
-using BulletMatch.Game;
 using BulletMatch.Game.Battle;
-using BulletMatch.Game.Menu;
-using BulletMatch.Game.Scenes;
-using FrameWork;
 
 namespace BulletMatch.Bench;
 
-/// One battle frame in a steady crowd: about 20 zombies walking in, the heroine firing in the
-/// super state, zombies dying with their coins flying, and the bot playing (and cascading) the
-/// board. A keeper makes the battle endless: zombies that come close fall, so the heroine never
-/// dies and the wave never ends, and it keeps the gold at what a battle really holds. Targets:
-/// the tick under 80 µs; the draw list the backend paints from stays small beside it. Every
-/// zombie, coin and award label is a new tree with its own tweens and routines: about 320 B a
-/// frame without the board bot and 440 B with it, which in a 10-minute battle comes to no
-/// collection at all (`-- gc` measures it).
+/// One battle frame in a steady crowd: zombies walking in, the heroine firing in the super state,
+/// zombies dying with their coins flying, and the bot playing (and cascading) the board. The
+/// level row is a playable one (a batch every 0.42 s, "max" 1000); a keeper makes the wave
+/// endless by holding the director's count at none sent yet, drops the zombies that come close,
+/// so the heroine never dies, and keeps the gold at what a battle really holds. The setup prints
+/// the crowd it reached. Every zombie, coin and award label is a new tree with its own tweens and
+/// routines, so the question is what that costs in garbage (`-- gc` plays ten minutes of it).
+/// Measured (`dotnet run -c Release --project bench -- gc 10`, three runs on a shared machine,
+/// the same each time, since the run is seeded): 24 zombies on the lane with the board bot off
+/// and 21 with it on; 324 B a frame off and 444 B on; no collection of any generation in the ten
+/// minutes (about 12 and 16 MB allocated in all). That is why the zombies, coins and labels are
+/// new trees and not a pool: a pool would save no pause here and would cost the generation
+/// checks on every reference kept across frames.
 [MemoryDiagnoser]
 public class BattleFrameBench
 {
@@ -28,23 +29,15 @@ public class BattleFrameBench
     [Params(false, true)]
     public bool Board { get; set; }
 
-    /// Keeps the battle going for as long as the benchmark runs.
-    private sealed class Keeper : Component
+    /// The wave never ends: the director's count is held at none sent yet; zombies that come
+    /// close fall, with their coins.
+    private sealed class Keeper : BattleKeeper
     {
-        private readonly List<GameObject> _zombies = new();
-        private static readonly Vector3 Heroine = new(-3.6f, 1.2f, 0);
-
-        protected override void OnUpdate()
+        protected override void Keep(List<GameObject> zombies, Vector3 heroine)
         {
-            if (UIView.Instance is { } screen)
-            {
-                screen.NowBullet = 500;
-                if (screen.GoldCount > 5000) screen.GoldCount = 0;
-            }
-            _zombies.Clear();
-            Engine.FindAllWithTag("Zombies", _zombies);
-            foreach (var zombie in _zombies)
-                if (Vector3.DistanceSquared(zombie.Transform.Position, Heroine) < 4f && zombie.GetComponent<ZombiesAttribute>()?.HPscrollbar is { } bar)
+            if (ZombiesShow.Instance is { } director) director.NowCount = 0;
+            foreach (var zombie in zombies)
+                if (Close(zombie, heroine) && zombie.GetComponent<ZombiesAttribute>()?.HPscrollbar is { } bar)
                     bar.Size = 0;
         }
     }
@@ -52,31 +45,16 @@ public class BattleFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(1766400000);
-        GameOptions.Seed = 1766400000;
-        GameOptions.AutoPlay = true;
-        _engine = new GameEngine(AssetStore.FindRoot());
-        _engine.Screen.Resize(540, 960);
-        // As the headless game plays: nothing is kept of the sounds played.
-        _engine.Audio = new SilentAudioOutput(() => _engine.Clock.UnscaledTime);
-        _engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         // A batch of 1 or 2 every 0.42 s gives about 3.6 zombies a second, each some 5.5 s on
-        // the lane before the keeper drops it: a crowd of about 20.
-        _engine.Assets.SetText("level.json", "[{\"jiange\": 0.42, \"blood\": 1000, \"max\": 100000000}]");
-        SceneCatalog.RegisterAll(_engine);
-        _engine.LoadSceneNow(GameSceneBuilder.Name);
-        var keeper = new GameObject("Keeper");
-        keeper.AddComponent<Keeper>();
-        _engine.ActiveScene!.Add(keeper);
-        // The air strike would empty the lane: the benchmark's player never calls it.
-        _engine.FindObjectOfType<BattleAutoPlayer>()!.Enabled = false;
-        _engine.FindObjectOfType<BulletMatch.Game.Match.BoardAutoPlayer>()!.Enabled = Board;
+        // the lane before the keeper drops it.
+        _engine = BenchBattle.Open("{\"jiange\": 0.42, \"blood\": 1000, \"max\": 1000}", Board, invariants: false);
+        BenchBattle.Add(_engine, new Keeper());
         for (int i = 0; i < 60 * 20; i++) _engine.Tick(1 / 60f);
-        Console.WriteLine($"// steady state: {_engine.FindAllWithTag("Zombies").Count} zombies on the lane");
+        Console.WriteLine($"// steady state: {BenchBattle.ZombiesOnLane(_engine)} zombies on the lane");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => GameOptions.AutoPlay = false;
+    public void Cleanup() => BenchBattle.Close();
 
     [Benchmark]
     public void Tick() => _engine.Tick(1 / 60f);

@@ -4,9 +4,10 @@
     bench/perf-rounds.py [ROUNDS] [LABEL=BUILD_DIR ...]
 
 Each round runs, one after another: the bare clear-only window (bench clear-window), the battle
-of a returning player, the menu and the loading screen, each with `--perf --floor PerfFill`, the
-game as a player starts it, and the battle and PerfFill once more paced (vsync and the frame cap
-on) for the processor time a frame. Prints each figure's median and range over the rounds, with
+of a returning player in play (`--perf` plays a battle with the bots and measures from its first
+zombie on, each frame a 60th of a second of game), the menu and the loading screen, each with
+`--perf --floor PerfFill`, the game as a player starts it, and the battle and PerfFill once more
+paced (vsync and the frame cap on) for the processor time a frame. Prints each figure's median and range over the rounds, with
 the ratios to its floor. Needs xvfb-run.
 
 Without a build named it builds and measures this tree. Each LABEL=BUILD_DIR names a folder
@@ -50,6 +51,9 @@ def number(pattern, text, index=0):
     found = re.findall(pattern, text)
     return float(found[index]) if len(found) > index else float("nan")
 
+# The battle is measured in play: the bots play it and the frames count from its first zombie.
+shown = {"GameScene": "battle in play"}
+
 figures = {}
 def note(label, name, value):
     figures.setdefault(name, {}).setdefault(label, []).append(value)
@@ -67,6 +71,7 @@ for r in range(rounds):
         note(label, "start-up / clear-only", number(r"start-up (\d+) ms", first) / clear_start)
         for scene, frames in (("GameScene", "600"), ("MainScene", "600"), ("LoadingScene", "150")):
             out = run(game, ["--perf", "--frames", frames, "--scene", scene, "--floor", "PerfFill"])
+            scene = shown.get(scene, scene)
             note(label, f"{scene} frame / PerfFill", number(r"against PerfFill: frame ([\d.]+)x", out))
             note(label, f"{scene} frame ms", number(r"perf: frame .*?median ([\d.]+) ms", out))
             note(label, f"PerfFill frame ms (with {scene})", number(r"perf: frame .*?median ([\d.]+) ms", out, 1))
@@ -74,9 +79,10 @@ for r in range(rounds):
             note(label, f"{scene} peak MB", number(r"memory peak (\d+) MB", out))
             note(label, f"{scene} peak / clear-only", number(r"memory peak (\d+) MB", out) / clear_rss)
             note(label, f"{scene} textures MB", number(r"textures ([\d.]+) MB", out))
+        scene = shown["GameScene"]
         paced = run(game, ["--perf", "--paced", "--frames", "300", "--scene", "GameScene", "--floor", "PerfFill"])
-        note(label, "GameScene paced cpu / PerfFill", number(r"against PerfFill: .*cpu ([\d.]+)x", paced))
-        note(label, "GameScene paced cpu ms", number(r"perf: cpu\s+([\d.]+) ms", paced))
+        note(label, f"{scene} paced cpu / PerfFill", number(r"against PerfFill: .*cpu ([\d.]+)x", paced))
+        note(label, f"{scene} paced cpu ms", number(r"perf: cpu\s+([\d.]+) ms", paced))
     print(f"round {r + 1} of {rounds} done", file=sys.stderr)
 
 width = max(len(k) for k in figures)

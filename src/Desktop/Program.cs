@@ -54,7 +54,7 @@ foreach (var (flag, file) in new[] { ("--record", options.Record), ("--screensho
     }
 }
 GameOptions.DataDir = dataDir;
-GameOptions.AutoPlay = options.AutoPlay;
+GameOptions.AutoPlay = options.AutoPlay || (options.Perf && options.Scene is { } measured && PerfScenes.PlaysWithBots(measured));
 GameOptions.Chaos = options.Chaos;
 GameOptions.AdsPreset = options.Ads;
 
@@ -135,7 +135,7 @@ int RunWindow()
     var window = new GameWindow(engine, new WindowOptions
     {
         Title = "BulletMatch: match three, fire at the zombies", Width = screen.Item1, Height = screen.Item2, Hook = hook,
-        Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, PerfFloor = options.Floor, Paced = options.Paced, KeepStillLayers = !options.RedrawAll,
+        Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, PerfFrom = options.Perf ? PerfScenes.InPlay(engine, scene) : null, PerfFloor = options.Floor, Paced = options.Paced, KeepStillLayers = !options.RedrawAll,
         Prepare = prepareWhileTheWindowOpens ? Prepare : null,
         CompileAhead = [typeof(GameEngine).Assembly, typeof(SceneCatalog).Assembly, typeof(StatsClient).Assembly],
         ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,

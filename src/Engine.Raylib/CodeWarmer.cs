@@ -9,8 +9,16 @@ namespace BulletMatch.Engine.Raylib;
 /// engine's and the game's soon after, so the first visit to a scene does not stall while its code
 /// compiles (the first battle took two frames of 68 and 43 ms). Methods that cannot be compiled
 /// ahead (generic ones, say) are compiled at their first call, as without this.
+/// On one or two cores the workers would take the processor the first frame needs (start-up
+/// went from 280 to 345 ms on one core): there they start after the first frame, one of them.
 internal static class CodeWarmer
 {
+    public static bool WaitsForFirstFrame => Environment.ProcessorCount <= 2;
+
+    /// Workers for the engine's and the game's code, beside the window's own one and the main
+    /// thread: four where there are cores to spare.
+    public static int Workers => Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
+
     /// `workers` share the assemblies' types between them.
     public static Task Start(IEnumerable<Assembly> assemblies, Log log, int workers = 1) => Task.Run(() =>
     {

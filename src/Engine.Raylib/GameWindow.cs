@@ -41,8 +41,7 @@ public sealed class GameWindow
     /// count is reached. Returns the process exit code.
     public int Run(string firstScene)
     {
-        CodeWarmer.Start([typeof(GameWindow).Assembly], _log);
-        CodeWarmer.Start(_options.CompileAhead, _log, workers: 4);
+        if (!CodeWarmer.WaitsForFirstFrame) CompileAhead();
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
         _settings = WindowSettings.Load(_options.DataDir, _log);
@@ -131,6 +130,8 @@ public sealed class GameWindow
         string sceneName = "", largest = "", memory = "";
         var lap = new Stopwatch();
         var stalls = new LongFrames(1.0 / _options.TargetFps, _log);
+        // Frames played before the measured ones, while the scene is not in play yet.
+        int? warming = _options.Perf ? _options.PerfFrom != null ? 0 : null : null;
         while (!RL.WindowShouldClose() && !_engine.QuitAsked)
         {
             frames++;
@@ -165,8 +166,14 @@ public sealed class GameWindow
             }
             Screenshot.HoldRaylibCaptureKey();
             RL.EndDrawing();
+            if (frames == 1 && sceneTimes == null && CodeWarmer.WaitsForFirstFrame) CompileAhead();
             if (frames == 1 && sceneTimes == null) perf?.FirstFrameDone();
             else if (frames == 1) perf?.StartNow();
+            else if (perf != null && sceneTimes == null && warming != null && WarmingUp(ref warming, perf))
+            {
+                // Not in play yet: the frame is played, not counted.
+                frames--;
+            }
             else if (perf != null)
             {
                 perf.Add(logicMs, lap.Elapsed.TotalMilliseconds - logicMs,
@@ -212,6 +219,28 @@ public sealed class GameWindow
         return _options.ScreenshotPath == null || shot;
     }
 
+    /// The window's own code first, on a worker of its own, then the engine's and the game's.
+    private void CompileAhead()
+    {
+        CodeWarmer.Start([typeof(GameWindow).Assembly], _log);
+        CodeWarmer.Start(_options.CompileAhead, _log, CodeWarmer.Workers);
+    }
+
+    /// Whether this frame is one before the measured ones: the scene is still getting into play
+    /// (`PerfFrom` does not hold yet, for at most a minute of game time), or got there in it.
+    private bool WarmingUp(ref int? warming, FrameTimes perf)
+    {
+        bool inPlay = _options.PerfFrom!();
+        if (!inPlay && ++warming < MaxWarmUpFrames) return true;
+        if (inPlay) _log.Write($"perf: in play after {warming} frames; measuring from the next");
+        else _log.Error($"perf: not in play after {MaxWarmUpFrames} frames; measuring as it is");
+        warming = null;
+        perf.StartNow();
+        return true;
+    }
+
+    private const int MaxWarmUpFrames = 60 * 60;
+
     /// The scene's figures, then (when a floor was asked for) the floor's and the ratios to it.
     private string PerfReport(FrameTimes? scene, string sceneName, string largest, string memory, FrameTimes last, DrawListPainter painter)
     {
@@ -247,7 +276,9 @@ public sealed class GameWindow
         // Away, the engine still steps (no time passes for it) so the veil and the services'
         // reports keep up; the keys of the game are not heard.
         if (!_away && ownInput) _keys.ReportTo(_engine.Input);
-        float dt = _stepper.Next(now);
+        // An unpaced measuring run steps the game as the display's pace would, however fast its
+        // frames come, so its frames hold what a player's frames hold (a battle moves on).
+        float dt = _options.Perf && !_options.Paced ? FrameStepper.NominalStep : _stepper.Next(now);
         try
         {
             if (hook != null) dt = hook.BeforeTick(_engine, dt);

@@ -20,6 +20,10 @@ public sealed record WindowOptions
     /// With `Perf`: after the scene's frames, this scene plays as many and the frame is printed
     /// against it (`FrameTimes.FillScene`, say), both measured in one process.
     public string? PerfFloor { get; init; }
+    /// With `Perf`: the measured frames start once this holds (a battle: once its first zombie is
+    /// on the lane); the frames before it play uncounted, for at most a minute of game time.
+    /// Null measures from the first frame.
+    public Func<bool>? PerfFrom { get; init; }
     /// With `Perf`: vsync and the frame cap stay on, so the processor time a frame is what a
     /// normal run costs.
     public bool Paced { get; init; }

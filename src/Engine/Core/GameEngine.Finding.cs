@@ -1,12 +1,22 @@
 namespace BulletMatch.Engine;
 
 /// Finding objects by name or tag, active ones only, in the loaded scene and then the top layer.
-/// These run every frame in the battle, so they walk the tree without allocating.
+/// A search by name walks the tree: it is for a scene's start, not for every frame. A search by
+/// tag reads the tag's list (`TagIndex`), so it costs the tagged objects only and runs every
+/// frame in the battle; objects come in the order they first went live (for objects made under
+/// one parent, the tree's order).
 public sealed partial class GameEngine
 {
-    public GameObject? Find(string name) => Search(name, byTag: false);
+    public GameObject? Find(string name) => Search(name);
 
-    public GameObject? FindWithTag(string tag) => Search(tag, byTag: true);
+    internal TagIndex Tags { get; } = new();
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var scene in SearchOrder())
+            if (scene != null && Tags.First(tag, scene) is { } hit) return hit;
+        return null;
+    }
 
     public List<GameObject> FindAllWithTag(string tag)
     {
@@ -15,15 +25,11 @@ public sealed partial class GameEngine
         return found;
     }
 
-    /// Adds every active object with the tag to `into`, in the scene's order.
+    /// Adds every active object with the tag to `into`: the loaded scene's, then the top layer's.
     public void FindAllWithTag(string tag, List<GameObject> into)
     {
         foreach (var scene in SearchOrder())
-        {
-            if (scene == null) continue;
-            var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform, tag, into);
-        }
+            if (scene != null) Tags.Collect(tag, scene, into);
     }
 
     public T? FindObjectOfType<T>() where T : class => Lifecycle.FindFirst<T>();
@@ -37,35 +43,26 @@ public sealed partial class GameEngine
 
     private readonly Scene?[] _searchOrder = new Scene?[2];
 
-    private GameObject? Search(string key, bool byTag)
+    private GameObject? Search(string name)
     {
         foreach (var scene in SearchOrder())
         {
             if (scene == null) continue;
             var roots = scene.Roots;
             for (int i = 0; i < roots.Count; i++)
-                if (First(roots[i].Transform, key, byTag) is { } hit) return hit;
+                if (First(roots[i].Transform, name) is { } hit) return hit;
         }
         return null;
     }
 
-    private static GameObject? First(Transform t, string key, bool byTag)
+    private static GameObject? First(Transform t, string name)
     {
         var o = t.GameObject;
         if (!o.ActiveSelf || o.IsDestroyed) return null;
-        if ((byTag ? o.Tag : o.Name) == key) return o;
+        if (o.Name == name) return o;
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
-            if (First(children[i], key, byTag) is { } hit) return hit;
+            if (First(children[i], name) is { } hit) return hit;
         return null;
-    }
-
-    private static void Collect(Transform t, string tag, List<GameObject> into)
-    {
-        var o = t.GameObject;
-        if (!o.ActiveSelf || o.IsDestroyed) return;
-        if (o.Tag == tag) into.Add(o);
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], tag, into);
     }
 }

@@ -11,6 +11,7 @@ public sealed class GameObject
     private Scene? _rootScene;
     private GameEngine? _destroyedIn;
     private int _layer;
+    private string _tag = Untagged;
 
     public GameObject(string name = "Object")
     {
@@ -19,7 +20,21 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public const string Untagged = "Untagged";
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            if (IsLive) Engine!.Tags.Joined(this);
+        }
+    }
+
+    /// The tag whose list of the engine's tag index holds this object, if any.
+    internal string? IndexedTag { get; set; }
     public Transform Transform { get; }
     public bool ActiveSelf { get; private set; } = true;
     public bool IsDestroyed { get; private set; }
@@ -123,6 +138,7 @@ public sealed class GameObject
     {
         _destroyedIn ??= Engine;
         IsDestroyed = true;
+        _destroyedIn?.Tags.Destroyed(this);
         foreach (var c in _components) c.Destroyed = true;
     }
 

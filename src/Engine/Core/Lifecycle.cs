@@ -37,6 +37,7 @@ public sealed class Lifecycle
     internal void ActivateTree(GameObject root)
     {
         if (!root.ActiveInHierarchy) return;
+        if (root.IsLive) _engine.Tags.Joined(root);
         // Copy first: a created step may add components or children, which join on their own.
         using (var components = new ScratchCopy<Component>(root.ComponentList))
             foreach (var c in components.Items)

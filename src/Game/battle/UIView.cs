@@ -63,6 +63,10 @@ public partial class UIView : Component
     public GameObject? explainPoint;
     public int isNewPlayer;
     public GameObject[] levelZombies = [];
+    /// Where a dying zombie's coin flies from and to ("GoldBG" and "Gold"): handed to every
+    /// zombie at its start, which must not search the scene tree for them.
+    public GameObject? CoinLayer;
+    public GameObject? GoldIcon;
 
     private int _nowBullet;
     private string? _shownGold, _shownBullets;

@@ -38,10 +38,12 @@ public class ZombiesAttribute : Component
     {
         _camera = Engine.MainCamera;
         ZomAni?.Play(AniName[Utils.Random.Range(0, 2)]);
-        // From the screen, not by name: she is switched off while the air panel is open.
-        player = UIView.Instance?.Player ?? Engine.Find("Player");
-        GoldParent = Engine.Find("GoldBG");
-        GoldTo = Engine.Find("Gold");
+        // From the screen, not by name: she is switched off while the air panel is open, and a
+        // search of the tree at every start would make a crowd cost the square of its size.
+        var screen = UIView.Instance;
+        player = screen?.Player ?? Engine.Find("Player");
+        GoldParent = screen?.CoinLayer;
+        GoldTo = screen?.GoldIcon;
         // The heroine stands still; the lane's motion is the street's scroll.
         if (player != null) tweener = Engine.Tweens.Move(Transform, player.Transform.Position, WalkSeconds);
         // A zombie that starts while the lane is held (the death freeze, the guide's pause) was

@@ -29,4 +29,13 @@ public static class PerfScenes
         canvas.AddChild(picture);
         scene.Add(canvas);
     }
+
+    /// Whether `--perf` of this scene plays it with the bots: a battle measured in play, as a
+    /// player's battle is, not an idle street.
+    public static bool PlaysWithBots(string scene) => scene == GameSceneBuilder.Name;
+
+    /// When `--perf` of the scene starts measuring: a battle once its first zombie is on the
+    /// lane (the first batch comes after some seconds); any other scene from its first frame.
+    public static Func<bool>? InPlay(GameEngine engine, string scene) =>
+        scene == GameSceneBuilder.Name ? () => engine.FindWithTag(BulletMatch.Game.Battle.Lane.ZombieTag) != null : null;
 }

@@ -30,6 +30,7 @@ internal static class HudBuilder
         // The left pill of the bar: the back button, then the gold with room for five digits.
         var gold = UiKit.Picture("Gold", art.Sprite("ui/icon_gold"), TopLeft, new Vector2(196, -80), new Vector2(84, 84));
         canvas.AddChild(gold);
+        screen.GoldIcon = gold;
         var goldText = UiParts.Group("GoldCount", TopLeft, new Vector2(362, -80), new Vector2(220, 90));
         screen.GoldCountText = UiKit.Label(goldText, "Text", "0", 60, Vector2.Zero, new Vector2(220, 90), Gold, TextAlign.Left);
         canvas.AddChild(goldText);
@@ -75,7 +76,8 @@ internal static class HudBuilder
         // Labels and coins fly over everything else on the screen.
         screen.addBulletPoint = Layer("AwardLabels");
         canvas.AddChild(screen.addBulletPoint);
-        canvas.AddChild(Layer("GoldBG"));
+        screen.CoinLayer = Layer("GoldBG");
+        canvas.AddChild(screen.CoinLayer);
     }
 
     /// What the window shows beyond the design area, under everything on the canvas: the sky over
