@@ -45,6 +45,20 @@ public sealed class GameWindowTests
         Assert.Empty(warnings);
     }
 
+    /// A battle is measured in play, not as an idle street: the bots play it (without being
+    /// asked) and the measured frames start once its first zombie is on the lane.
+    [Fact]
+    public void Perf_MeasuresTheBattleFromItsFirstZombie()
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(window: true, "--perf", "--frames", "20", "--scene", GameSceneBuilder.Name, "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("perf: scene GameScene, 19 frames after the first", run.Output);
+        Assert.Matches(@"perf: in play after \d+ frames; measuring from the next", File.ReadAllText(data.File("bulletmatch.log")));
+    }
+
     /// The floor plays after the scene in the same run: one opaque picture over the whole window
     /// a frame, exactly one window of pixels, none of them blended.
     [Fact]
