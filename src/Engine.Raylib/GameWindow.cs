@@ -41,6 +41,7 @@ public sealed class GameWindow
     /// count is reached. Returns the process exit code.
     public int Run(string firstScene)
     {
+        NativeHeap.GiveBackLargeBlocks(_log);
         if (!CodeWarmer.WaitsForFirstFrame) CompileAhead();
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
