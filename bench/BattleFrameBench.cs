@@ -12,12 +12,12 @@ namespace BulletMatch.Bench;
 /// so the heroine never dies, and keeps the gold at what a battle really holds. The setup prints
 /// the crowd it reached. Every zombie, coin and award label is a new tree with its own tweens and
 /// routines, so the question is what that costs in garbage (`-- gc` plays ten minutes of it).
-/// Measured (`dotnet run -c Release --project bench -- gc 10`, three runs on a shared machine,
-/// the same each time, since the run is seeded): 24 zombies on the lane with the board bot off
-/// and 21 with it on; 324 B a frame off and 444 B on; no collection of any generation in the ten
-/// minutes (about 12 and 16 MB allocated in all). That is why the zombies, coins and labels are
-/// new trees and not a pool: a pool would save no pause here and would cost the generation
-/// checks on every reference kept across frames.
+/// Measured (`dotnet run -c Release --project bench -- gc 10`, runs on a shared machine, the
+/// same each time, since the run is seeded): 24 zombies on the lane with the board bot off and
+/// 20 with it on; 389 B a frame off and 513 B on; in the ten minutes no collection with the bot
+/// off and one gen0 collection with it on (a 1.1 ms pause), none of gen1 or gen2. That is why the
+/// zombies, coins and labels are new trees and not a pool: a pool would save one short pause in
+/// ten minutes and would cost the generation checks on every reference kept across frames.
 [MemoryDiagnoser]
 public class BattleFrameBench
 {

@@ -15,6 +15,12 @@ internal abstract class BattleKeeper : Component
 
     protected abstract void Keep(List<GameObject> zombies, Vector3 heroine);
 
+    // The air strike would empty the lane: the benchmarks' player never calls it.
+    protected override void OnStarted()
+    {
+        if (Engine.FindObjectOfType<BattleAutoPlayer>() is { } bot) bot.Enabled = false;
+    }
+
     protected override void OnUpdate()
     {
         if (UIView.Instance is not { Player: { } heroine } screen) return;

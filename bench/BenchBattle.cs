@@ -13,6 +13,18 @@ internal static class BenchBattle
 {
     public static GameEngine Open(string levelRow, bool board, bool invariants)
     {
+        var engine = Engine(levelRow, invariants);
+        engine.LoadSceneNow(GameSceneBuilder.Name);
+        // A row outside the tables' ranges would leave the battle empty and the figures idle.
+        if (ZombiesShow.Instance is not { MaxCount: > 0 })
+            throw new InvalidOperationException("the benchmark's level row was not read: " + levelRow);
+        engine.FindObjectOfType<BulletMatch.Game.Match.BoardAutoPlayer>()!.Enabled = board;
+        return engine;
+    }
+
+    /// The engine with the game's scenes and the benchmark's level row, no scene loaded yet.
+    public static GameEngine Engine(string levelRow, bool invariants)
+    {
         Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(1766400000);
         GameOptions.Seed = 1766400000;
         GameOptions.AutoPlay = true;
@@ -24,13 +36,6 @@ internal static class BenchBattle
         engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         engine.Assets.SetText("level.json", "[" + levelRow + "]");
         SceneCatalog.RegisterAll(engine);
-        engine.LoadSceneNow(GameSceneBuilder.Name);
-        // A row outside the tables' ranges would leave the battle empty and the figures idle.
-        if (ZombiesShow.Instance is not { MaxCount: > 0 })
-            throw new InvalidOperationException("the benchmark's level row was not read: " + levelRow);
-        // The air strike would empty the lane: the benchmark's player never calls it.
-        engine.FindObjectOfType<BattleAutoPlayer>()!.Enabled = false;
-        engine.FindObjectOfType<BulletMatch.Game.Match.BoardAutoPlayer>()!.Enabled = board;
         return engine;
     }
 

@@ -4,7 +4,10 @@ namespace BulletMatch.Engine.Raylib;
 
 /// Which textures the loaded scene needs, at the size the window needs: a window that shows the
 /// design area at half its size or less draws the half-size copies, a larger one the full
-/// pictures, and growing past half changes over. When a scene has been built its textures are
+/// pictures, and crossing half size changes over. The change-over never stalls a frame (loading
+/// eleven full-size pages at once took 83 ms): the other size's pictures are decoded on workers
+/// and uploaded one a frame while the window goes on drawing from the ones it has, and only once
+/// all are in does it switch and let go of the old ones. When a scene has been built its textures are
 /// loaded together, and those the previous scene used that this one does not are let go. A
 /// picture drawn that the scene never asked for is loaded when first drawn (the log says so) and
 /// kept while the scene lasts.
@@ -25,6 +28,8 @@ internal sealed class SceneTextures
     private readonly List<Sprite> _early = new();
     private object? _scene;
     private bool _half;
+    // The other size's files not uploaded yet while a change-over is under way, else null.
+    private List<string>? _changeover;
 
     public SceneTextures(TextureCache cache, AssetStore assets, Log log)
     {
@@ -44,7 +49,7 @@ internal sealed class SceneTextures
 
     /// Before a frame is drawn: whether it must wait for pictures, and so is better not drawn,
     /// the window holding its last picture instead. That is the case for a frame of a newly
-    /// built scene (or of a window that crossed half size) that shows pictures not decoded yet:
+    /// built scene that shows pictures not decoded yet:
     /// their decoding starts on workers, and a frame or two later they are ready to upload,
     /// instead of one frame decoding them all while the player waits (a first battle's frame
     /// took 47 ms). Never more than `MaxHeldFrames` in a row; the game's first scene is decoded
@@ -52,7 +57,8 @@ internal sealed class SceneTextures
     public bool MustWait(object? scene, float designScale, IReadOnlyList<DrawItem> items)
     {
         bool half = designScale <= HalfUpTo;
-        if (_scene == null || (ReferenceEquals(scene, _scene) && half == _half))
+        // A window that crossed half size goes on with the pictures it has (`ChangeOver`).
+        if (_scene == null || ReferenceEquals(scene, _scene))
         {
             _held = 0;
             return false;
@@ -89,9 +95,12 @@ internal sealed class SceneTextures
             asked = _early.Concat(asked).ToList();
             _early.Clear();
         }
-        bool newScene = !ReferenceEquals(scene, _scene), rescaled = half != _half;
+        bool newScene = !ReferenceEquals(scene, _scene);
         // One of the scene's textures not yet shown, decoded meanwhile, goes up each frame.
         if (_pending.Count > 0 && _cache.UploadOneReady(_pending)) _pending.RemoveAll(_isLoaded);
+        // A new scene starts at the size the window needs; the same scene changes over to it.
+        if (newScene) _changeover = null;
+        bool rescaled = newScene ? half != _half : ChangeOver(half, asked);
         if (!newScene && !rescaled && asked.Count == 0) return;
         if (rescaled && _scene != null)
             _log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
@@ -116,6 +125,32 @@ internal sealed class SceneTextures
             _cache.Load(now);
         }
         else _cache.Load(_files);
+    }
+
+    /// Steps a change of size for a window that crossed half size and keeps its scene: the first
+    /// frame starts decoding the other size's pictures on workers, each frame uploads one that is
+    /// ready, and the frame that finds them all in switches over (true). A window back on the
+    /// side it came from before then keeps its size and lets go of what was made for the other.
+    private bool ChangeOver(bool half, IReadOnlyCollection<Sprite> asked)
+    {
+        if (half == _half)
+        {
+            if (_changeover == null) return false;
+            _changeover = null;
+            _cache.ForgetAhead(f => !_files.Contains(f));
+            foreach (var file in _cache.Files.Where(f => !_files.Contains(f)).ToList()) _cache.Release(file);
+            return false;
+        }
+        if (_changeover == null || asked.Count > 0)
+        {
+            _changeover = _sprites.Concat(asked).Where(s => s.Width > 0 && s.Height > 0)
+                .Select(s => FileOf(s, half)).Distinct().Where(f => !_cache.IsLoaded(f)).ToList();
+            _cache.DecodeAhead(_changeover);
+        }
+        if (_changeover.Count > 0 && _cache.UploadOneReady(_changeover)) _changeover.RemoveAll(_isLoaded);
+        if (_changeover.Count > 0) return false;
+        _changeover = null;
+        return true;
     }
 
     /// Right after a scene has been built, before its first frame: starts decoding what it asked

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Xunit.Abstractions;
 using BulletMatch.Engine;
 using BulletMatch.Game.Match;
 using BulletMatch.Game.Scenes;
@@ -8,8 +9,9 @@ namespace BulletMatch.Desktop.Tests;
 
 /// The real game in a real window on a private X display, played through the X server as a
 /// user would: the mouse, the keyboard, the focus going to another window, minimising, resizing.
-public sealed class LiveWindowTests
+public sealed class LiveWindowTests(ITestOutputHelper output)
 {
+    private readonly ITestOutputHelper _output = output;
     internal const string Title = "BulletMatch";
     private const string FreshEnter = "(-1.0, -1.0)=============";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -184,20 +186,42 @@ public sealed class LiveWindowTests
         Assert.Empty(Directory.GetFiles(s.Data.Path, "screenshot0*"));
     }
 
-    /// A window grown past half the design size changes over to the full-size pictures, and
-    /// back to the half-size ones when it shrinks again.
+    /// A window dragged across half the design size, to and fro, changes over to the full-size
+    /// pictures and back to the half-size ones without loading a size's pictures inside a frame:
+    /// the other size is decoded on workers and uploaded a picture a frame while the window goes
+    /// on drawing the one it has. The frames' summary (long frames, the longest) is written out.
     [Fact]
-    public void GrowingPastHalfSize_LoadsTheFullSizePictures()
+    public void DraggingAcrossHalfSize_ChangesOverWithoutLoadingInAFrame()
     {
         using var s = new Session();
+        s.WaitFor("textures loaded");
+        // Long frames count from the end of the first second.
+        Thread.Sleep(1200);
+        void Drag(int fromWidth, int toWidth)
+        {
+            // 9:16 steps of 8 pixels, about two frames apart, as a drag of the window's corner.
+            int step = Math.Sign(toWidth - fromWidth) * 8;
+            for (int w = fromWidth; w != toWidth + step; w += step)
+            {
+                s.X.Resize(s.Window, w, w * 16 / 9);
+                Thread.Sleep(30);
+            }
+        }
 
-        s.X.Resize(s.Window, 700, 1150);
+        Drag(540, 700);
         s.WaitFor("pictures now at full size");
-        s.X.Resize(s.Window, 540, 960);
+        Drag(700, 540);
         s.WaitFor("pictures now at half size");
+        Drag(540, 620);
+        Drag(620, 540);
         s.Close();
 
-        Assert.DoesNotContain(s.Lines(), l => l.Contains("texture loaded while drawing", StringComparison.Ordinal));
+        var lines = s.Lines();
+        foreach (var line in lines.Where(l => l.Contains("long frame", StringComparison.Ordinal) || l.Contains("frames: ", StringComparison.Ordinal)))
+            _output.WriteLine(line);
+        var dragged = lines.SkipWhile(l => !l.Contains("window size: ", StringComparison.Ordinal)).ToList();
+        Assert.DoesNotContain(dragged, l => l.Contains("textures loaded", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("texture loaded while drawing", StringComparison.Ordinal));
     }
 
     [Theory]
