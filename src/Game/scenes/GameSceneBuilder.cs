@@ -48,6 +48,7 @@ public static class GameSceneBuilder
         macthUp.AddChild(board);
         area.AddChild(macthUp);
         HudBuilder.Build(area, art, screen);
+        HudBuilder.DeathTint(canvas, screen);
         var panels = PanelsBuilder.Build(art, screen);
         var guide = GuideBuilder.Build(engine.Assets, board, macthUp, node);
         lane.Gun.noviceGuide = guide.Transform.GetChild(0).GameObject;

@@ -8,7 +8,8 @@ namespace BulletMatch.Game.Scenes.Battle;
 
 /// The battle's counters and buttons over the lane, on the board's canvas: the top bar with the
 /// back button, the gold, the bullets in hand over 30 and the air-support button; the row of 30
-/// bullet icons; the super indicator; the death overlay; and the points labels and coins fly from.
+/// bullet icons; the super indicator; and the points labels and coins fly from. The death's tint
+/// lies over all of it and over the street beside it (`DeathTint`).
 internal static class HudBuilder
 {
     /// Design pixels from the canvas' bottom edge to the top of the board's frame.
@@ -60,15 +61,6 @@ internal static class HudBuilder
         screen.spuer = super;
         canvas.AddChild(super);
 
-        var mask = UiParts.Ui("DieMask");
-        mask.AddComponent<RectTransform>().SetAnchors(Vector2.Zero, Vector2.One, new Vector2(0, BoardTop / 2), new Vector2(0, -BoardTop));
-        var red = mask.AddComponent<Image>();
-        red.Color = new Color(0.55f, 0.02f, 0.02f, 0.45f);
-        red.RaycastTarget = false;
-        mask.SetActive(false);
-        screen.diemask = mask;
-        canvas.AddChild(mask);
-
         canvas.AddChild(UiParts.Group("AddBulletPoint", new Vector2(0.5f, 0), new Vector2(0, BoardTop + 60), Vector2.Zero));
         canvas.AddChild(UiParts.Group("BulletToPoint", Top, new Vector2(100, -80), Vector2.Zero));
         canvas.AddChild(MainSceneBuilder.MuteBadge(art.Assets, new Vector2(-410, 690)));
@@ -78,6 +70,23 @@ internal static class HudBuilder
         canvas.AddChild(screen.addBulletPoint);
         screen.CoinLayer = Layer("GoldBG");
         canvas.AddChild(screen.CoinLayer);
+    }
+
+    /// The death's red tint over the lane: across the whole window and up to its top edge, so a
+    /// wide or tall window sees the whole street tinted, not a red column in it; the board
+    /// below keeps its colours. On the canvas itself, over the design area and all beside it.
+    public static void DeathTint(GameObject canvas, UIView screen)
+    {
+        // The board's top edge, from the canvas' middle (the design area's).
+        float boardTop = BoardTop - AppConst.DesightHeight / 2f;
+        var mask = UiParts.Ui("DieMask");
+        mask.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, boardTop / 2), new Vector2(0, -boardTop));
+        var red = mask.AddComponent<Image>();
+        red.Color = new Color(0.55f, 0.02f, 0.02f, 0.45f);
+        red.RaycastTarget = false;
+        mask.SetActive(false);
+        screen.diemask = mask;
+        canvas.AddChild(mask);
     }
 
     /// What the window shows beyond the design area, under everything on the canvas: the sky over
