@@ -19,6 +19,7 @@ ButtonArt.WriteAll(writer);
 CloseArt.Write(writer);
 StreetArt.Write(writer);
 ArtGen.Street.StreetTiles.Write(writer);
+ArtGen.Street.StreetSkyArt.Write(writer);
 MenuBackdropArt.Write(writer);
 DesignGridArt.Write(writer);
 HeroineArt.Write(writer);

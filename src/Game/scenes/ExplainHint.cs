@@ -7,15 +7,13 @@ namespace BulletMatch.Game.Scenes;
 
 /// The hint that a video cannot be played now, in the menu and in the battle: a dark pill with
 /// the message, made under the screen's hint point, which glides up to `moveToPoint` while it
-/// fades and then goes. The message is a caption over the pill's own lettering, so it shows in
-/// the language of the captions and fades with the pill.
+/// fades and then goes. The pill's picture has no words of its own; the message is a caption on
+/// it, in the language of the captions, that fades with the pill.
 public static class ExplainHint
 {
     public const string Name = "Explain";
     private static readonly Vector2 PillSize = new(860, 150);
     private static readonly Vector3 Rise = new(0, 190, 0);
-    /// The pill's inside, where its lettering is: covered, then written on again.
-    private static readonly Color PillInk = Color.FromHex("#251E36");
 
     public static Template Template(AssetStore assets)
     {
@@ -27,12 +25,6 @@ public static class ExplainHint
             var moving = Picture("moving", pill, PillSize, Vector2.Zero);
             hint.AddChild(moving);
             var face = moving.GetComponent<Image>()!;
-            var cover = Ui("Cover");
-            cover.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(680, 126));
-            cover.AddComponent<Image>().Color = PillInk;
-            cover.GetComponent<Image>()!.RaycastTarget = false;
-            cover.AddComponent<MatchAlpha>().Source = face;
-            moving.AddChild(cover);
             var message = Caption("Message", FrameWork.Captions.NoVideo, 44, new Vector2(64, 0), new Vector2(660, 130));
             var text = message.GetComponent<Text>()!;
             text.Align = TextAlign.Left;

@@ -38,7 +38,7 @@ public static class GameSceneBuilder
         var lane = LaneBuilder.Build(art);
 
         var canvas = SceneKit.Canvas("Canvas");
-        HudBuilder.Outside(canvas);
+        HudBuilder.Outside(canvas, art);
         var area = SceneKit.DesignArea(canvas, clip: true);
         var board = Board(engine, out var node, out var frame);
         // The guide lifts the board out of this holder, above its dim, while it points at a move.

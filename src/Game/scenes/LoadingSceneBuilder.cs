@@ -5,7 +5,7 @@ using static BulletMatch.Game.Scenes.UiParts;
 
 namespace BulletMatch.Game.Scenes;
 
-/// The first scene: the backdrop, the logo, the bar that drains and two dots beside its
+/// The first scene: the backdrop with its foods, the logo, the bar that drains and two dots beside its
 /// caption that pulse out of step.
 public static class LoadingSceneBuilder
 {
@@ -19,6 +19,9 @@ public static class LoadingSceneBuilder
 
         canvas.AddChild(Backdrop(assets.Sprite("menu/bg_loading")));
         var area = SceneKit.DesignArea(canvas);
+        // The foods keep the design area's scale: stretched with the backdrop to cover a wide
+        // window they would be blown up several times over.
+        area.AddChild(Picture("Foods", assets.Sprite("menu/loading_foods"), new Vector2(1080, 1920), Vector2.Zero));
         area.AddChild(Picture("Logo", assets.Sprite("ui/title_logo"), new Vector2(840, 480), new Vector2(0, 300)));
         area.AddChild(Caption("Title", "BULLET MATCH", 110, new Vector2(0, 0), new Vector2(1000, 170), Color.FromHex("#FFE07A")));
 

@@ -3,12 +3,18 @@ using SkiaSharp;
 
 namespace ArtGen.Menu;
 
-/// <summary>The loading screen's backdrop: a warm sunburst over a dusky street, with foods drifting down and room for the logo and the bar.</summary>
+/// <summary>The loading screen's backdrop, a warm sunburst over a dusky street, and apart from it the
+/// foods drifting down over it: the backdrop is stretched to cover any window, while the foods keep
+/// to the design area at its scale, so a wide window does not blow them up.</summary>
 public static class LoadingBackdropArt
 {
     private const int W = 1080, H = 1920;
 
-    public static void Write(SpriteWriter writer) => writer.Write("menu/bg_loading.png", W, H, Draw);
+    public static void Write(SpriteWriter writer)
+    {
+        writer.Write("menu/bg_loading.png", W, H, Draw);
+        writer.Write("menu/loading_foods.png", W, H, DriftingFoods);
+    }
 
     private static void Draw(SKCanvas c)
     {
@@ -54,7 +60,18 @@ public static class LoadingBackdropArt
         {
             c.DrawRect(0, 1700, W, H - 1700, ground);
         }
-        // Faint foods tumbling through the sky.
+        using var vignette = new SKPaint
+        {
+            Shader = SKShader.CreateRadialGradient(new SKPoint(cx, 900), 1300,
+                [SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(130)], [0.55f, 1f], SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(0, 0, W, H, vignette);
+    }
+
+    /// <summary>Faint foods tumbling through the sky, on a clear picture of the backdrop's size.</summary>
+    private static void DriftingFoods(SKCanvas c)
+    {
+        var rng = new Rng(3141u);
         for (var i = 0; i < 14; i++)
         {
             var type = i % Foods.Food.All.Count;
@@ -70,12 +87,6 @@ public static class LoadingBackdropArt
             c.DrawImage(piece, -72, -72, Frames.Sampling, faint);
             c.Restore();
         }
-        using var vignette = new SKPaint
-        {
-            Shader = SKShader.CreateRadialGradient(new SKPoint(cx, 900), 1300,
-                [SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(130)], [0.55f, 1f], SKShaderTileMode.Clamp),
-        };
-        c.DrawRect(0, 0, W, H, vignette);
     }
 
     private static void Skyline(SKCanvas c, Rng rng, float baseY, SKColor color, float minH, float maxH)

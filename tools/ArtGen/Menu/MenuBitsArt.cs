@@ -118,7 +118,8 @@ public static class MenuBitsArt
         c.DrawRect(new SKRect(0, 0, 520, 300), halo);
     }
 
-    /// <summary>A dark pill with a crossed-out video icon and the message, drawn in the game's font.</summary>
+    /// <summary>A dark pill with a crossed-out video icon and room for the message, which the game writes
+/// over it in the language of its captions: no language is drawn into the picture.</summary>
     private static void HintNoVideo(SKCanvas c)
     {
         using var pill = Forms.Box(new SKRect(6, 6, 854, 140), 66);
@@ -141,12 +142,5 @@ public static class MenuBitsArt
         {
             c.DrawLine(42, 112, 134, 34, cross);
         }
-        var fontPath = Path.Combine(RepoRoot.Find() ?? ".", "assets", "fonts", "game.ttf");
-        using var typeface = SKTypeface.FromFile(fontPath) ?? SKTypeface.Default;
-        using var font = new SKFont(typeface, 40);
-        using var ink = Shade.Fill(SKColors.White);
-        c.DrawText("暂时没有可看的视频", 160, 66, SKTextAlign.Left, font, ink);
-        using var soft = Shade.Fill(SKColor.Parse("#FFE07A"));
-        c.DrawText("请稍后再试一次", 160, 114, SKTextAlign.Left, font, soft);
     }
 }

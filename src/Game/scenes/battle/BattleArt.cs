@@ -12,6 +12,8 @@ internal sealed class BattleArt(AssetStore assets)
 
     /// The street's sky at the top of its tiles, carried on above them in a tall window.
     public static readonly Color Sky = Color.FromHex("#3C3A78");
+    /// The top colour of the night sky above the street (`ui/street_sky`), carried on above it.
+    public static readonly Color NightSky = Color.FromHex("#15133A");
     /// The table the board lies on, around and below it.
     public static readonly Color Table = Color.FromHex("#3A2616");
 

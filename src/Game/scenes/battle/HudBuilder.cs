@@ -15,6 +15,11 @@ internal static class HudBuilder
     /// Design pixels from the canvas' bottom edge to the top of the board's frame.
     public const float BoardTop = 830;
 
+    /// The bullet icons and the super badge belong to the lane's view, not to the bar: on a layer
+    /// of their own outside the panels' culling mask, they go with the lane while a panel is
+    /// open instead of peeking out beside its card.
+    public const int OverLaneLayer = 1;
+
     private static readonly Vector2 Top = new(0.5f, 1), TopLeft = new(0, 1), TopRight = new(1, 1);
     private static readonly Color Gold = new(1f, 0.86f, 0.3f);
 
@@ -48,14 +53,14 @@ internal static class HudBuilder
         air.AddChild(UiKit.Picture("Video", art.Sprite("ui/icon_video"), new Vector2(1, 0), new Vector2(-14, 14), new Vector2(52, 52)));
         canvas.AddChild(air);
 
-        var bullets = UiParts.Group("Bullets", Top, new Vector2(0, -205), new Vector2(930, 60));
+        var bullets = UiParts.Group("Bullets", Top, new Vector2(0, -205), new Vector2(930, 60), OverLaneLayer);
         bullets.AddComponent<RowLayout>().Spacing = 31;
         screen.bulletsParent = bullets;
         canvas.AddChild(bullets);
         var icon = art.Sprite("battle/bullet_icon");
-        screen.bulletPrefabs = new Template("Bullet", () => UiKit.Picture("Bullet", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 54)));
+        screen.bulletPrefabs = new Template("Bullet", () => UiKit.Picture("Bullet", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 54), OverLaneLayer));
 
-        var super = UiKit.Picture("Super", art.Sprite("battle/super_badge"), TopRight, new Vector2(-90, -300), new Vector2(120, 120));
+        var super = UiKit.Picture("Super", art.Sprite("battle/super_badge"), TopRight, new Vector2(-90, -300), new Vector2(120, 120), OverLaneLayer);
         UiKit.Label(super, "Text", "霸体", 44, new Vector2(0, -80), new Vector2(200, 60), Gold);
         super.SetActive(false);
         screen.spuer = super;
@@ -92,7 +97,7 @@ internal static class HudBuilder
     /// What the window shows beyond the design area, under everything on the canvas: the sky over
     /// the street carried up to the window's top, and a light shade over all that lies outside,
     /// so the eye finds the play area while the scene still fills the window.
-    public static void Outside(GameObject canvas)
+    public static void Outside(GameObject canvas, BattleArt art)
     {
         float laneTop = LaneGeometry.Top * 100, halfW = AppConst.DesignWidth / 2, halfH = AppConst.DesightHeight / 2;
         var sky = UiParts.Ui("Sky");
@@ -100,6 +105,21 @@ internal static class HudBuilder
         sky.AddComponent<Image>().Color = BattleArt.Sky;
         sky.GetComponent<Image>()!.RaycastTarget = false;
         canvas.AddChild(sky);
+        // Over the design area's width, the night sky carries the street's on upwards; above
+        // its top edge, its top colour goes on to the window's top.
+        var night = UiParts.Ui("NightSky");
+        night.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2(0, laneTop + NightSkyHeight / 2), new Vector2(AppConst.DesignWidth, NightSkyHeight));
+        var picture = night.AddComponent<Image>();
+        picture.Sprite = art.Sprite("ui/street_sky");
+        picture.RaycastTarget = false;
+        canvas.AddChild(night);
+        var above = UiParts.Ui("NightSkyTop");
+        float nightTop = laneTop + NightSkyHeight;
+        above.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, nightTop / 2), new Vector2(0, -nightTop));
+        above.AddComponent<Image>().Color = BattleArt.NightSky;
+        above.GetComponent<Image>()!.RaycastTarget = false;
+        canvas.AddChild(above);
 
         var shade = new Color(0.02f, 0.01f, 0.04f, 0.35f);
         // Left and right of the design area over the whole height; above and below it within its width.
@@ -108,6 +128,9 @@ internal static class HudBuilder
         Shade(canvas, "OutsideAbove", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1), new Vector2(0, halfH / 2), new Vector2(2 * halfW, -halfH), shade);
         Shade(canvas, "OutsideBelow", new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, -halfH / 2), new Vector2(2 * halfW, -halfH), shade);
     }
+
+    /// The height of the night sky's picture, in design pixels.
+    private const float NightSkyHeight = 900;
 
     private static void Shade(GameObject canvas, string name, Vector2 min, Vector2 max, Vector2 at, Vector2 size, Color color)
     {

@@ -18,6 +18,8 @@ internal static class PanelsBuilder
     private static readonly Color Soft = new(0.92f, 0.93f, 0.97f);
     /// The card's middle, in design pixels below the top of the screen.
     private const float CardY = -600;
+    /// Where a hint appears, below the cards' bottom edge (at -1030) by its rise and half its height.
+    private const float HintY = -1400;
 
     public static GameObject Build(BattleArt art, UIView screen)
     {
@@ -25,7 +27,9 @@ internal static class PanelsBuilder
         screen.Advertising[0] = canvas.AddChild(Victory(art, screen));
         screen.Advertising[2] = canvas.AddChild(Air(art, screen));
         screen.Advertising[1] = canvas.AddChild(Revive(art, screen));
-        screen.explainPoint = UiParts.Group("ExplainPoint", Top, new Vector2(0, -560), Vector2.Zero);
+        // Below the cards, over the board: the hint glides up to just under a card's bottom edge,
+        // so it never covers a panel's title, caption or buttons.
+        screen.explainPoint = UiParts.Group("ExplainPoint", Top, new Vector2(0, HintY), Vector2.Zero);
         SceneKit.DesignArea(canvas).AddChild(screen.explainPoint);
         return canvas;
     }
