@@ -70,8 +70,6 @@ public static class AdManager
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static Action? interstitialAdCallback { get; internal set; }
 
-    /// Set when a ready interstitial failed to show; the next game starts without asking it.
-    internal static bool interstitialFailedToShow;
     /// Waits for the reward report; the report takes it out and runs it, so it runs once.
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static Action? rewardAdCallback { get; internal set; }
@@ -188,30 +186,19 @@ public static class AdManager
         Write("Developer checkAdStatus interstitial...." + Client.Interstitial.CheckStatus(interstitialAdEnterGame));
     }
 
-    /// Shows the interstitial and runs `callback` when it closes; when it is not ready, raises
+    /// Shows the interstitial and runs `callback` when it closes, or at once when the ready
+    /// interstitial then fails to show (`InterstitalCallback`); when it is not ready, raises
     /// `OnInterstitialNotReadyADEvent` instead and keeps `callback` stored, unrun.
-    /// A ready interstitial that then failed to show is not asked again for the next game: a
-    /// network whose every show fails would otherwise keep the player out of the game for good.
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void showEnterGameInterstitialAd(Action callback)
     {
         Write("showEnterGameInterstitialAd" + interstitialAdEnterGame);
         interstitialAdCallback = callback;
-        if (interstitialFailedToShow)
-        {
-            interstitialFailedToShow = false;
-            Write("Developer the interstitial failed to show last time: the game goes on without it");
-            OnInterstitialNotReadyADEvent?.Invoke(interstitialAdEnterGame);
-        }
-        else if (Client.Interstitial.IsReady(interstitialAdEnterGame))
+        if (Client.Interstitial.IsReady(interstitialAdEnterGame))
             Client.Interstitial.Show(interstitialAdEnterGame);
         else
             OnInterstitialNotReadyADEvent?.Invoke(interstitialAdEnterGame);
     }
-
-    /// The offer that asks for the interstitial before a game is over (its video was watched):
-    /// a failure to show belongs to that offer, so the next one asks the interstitial again.
-    public static void InterstitialOfferResolved() => interstitialFailedToShow = false;
 
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static void loadInterstitialAd()
@@ -244,7 +231,6 @@ public static class AdManager
         OnRewardedVLoadFail = null;
         OnInterstitialNotReadyADEvent = null;
         interstitialAdCallback = null;
-        interstitialFailedToShow = false;
         rewardAdCallback = null;
     }
 

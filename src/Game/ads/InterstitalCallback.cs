@@ -14,11 +14,16 @@ public class InterstitalCallback : IInterstitialAdListener
     public void OnInterstitialShown(string placementId, AdInfo info) => MainThreadHandOff.Post(() =>
         AdManager.Write("Developer callback onInterstitialAdShow :" + placementId));
 
-    /// The offer stays open; declining it again starts the game without the interstitial.
+    /// The player declined the video and asked for the game: an ad that cannot be shown does not
+    /// keep them waiting at a button that seems to do nothing, the game starts at once, as after
+    /// the ad. The action is used up, so no later report runs it again.
     public void OnInterstitialFailedToShow(string placementId) => MainThreadHandOff.Post(() =>
     {
-        AdManager.interstitialFailedToShow = true;
         AdManager.Write("Developer callback onInterstitialAdFailedToShow :" + placementId);
+        if (AdManager.interstitialAdCallback is not { } action) return;
+        AdManager.interstitialAdCallback = null;
+        AdManager.Write("Developer the interstitial could not be shown: the game goes on without it");
+        AdManager.RunUnlessItsScreenIsGone(action, "interstitial");
     });
 
     /// The next interstitial is loaded before the stored action runs, so it is on its way while

@@ -11,7 +11,6 @@ public partial class StartGame
     public void WeaponUpCallback()
     {
         if (Left("weapon level")) return;
-        AdManager.InterstitialOfferResolved();
         Engine.Log.Write("武器升级");
         ClickPlay();
         WeaponLevel += 1;

@@ -55,6 +55,7 @@ public partial class StartGame
         Prefs.SetInts((ProgressKeys.GoldCount, GoldCount), (ProgressKeys.WeaponLevel, WeaponLevel));
         ShowWeaponFunction();
         WeaponUpGoldCountTextColor();
+        if (upgradeCuePoint != null) upgradeCuePrefab?.Instantiate(upgradeCuePoint);
     }
 
     public void StartGameButton() => StartGameFunction();

@@ -49,6 +49,7 @@ public partial class StartGame
         if (WeaponUpGoldCountText == null) return;
         bool top = WeaponLevel >= ProgressLimits.TopWeaponLevel;
         WeaponUpCoin?.SetActive(!top);
+        WeaponUpLook?.Show(top);
         if (top)
         {
             WeaponUpGoldCountText.Color = PriceAffordable;

@@ -52,6 +52,8 @@ public partial class StartGame : Component
     public Text? WeaponUpGoldCountText;
     /// The coin beside the price; hidden at the top level, where the price slot says 满级.
     public GameObject? WeaponUpCoin;
+    /// The upgrade button's live or done look.
+    public UpgradeButtonLook? WeaponUpLook;
     public Text? WeaponHarmText;
     public Text? WeaponSpeedText;
     public Text? WeaponDanjiaText;
@@ -69,6 +71,9 @@ public partial class StartGame : Component
     public SoundSource? click;
     public Template? explainPrefabs;
     public Transform? explainPoint;
+    /// The short "weapon upgraded" word a bought level shows, and where it appears.
+    public Template? upgradeCuePrefab;
+    public Transform? upgradeCuePoint;
     /// Says on screen why a purchase or a game is refused; hidden otherwise.
     public Text? TableProblemText;
     /// False while the row of the current weapon level cannot be read: it has no price to pay.

@@ -101,28 +101,43 @@ public static class MainSceneBuilder
         menu.PlayButton = SoundSwitch("PlayButton", assets.Sprite("ui/icon_sound_on"), "音效开", menu.PlaySoundButton);
         menu.StopButton = SoundSwitch("StopButton", assets.Sprite("ui/icon_sound_off"), "音效关", menu.StopSoundButton);
         menu.StopButton.SetActive(false);
-        bar.AddChild(menu.PlayButton);
-        bar.AddChild(menu.StopButton);
-        bar.AddChild(MuteBadge(assets, new Vector2(405, -128)));
+        // While M has muted the window the switch's slot says so instead: "sound on" beside
+        // "muted" would say two things at once.
+        var slot = Group("SoundSlot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 180));
+        slot.AddComponent<MuteIndicator>().WhileSounding = true;
+        var sounding = Group("Sounding", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 180));
+        sounding.AddChild(menu.PlayButton);
+        sounding.AddChild(menu.StopButton);
+        slot.AddChild(sounding);
+        bar.AddChild(slot);
+        bar.AddChild(MuteBadge(assets, new Vector2(270, 8), new Vector2(470, 110)));
         bar.AddChild(LanguageSwitch(new Vector2(-365, -128)));
         return bar;
     }
 
-    /// Under the sound switch while M has muted the window: the switch alone does not say so.
-    public static GameObject MuteBadge(AssetStore assets, Vector2 at)
+    /// Shown while M has muted the window (in the menu, in the sound switch's place). Built
+    /// hidden: a scene loading behind an ad does not start its indicator until the ad is gone,
+    /// and meanwhile says nothing rather than "muted" when nothing is.
+    public static GameObject MuteBadge(AssetStore assets, Vector2 at) => MuteBadge(assets, at, new Vector2(230, 70));
+
+    public static GameObject MuteBadge(AssetStore assets, Vector2 at, Vector2 size)
     {
-        var holder = Group("MuteIndicator", new Vector2(0.5f, 0.5f), at, new Vector2(230, 70));
+        var holder = Group("MuteIndicator", new Vector2(0.5f, 0.5f), at, size);
         holder.AddComponent<MuteIndicator>();
         var badge = Ui("MuteBadge");
         var rect = badge.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(230, 70);
+        rect.SizeDelta = size;
         var back = badge.AddComponent<Image>();
         back.Color = new Color(0.55f, 0.08f, 0.08f, 0.92f);
         back.RaycastTarget = false;
-        badge.AddChild(Picture("Icon", assets.Sprite("ui/icon_sound_off"), new Vector2(60, 60), new Vector2(-78, 0)));
-        var caption = Caption("Caption", FrameWork.Captions.Muted, 36, new Vector2(32, 0), new Vector2(160, 60));
+        // Laid out for 70 pixels of height and scaled with it; the caption takes the width left.
+        float k = size.Y / 70f;
+        badge.AddChild(Picture("Icon", assets.Sprite("ui/icon_sound_off"), new Vector2(60, 60) * k, new Vector2(-size.X / 2 + 37 * k, 0)));
+        float captionLeft = -size.X / 2 + 77 * k, captionWidth = size.X / 2 - 8 * k - captionLeft;
+        var caption = Caption("Caption", FrameWork.Captions.Muted, 36 * k, new Vector2(captionLeft + captionWidth / 2, 0), new Vector2(captionWidth, 60 * k));
         caption.GetComponent<Text>()!.Align = TextAlign.Left;
         badge.AddChild(caption);
+        badge.SetActive(false);
         holder.AddChild(badge);
         return holder;
     }
@@ -180,14 +195,37 @@ public static class MainSceneBuilder
         menu.WeaponCritText = Stat(card, assets, "Crit", "暴击（%）", new Vector2(218, -185));
 
         var upgrade = Pill(assets, "blue", "WeaponUpButton", new Vector2(640, 150), new Vector2(0, -345), menu.WeaponUpButton);
-        upgrade.AddChild(Caption("Caption", "升级", 62, new Vector2(-125, 8), new Vector2(340, 100)));
+        var caption = Caption("Caption", "升级", 62, new Vector2(-125, 8), new Vector2(340, 100));
+        upgrade.AddChild(caption);
         var coin = Picture("Coin", assets.Sprite("ui/icon_gold"), new Vector2(86, 86), new Vector2(105, 8));
         upgrade.AddChild(coin);
         menu.WeaponUpCoin = coin;
         var price = Caption("WeaponUpGoldCountText", "0", 62, new Vector2(225, 8), new Vector2(190, 100));
         upgrade.AddChild(price);
         menu.WeaponUpGoldCountText = price.GetComponent<Text>();
+        // Built shown, like the live parts: the look hides one of the two as the menu starts, so
+        // the menu holds the same objects whatever the weapon's level.
+        var done = Caption("TopLevel", FrameWork.Captions.TopLevel, 62, new Vector2(0, 8), new Vector2(560, 100), Color.FromHex("#E4E6EE"));
+        upgrade.AddChild(done);
+        var look = upgrade.AddComponent<UpgradeButtonLook>();
+        look.Pill = upgrade.GetComponent<Image>();
+        look.DoneSprite = assets.Sprite("ui/button_grey").WithBorder(PillBorder);
+        look.Button = upgrade.GetComponent<Button>();
+        look.Live = [caption, coin, price];
+        look.Done = done;
+        menu.WeaponUpLook = look;
         card.AddChild(upgrade);
+
+        // A bought level says so over the gun, which has just changed.
+        var cuePoint = Group("UpgradeCuePoint", new Vector2(0.5f, 0.5f), new Vector2(0, 120), Vector2.Zero);
+        card.AddChild(cuePoint);
+        menu.upgradeCuePoint = cuePoint.Transform;
+        menu.upgradeCuePrefab = new Template("UpgradeCue", () =>
+        {
+            var cue = Caption("UpgradeCue", "武器已升级！", 72, Vector2.Zero, new Vector2(700, 110), Color.FromHex("#FFE07A"));
+            cue.AddComponent<RisingCue>().Label = cue.GetComponent<Text>();
+            return cue;
+        });
         return card;
     }
 
@@ -205,11 +243,28 @@ public static class MainSceneBuilder
         return value.GetComponent<Text>()!;
     }
 
+    /// "关卡" and the number of the level a game plays, side by side about `at`.
+    public static GameObject LevelLine(GameObject owner, Vector2 at, float size)
+    {
+        var line = Group("Level", new Vector2(0.5f, 0.5f), at, new Vector2(400, size * 1.4f), owner.Layer);
+        var word = Caption("Word", "关卡", size, new Vector2(-100, 0), new Vector2(190, size * 1.4f));
+        word.GetComponent<Text>()!.Align = TextAlign.Right;
+        var number = Caption("LevelNumber", "1", size, new Vector2(100, 0), new Vector2(190, size * 1.4f));
+        number.GetComponent<Text>()!.Align = TextAlign.Left;
+        word.Layer = number.Layer = owner.Layer;
+        line.AddChild(word);
+        line.AddChild(number);
+        line.AddComponent<LevelNumber>().Number = number.GetComponent<Text>();
+        return line;
+    }
+
     private static GameObject PlayRow(GameEngine engine, StartGame menu)
     {
         var row = Group("PlayRow", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(660, 200));
         var play = Pill(engine.Assets, "green", "StartGameButton", new Vector2(660, 200), Vector2.Zero, menu.StartGameButton);
-        play.AddChild(Caption("Caption", "开始游戏", 104, new Vector2(0, 10), new Vector2(600, 150)));
+        play.AddChild(Caption("Caption", "开始游戏", 92, new Vector2(0, 34), new Vector2(600, 120)));
+        // The level this game plays, under what the button does: 关卡 12.
+        play.AddChild(LevelLine(play, new Vector2(0, -46), 46));
         // The keys start on the button that starts a game.
         play.GetComponent<Button>()!.FocusFirst = true;
         row.AddChild(play);

@@ -10,7 +10,7 @@ public static class UiParts
     public static readonly Color Ink = Color.FromHex("#3A1E08");
     public static readonly Color DarkOutline = Color.FromHex("#1A0E04");
     /// The pills' rounded ends keep their shape when a button is stretched wider.
-    private const int PillBorder = 60;
+    public const int PillBorder = 60;
 
     public static GameObject Ui(string name, int layer = SceneKit.UiLayer) => new(name) { Layer = layer };
 

@@ -159,7 +159,10 @@ public class ReportOrderTests
         data.Add("interstitial before a game", "close, frame", 1);
         data.Add("interstitial before a game", "close, frame, close, frame", 1);
         data.Add("interstitial before a game", "close, close, frame", 1);
-        data.Add("interstitial before a game", "fail, frame", 0);
+        // An ad that cannot be shown starts the game at once; a close after it starts nothing more.
+        data.Add("interstitial before a game", "fail, frame", 1);
+        data.Add("interstitial before a game", "fail, close, frame", 1);
+        data.Add("interstitial before a game", "leave, frame, fail, frame", 0);
         data.Add("interstitial before a game", "leave, frame, close, frame", 0);
         // The game began at once; a close that straggles in later begins nothing more.
         data.Add("interstitial not ready", "close, frame", 0);

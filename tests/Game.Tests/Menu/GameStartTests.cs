@@ -106,25 +106,22 @@ public class GameStartTests
         return rig;
     }
 
+    /// A decline must visibly do something: an interstitial that cannot be shown does not hold
+    /// the player at the offer, the game starts at once.
     [Fact]
-    public void WeaponUpOffer_InterstitialThatFailsToShowLeavesTheOfferOpen_AndTheNextDeclineStartsTheGame()
+    public void WeaponUpOffer_InterstitialThatFailsToShowStartsTheGameAtOnce()
     {
         using var rig = DeclinedIntoAFailedInterstitial();
 
-        Assert.Equal("MainScene", rig.SceneName);
-        Assert.True(rig.IsOpen(rig.Menu.WeaponUpMask));
-
-        // Still "ready", but it failed: the game goes on without asking it again.
-        rig.Tap("OffWeaponUpButton");
         Assert.Equal("GameScene", rig.SceneName);
+        Assert.Single(rig.Log.Lines, l => l.Contains("the game goes on without it"));
+        Assert.Null(AdManager.interstitialAdCallback);
     }
 
     [Fact]
-    public void WeaponUpOffer_InterstitialThatFailedThenVideoTaken_NextOfferAsksTheInterstitialAgain()
+    public void WeaponUpOffer_AfterAnInterstitialThatFailed_TheNextOfferAsksTheInterstitialAgain()
     {
         using var rig = DeclinedIntoAFailedInterstitial();
-        rig.Tap("GetWeaponUpButton");
-        rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdWeaponStrengthenID, RecordingAdClient.Info));
         Assert.Equal("GameScene", rig.SceneName);
 
         rig.Open("MainScene");

@@ -236,7 +236,7 @@ public class LocalAdNetworkTests
     }
 
     [Fact]
-    public void Interstitial_ShowFailureLeavesTheActionUnrun_TheNextGameGoesOnWithoutIt_ThenItIsShownAgain()
+    public void Interstitial_ShowFailureStartsTheGameAtOnce_AndTheNextGameAsksAgain()
     {
         var rig = new NetworkRig(NetworkRig.Quick with { ShowFailureRate = 1 });
         rig.Start();
@@ -246,20 +246,15 @@ public class LocalAdNetworkTests
         AdManager.showEnterGameInterstitialAd(() => entered++);
         rig.Pump();
         Assert.Contains($"Developer callback onInterstitialAdFailedToShow :{Interstitial}", rig.AdLines);
-        Assert.Equal(0, entered);
+        Assert.Equal(1, entered);
         Assert.Null(rig.Video);
 
-        // The next game goes on without asking the interstitial that has just failed...
+        // The network loaded the used-up placement anew, so the next game asks it again: it is
+        // shown (and fails, and that game starts too), never "not ready".
         AdManager.showEnterGameInterstitialAd(() => entered++);
         rig.Pump();
-        Assert.Equal(1, notReady);
-        Assert.Equal(1, rig.AdLines.Count(l => l == $"Developer callback onInterstitialAdFailedToShow :{Interstitial}"));
-
-        // ...and the one after asks again: the network loaded the used-up placement anew, so it
-        // is shown (and fails), never "not ready".
-        AdManager.showEnterGameInterstitialAd(() => entered++);
-        rig.Pump();
-        Assert.Equal(1, notReady);
+        Assert.Equal(2, entered);
+        Assert.Equal(0, notReady);
         Assert.Equal(2, rig.AdLines.Count(l => l == $"Developer callback onInterstitialAdFailedToShow :{Interstitial}"));
     }
 

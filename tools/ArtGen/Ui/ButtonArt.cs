@@ -13,6 +13,8 @@ public static class ButtonArt
         Write(writer, "green", Palette.Hex("#A6F07A", "#45BE3C", "#22822A", "#0E3D12"));
         Write(writer, "red", Palette.Hex("#FF9C82", "#F04A3C", "#A8221E", "#4F0A0A"));
         Write(writer, "blue", Palette.Hex("#8ED4FF", "#3394F2", "#1B58B4", "#0A2555"));
+        // A button with nothing left to do (the top weapon level): no colour, and no pressed look.
+        writer.Write("ui/button_grey.png", W, H, c => Draw(c, Palette.Hex("#DADDE4", "#A2A7B2", "#6C717E", "#30333C"), false));
     }
 
     /// <summary>Each colour also has a pressed look: the face pushed down onto its lip, a little darker.</summary>

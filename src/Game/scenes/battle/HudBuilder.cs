@@ -8,7 +8,7 @@ namespace BulletMatch.Game.Scenes.Battle;
 
 /// The battle's counters and buttons over the lane, on the board's canvas: the top bar with the
 /// back button, the gold, the bullets in hand over 30 and the air-support button; the row of 30
-/// bullet icons; the super indicator; and the points labels and coins fly from. The death's tint
+/// bullet icons; the level's number; the super indicator; and the points labels and coins fly from. The death's tint
 /// lies over all of it and over the street beside it (`DeathTint`).
 internal static class HudBuilder
 {
@@ -59,6 +59,12 @@ internal static class HudBuilder
         canvas.AddChild(bullets);
         var icon = art.Sprite("battle/bullet_icon");
         screen.bulletPrefabs = new Template("Bullet", () => UiKit.Picture("Bullet", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 54), OverLaneLayer));
+
+        // The level being played, under the bullets, outlined over the street's sky as the
+        // counters are.
+        var level = UiParts.Group("LevelBadge", Top, new Vector2(0, -268), new Vector2(300, 66), OverLaneLayer);
+        level.AddChild(MainSceneBuilder.LevelLine(level, Vector2.Zero, 44));
+        canvas.AddChild(level);
 
         var super = UiKit.Picture("Super", art.Sprite("battle/super_badge"), TopRight, new Vector2(-90, -300), new Vector2(120, 120), OverLaneLayer);
         UiKit.Label(super, "Text", "霸体", 44, new Vector2(0, -80), new Vector2(200, 60), Gold);

@@ -38,13 +38,30 @@ internal static class PanelsBuilder
     {
         var (panel, card) = Panel("VictoryPanel", VictoryLayer, art.Sprite("ui/panel_victory"));
         UiKit.Label(card, "Title", "胜利！", 110, new Vector2(0, 300), new Vector2(800, 140), Gold);
-        UiKit.Label(card, "Caption", "本关获得金币", 52, new Vector2(0, 150), new Vector2(800, 80), Soft);
-        card.AddChild(UiKit.Picture("Coin", art.Sprite("ui/icon_gold"), Centre, new Vector2(-90, 30), new Vector2(110, 110), VictoryLayer));
+        UiKit.Label(card, "Caption", "本关获得金币", 52, new Vector2(0, 185), new Vector2(800, 80), Soft);
+        card.AddChild(UiKit.Picture("Coin", art.Sprite("ui/icon_gold"), Centre, new Vector2(-90, 75), new Vector2(110, 110), VictoryLayer));
         // A gap of a quarter of the coin between the coin and the number, and room for five digits.
-        screen.levelGoldCountText = UiKit.Label(card, "LevelGold", "0", 100, new Vector2(160, 30), new Vector2(340, 130), Gold, TextAlign.Left);
+        screen.levelGoldCountText = UiKit.Label(card, "LevelGold", "0", 100, new Vector2(160, 75), new Vector2(340, 130), Gold, TextAlign.Left);
+        card.AddChild(NextLevelLine());
         card.AddChild(VideoButton("GetVictorButton", art, "双倍金币", new Vector2(0, -150), VictoryLayer, screen.GetVictorButton));
         card.AddChild(UiKit.Button("OffVictorButton", art.Sprite("ui/button_blue"), "继续", Centre, new Vector2(0, -310), new Vector2(330, 118), screen.OffVictorButton, VictoryLayer));
         return panel;
+    }
+
+    /// Under the gold: "下一关 4", or once the last level is won, that every level is.
+    private static GameObject NextLevelLine()
+    {
+        var line = UiParts.Group("VictoryCue", Centre, new Vector2(0, -38), new Vector2(800, 70), VictoryLayer);
+        var cue = line.AddComponent<VictoryCue>();
+        var next = UiParts.Group("Next", Centre, Vector2.Zero, new Vector2(800, 70), VictoryLayer);
+        UiKit.Label(next, "Word", "下一关", 44, new Vector2(-205, 0), new Vector2(400, 70), Soft, TextAlign.Right);
+        cue.NextNumber = UiKit.Label(next, "LevelNumber", "1", 44, new Vector2(205, 0), new Vector2(400, 70), Gold, TextAlign.Left);
+        line.AddChild(next);
+        cue.Next = next;
+        var allWon = UiKit.Label(line, "AllWon", "全部关卡已通关！", 50, Vector2.Zero, new Vector2(800, 70), Gold);
+        allWon.GameObject.SetActive(false);
+        cue.AllWon = allWon.GameObject;
+        return line;
     }
 
     private static GameObject Revive(BattleArt art, UIView screen)

@@ -33,7 +33,7 @@ public sealed class BannerView
         _tagline = OverlayParts.Label("Tagline", Root, product.Tagline, 28 * sy, new Color(1, 1, 1, 0.85f), At(-20, -32), Size(540, 40), TextAlign.Left);
         var cta = OverlayParts.Box("PlayNow", Root, At(345, -12), Size(170, 84), product.Accent);
         _cta = cta.GetComponent<Image>()!;
-        OverlayParts.Label("Caption", cta, "PLAY", 40 * sy, Ink, Vector2.Zero, Size(170, 84));
+        OverlayParts.Label("Caption", cta, AdTexts.Say(parent.Engine, "PLAY"), 40 * sy, Ink, Vector2.Zero, Size(170, 84));
         CloseButton = OverlayParts.Button("Close", Root, "x", 30 * sy, new Color(0, 0, 0, 0.45f), Color.White,
             At(428, 53), Size(40, 40), closeTapped);
     }

@@ -48,6 +48,7 @@ public sealed class VideoPlayerView : Component
 
     private void Lay(GameObject backdrop)
     {
+        var engine = backdrop.Engine;
         var root = OverlayParts.Box("DesignArea", backdrop, Vector2.Zero, OverlayParts.DesignArea);
         var product = _request.Product;
         var top = new Vector2(0.5f, 1f);
@@ -56,7 +57,7 @@ public sealed class VideoPlayerView : Component
 
         var badge = OverlayParts.Box("AdBadge", root, new Vector2(40, -48), new Vector2(104, 60), new Color(1f, 0.85f, 0.1f), topLeft, topLeft);
         OverlayParts.Label("AdMark", badge, "AD", 44, Ink, Vector2.Zero, new Vector2(104, 60));
-        OverlayParts.Label("Advertisement", root, "Advertisement", 44, new Color(0.85f, 0.85f, 0.9f),
+        OverlayParts.Label("Advertisement", root, AdTexts.Say(engine, "Advertisement"), 44, new Color(0.85f, 0.85f, 0.9f),
             new Vector2(164, -50), new Vector2(420, 60), TextAlign.Left, topLeft, topLeft);
 
         _countdownBox = OverlayParts.Box("Countdown", root, new Vector2(-40, -30), new Vector2(150, 150), new Color(1, 1, 1, 0.12f), topRight, topRight);
@@ -85,9 +86,9 @@ public sealed class VideoPlayerView : Component
         _title.Outline = Ink;
         var tagline = OverlayParts.Label("Tagline", screen, product.Tagline, 44, Color.White, new Vector2(0, -285), new Vector2(940, 70));
         tagline.Outline = Ink;
-        InstallButton = OverlayParts.Button("Install", screen, "INSTALL NOW", 52, product.Accent, Ink,
+        InstallButton = OverlayParts.Button("Install", screen, AdTexts.Say(engine, "INSTALL NOW"), 52, product.Accent, Ink,
             new Vector2(0, -435), new Vector2(560, 120), _request.Clicked);
-        _broken = OverlayParts.Label("Unavailable", screen, "Video unavailable", 72, Color.White, Vector2.Zero, new Vector2(940, 120));
+        _broken = OverlayParts.Label("Unavailable", screen, AdTexts.Say(engine, "Video unavailable"), 72, Color.White, Vector2.Zero, new Vector2(940, 120));
         _broken.Outline = Ink;
         _broken.GameObject.SetActive(false);
 
@@ -98,11 +99,11 @@ public sealed class VideoPlayerView : Component
         _hint = OverlayParts.Label("Hint", root, "", 44, new Color(0.9f, 0.9f, 0.95f), new Vector2(0, -640), new Vector2(1000, 70));
 
         _confirm = OverlayParts.Box("CloseQuestion", root, Vector2.Zero, new Vector2(880, 560), new Color(0.14f, 0.14f, 0.19f));
-        OverlayParts.Label("Question", _confirm, "Close the video?", 60, Color.White, new Vector2(0, 160), new Vector2(840, 90));
-        OverlayParts.Label("Warning", _confirm, "You will lose your reward.", 44, new Color(1f, 0.7f, 0.6f), new Vector2(0, 60), new Vector2(840, 70));
-        ResumeButton = OverlayParts.Button("Resume", _confirm, "RESUME", 48, new Color(0.2f, 0.72f, 0.35f), Color.White,
+        OverlayParts.Label("Question", _confirm, AdTexts.Say(engine, "Close the video?"), 60, Color.White, new Vector2(0, 160), new Vector2(840, 90));
+        OverlayParts.Label("Warning", _confirm, AdTexts.Say(engine, "You will lose your reward."), 44, new Color(1f, 0.7f, 0.6f), new Vector2(0, 60), new Vector2(840, 70));
+        ResumeButton = OverlayParts.Button("Resume", _confirm, AdTexts.Say(engine, "RESUME"), 48, new Color(0.2f, 0.72f, 0.35f), Color.White,
             new Vector2(-200, -150), new Vector2(360, 130), Resume);
-        ConfirmCloseButton = OverlayParts.Button("CloseAnyway", _confirm, "CLOSE", 48, new Color(0.4f, 0.4f, 0.46f), Color.White,
+        ConfirmCloseButton = OverlayParts.Button("CloseAnyway", _confirm, AdTexts.Say(engine, "CLOSE"), 48, new Color(0.4f, 0.4f, 0.46f), Color.White,
             new Vector2(200, -150), new Vector2(360, 130), () => Close(false));
         // The question is the app's own, not the ad's: it takes the keys like any panel.
         ResumeButton.Focusable = ConfirmCloseButton.Focusable = true;
@@ -157,11 +158,11 @@ public sealed class VideoPlayerView : Component
         if (CloseButton.GameObject.ActiveSelf != closable) CloseButton.GameObject.SetActive(closable);
         _hint.Content = (_request.Kind, State) switch
         {
-            (_, States.Failed) => "Something went wrong. You can close the ad.",
-            (VideoKind.Rewarded, States.Finished) => "Reward earned! Close the ad to go on.",
-            (VideoKind.Rewarded, _) => $"Watch to the end for your reward: {left} s",
-            (_, States.Finished) => "You can close the ad now.",
-            _ => $"The ad can be closed in {left} s",
+            (_, States.Failed) => AdTexts.Say(Engine, "Something went wrong. You can close the ad."),
+            (VideoKind.Rewarded, States.Finished) => AdTexts.Say(Engine, "Reward earned! Close the ad to go on."),
+            (VideoKind.Rewarded, _) => AdTexts.Say(Engine, "Watch to the end for your reward: {0} s", left),
+            (_, States.Finished) => AdTexts.Say(Engine, "You can close the ad now."),
+            _ => AdTexts.Say(Engine, "The ad can be closed in {0} s", left),
         };
     }
 
