@@ -132,6 +132,9 @@ int RunWindow()
         Console.Error.WriteLine($"no display found ({noDisplay}): run the game on a desktop, under xvfb-run, or with --headless");
         return 3;
     }
+    // Window play checks the game's invariants too (a broken rule logs its ERROR line); the
+    // frame-time measurement (--perf) measures the game alone.
+    if (!options.Perf) BulletMatch.Game.GameInvariants.Install(engine);
     var window = new GameWindow(engine, new WindowOptions
     {
         Title = "BulletMatch: match three, fire at the zombies", Width = screen.Item1, Height = screen.Item2, Hook = hook,

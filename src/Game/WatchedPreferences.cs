@@ -3,10 +3,10 @@ using BulletMatch.Engine;
 namespace BulletMatch.Game;
 
 /// The store as the invariants see it: every write goes through to the real store, and one
-/// made while the loaded scene is torn down is noted: it comes from a screen that is going.
-/// (A screen that asked for the next scene may still write in that frame, as the menu's and the
-/// battle's buttons do before they leave; a late report for a screen already gone is dropped
-/// by the ad manager before it can write.)
+/// made after the next scene was asked for in the same frame, or while the loaded scene is torn
+/// down, is noted: it comes from a screen that is going. (The menu's and the battle's buttons write
+/// before they ask for the next scene; a late report for a screen already gone is dropped by
+/// the ad manager before it can write.)
 internal sealed class WatchedPreferences(IPreferences store, GameEngine engine) : IPreferences, IDisposable
 {
     public IPreferences Store { get; } = store;
@@ -14,17 +14,19 @@ internal sealed class WatchedPreferences(IPreferences store, GameEngine engine) 
     /// The key of the latest write made during a teardown, until the invariants take it.
     public string? WrittenWhileLeaving { get; set; }
 
+    private bool Going => engine.UnloadingScene || (engine.LeavingScene && engine.SceneAskedFrame == engine.Clock.FrameCount);
+
     public int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value)
     {
-        if (engine.UnloadingScene) WrittenWhileLeaving = key;
+        if (Going) WrittenWhileLeaving = key;
         Store.SetInt(key, value);
     }
 
     public void SetInts(params ReadOnlySpan<(string Key, int Value)> values)
     {
-        if (engine.UnloadingScene && values.Length > 0) WrittenWhileLeaving = values[^1].Key;
+        if (Going && values.Length > 0) WrittenWhileLeaving = values[^1].Key;
         Store.SetInts(values);
     }
 

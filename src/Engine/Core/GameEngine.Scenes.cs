@@ -22,6 +22,9 @@ public sealed partial class GameEngine
     /// The loaded scene is being torn down: its screens are going.
     public bool UnloadingScene => _unloading != null;
 
+    /// The frame in which the pending load was asked for (-1 with none pending).
+    public long SceneAskedFrame { get; private set; } = -1;
+
     /// Loads the scene at the end of this frame.
     public void LoadScene(string name)
     {
@@ -37,6 +40,7 @@ public sealed partial class GameEngine
             return;
         }
         _requestedScene = name;
+        SceneAskedFrame = Clock.FrameCount;
     }
 
     /// Loads a scene right away (start-up and tests).

@@ -89,7 +89,12 @@ public partial class UIView : Component
         MaxBullet = MenuValues.WeaponDanjia;
         InsButtles();
         MenuValues.PlayOrStop(AudioS);
+        HasStarted = true;
     }
+
+    /// The screen's start has run: its counters hold the battle's values (a battle loaded under
+    /// a video starts only when the video has gone).
+    public bool HasStarted { get; private set; }
 
     private void BindEvent()
     {

@@ -24,6 +24,11 @@ public class ZombiesAttribute : Component
     public SoundSource? dieAudio;
     public bool isMove;
 
+    /// The frame the zombie was made in and the frame it died in (-1 while it lives), for the
+    /// checks that a clear kills every zombie on the lane and that gold follows the kills.
+    public long MadeFrame { get; private set; } = -1;
+    public long DiedFrame { get; private set; } = -1;
+
     /// Seconds a zombie takes to reach the heroine.
     public const float WalkSeconds = 10f;
 
@@ -31,6 +36,7 @@ public class ZombiesAttribute : Component
     /// that lands between the two empties its bar, and its start must not fill it again.
     protected override void OnCreated()
     {
+        MadeFrame = Engine.Clock.FrameCount;
         if (HPscrollbar != null) HPscrollbar.Size = 1;
     }
 
@@ -76,6 +82,7 @@ public class ZombiesAttribute : Component
         foreach (var sprite in SR) Engine.Tweens.Fade(sprite, 0, 0.25f);
         GameObject.Destroy(GameObject, 0.25f);
         GoInfo = false;
+        DiedFrame = Engine.Clock.FrameCount;
     }
 
     private void DropCoin()
@@ -91,8 +98,10 @@ public class ZombiesAttribute : Component
             screen.GoldCount += 1;
             screen.levelGoldCount += 1;
             // Her death saved the gold so far; a coin that lands after it (an air strike bought
-            // during the freeze) is saved too, or the countdown's end would lose it.
-            if (screen.die) Engine.Preferences.SetInt(ProgressKeys.GoldCount, screen.GoldCount);
+            // during the freeze) is saved too, or the countdown's end would lose it. In the frame
+            // the battle is left the coin is never seen, and nothing is written for a screen
+            // that is going.
+            if (screen.die && !Engine.LeavingScene) Engine.Preferences.SetInt(ProgressKeys.GoldCount, screen.GoldCount);
         }
     }
 

@@ -54,10 +54,11 @@ public class ReportOrderTests
             rig.Tap("GetAirButton");
             return AdManager.rewardAdAirSupportID;
         }, rig => rig.Count("空中支援"), 1),
-        "doubled gold" => Battle(BattleRig.Level(max: 0), (battle, rig) =>
+        "doubled gold" => Battle(BattleRig.Level(jiange: 0.3, blood: 1, max: 5), (battle, rig) =>
         {
-            rig.StepUntil("the victory panel opens", () => battle.PanelOpen(0), 4);
-            battle.Screen.levelGoldCount = 5;
+            // Five kills, five gold won: the video doubles what the battle paid.
+            rig.StepUntil("the victory panel opens", () => battle.PanelOpen(0), 30);
+            Assert.Equal(5, battle.Screen.levelGoldCount);
             rig.Tap("GetVictorButton");
             return AdManager.rewardAdDoubleRewardID;
         }, rig => rig.Prefs.GetInt(ProgressKeys.GoldCount), 5),
@@ -203,11 +204,21 @@ public class ReportOrderTests
         foreach (var step in steps)
         {
             if (step == "frame") screen.Rig.StepFrames();
-            else if (step == "leave") screen.Rig.Engine.LoadScene(screen.LeaveTo);
+            else if (step == "leave") Leave(screen);
             else RecordingAdClient.OnServiceThread(screen.Reports[step]);
         }
         // Whatever is still on its way arrives.
         screen.Rig.StepFrames(3);
+    }
+
+    /// The player leaves: from a battle by its back button, which stores the gold shown first;
+    /// from the menu by asking for the next scene.
+    private static void Leave(OfferOnScreen screen)
+    {
+        var engine = screen.Rig.Engine;
+        if (!engine.LeavingScene && BulletMatch.Game.Battle.UIView.Instance is { HasStarted: true } battle && !battle.GameObject.IsDestroyed && battle.GameObject.Scene == engine.ActiveScene)
+            battle.BackButton();
+        else engine.LoadScene(screen.LeaveTo);
     }
 
     /// Reports run at the start of the next frame; a leave takes the screen away at the end of
