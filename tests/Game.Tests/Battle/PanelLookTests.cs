@@ -17,7 +17,7 @@ public class PanelLookTests
     }
 
     [Fact]
-    public void VictoryPanel_HidesTheBulletIconsAndTheSuperBadge()
+    public void VictoryPanel_HidesTheBulletsAndTheSuperBadge_AndKeepsTheGold()
     {
         using var battle = Won();
         battle.Screen.spuer!.SetActive(true);
@@ -25,8 +25,9 @@ public class PanelLookTests
 
         var items = battle.Rig.Engine.Renderer.Build();
 
-        Assert.DoesNotContain(items, i => i.Source.Name is "Bullet" or "Super" || i.Source.Transform.Parent?.GameObject.Name == "Super");
+        Assert.DoesNotContain(items, i => i.Source.Name is "Bullet" or "Super" or "BulletIcon" || i.Source.Transform.Parent?.GameObject.Name is "Super" or "BulletCounter");
         Assert.Contains(items, i => i.Source.Name == "TopBar");
+        Assert.Contains(items, i => i.Text == battle.Screen.GoldCountText);
     }
 
     [Fact]

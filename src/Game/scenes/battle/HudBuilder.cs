@@ -15,9 +15,9 @@ internal static class HudBuilder
     /// Design pixels from the canvas' bottom edge to the top of the board's frame.
     public const float BoardTop = 830;
 
-    /// The bullet icons and the super badge belong to the lane's view, not to the bar: on a layer
-    /// of their own outside the panels' culling mask, they go with the lane while a panel is
-    /// open instead of peeking out beside its card.
+    /// The bullets (count, bundle and icons), the level's number and the super badge belong to the
+    /// lane's view, not to the bar: on a layer of their own outside the panels' culling mask, they
+    /// go with the lane while a panel is open instead of peeking out beside its card.
     public const int OverLaneLayer = 1;
 
     private static readonly Vector2 Top = new(0.5f, 1), TopLeft = new(0, 1), TopRight = new(1, 1);
@@ -42,8 +42,10 @@ internal static class HudBuilder
         canvas.AddChild(goldText);
 
         // The right pill: the bullet bundle, the bullets in hand over 30.
-        canvas.AddChild(UiKit.Picture("BulletIcon", art.Sprite("ui/icon_bullet"), Top, new Vector2(100, -80), new Vector2(84, 84)));
-        var counter = UiParts.Group("BulletCounter", Top, new Vector2(250, -80), new Vector2(300, 90));
+        // Bullets matter only while the battle runs: the bundle and the count go with the lane's
+        // view, so an outcome panel is not read with "134/30" above it.
+        canvas.AddChild(UiKit.Picture("BulletIcon", art.Sprite("ui/icon_bullet"), Top, new Vector2(100, -80), new Vector2(84, 84), OverLaneLayer));
+        var counter = UiParts.Group("BulletCounter", Top, new Vector2(250, -80), new Vector2(300, 90), OverLaneLayer);
         screen.NewBulletCount = UiKit.Label(counter, "NowBullet", "0", 64, new Vector2(-40, 0), new Vector2(130, 90), Color.White, TextAlign.Right);
         UiKit.Label(counter, "Slash", "/", 52, new Vector2(40, 0), new Vector2(40, 90), new Color(0.8f, 0.82f, 0.9f));
         screen.MaxBulletCount = UiKit.Label(counter, "MaxBullet", UIView.FullHand.ToString(CultureInfo.InvariantCulture), 52, new Vector2(105, 0), new Vector2(80, 90), new Color(0.8f, 0.82f, 0.9f), TextAlign.Left);
@@ -101,26 +103,27 @@ internal static class HudBuilder
     }
 
     /// What the window shows beyond the design area, under everything on the canvas: the sky over
-    /// the street carried up to the window's top, and a light shade over all that lies outside,
-    /// so the eye finds the play area while the scene still fills the window.
+    /// the street carried up to the window's top (part of the lane's view, so an open panel hides
+    /// it with the street), and a light shade over all that lies outside, so the eye finds the
+    /// play area while the scene still fills the window.
     public static void Outside(GameObject canvas, BattleArt art)
     {
         float laneTop = LaneGeometry.Top * 100, halfW = AppConst.DesignWidth / 2, halfH = AppConst.DesightHeight / 2;
-        var sky = UiParts.Ui("Sky");
+        var sky = UiParts.Ui("Sky", OverLaneLayer);
         sky.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, laneTop / 2), new Vector2(0, -laneTop));
         sky.AddComponent<Image>().Color = BattleArt.Sky;
         sky.GetComponent<Image>()!.RaycastTarget = false;
         canvas.AddChild(sky);
         // Over the design area's width, the night sky carries the street's on upwards; above
         // its top edge, its top colour goes on to the window's top.
-        var night = UiParts.Ui("NightSky");
+        var night = UiParts.Ui("NightSky", OverLaneLayer);
         night.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
             new Vector2(0, laneTop + NightSkyHeight / 2), new Vector2(AppConst.DesignWidth, NightSkyHeight));
         var picture = night.AddComponent<Image>();
         picture.Sprite = art.Sprite("ui/street_sky");
         picture.RaycastTarget = false;
         canvas.AddChild(night);
-        var above = UiParts.Ui("NightSkyTop");
+        var above = UiParts.Ui("NightSkyTop", OverLaneLayer);
         float nightTop = laneTop + NightSkyHeight;
         above.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, nightTop / 2), new Vector2(0, -nightTop));
         above.AddComponent<Image>().Color = BattleArt.NightSky;
