@@ -145,7 +145,7 @@ internal sealed class SceneTextures
         {
             _changeover = _sprites.Concat(asked).Where(s => s.Width > 0 && s.Height > 0)
                 .Select(s => FileOf(s, half)).Distinct().Where(f => !_cache.IsLoaded(f)).ToList();
-            _cache.DecodeAhead(_changeover);
+            _cache.DecodeAhead(_changeover, aside: true);
         }
         if (_changeover.Count > 0 && _cache.UploadOneReady(_changeover)) _changeover.RemoveAll(_isLoaded);
         if (_changeover.Count > 0) return false;

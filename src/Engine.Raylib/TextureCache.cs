@@ -49,11 +49,26 @@ internal sealed class TextureCache : IDisposable
 
     /// Starts decoding these files on workers, for a `Load` soon after (no GL is needed for it):
     /// the first scene's pictures while the window opens.
-    public void DecodeAhead(IEnumerable<string> files)
+    public void DecodeAhead(IEnumerable<string> files, bool aside = false)
     {
         foreach (var file in files)
-            if (!_textures.ContainsKey(file) && !_ahead.ContainsKey(file)) _ahead[file] = Task.Run(() => Decode(file));
+            if (!_textures.ContainsKey(file) && !_ahead.ContainsKey(file))
+                _ahead[file] = aside ? DecodeAside(file) : Task.Run(() => Decode(file));
     }
+
+    /// Decodes on at most `AsideWorkers` workers at once: for pictures wanted while frames go on
+    /// being drawn, which must leave the processor to the main thread and the rasterizer (a
+    /// window crossing half size with every worker decoding had frames of 76-147 ms; with two,
+    /// 0-92 ms, most of them none over two frame times).
+    private async Task<Decoded?> DecodeAside(string file)
+    {
+        await _aside.WaitAsync().ConfigureAwait(false);
+        try { return await Task.Run(() => Decode(file)).ConfigureAwait(false); }
+        finally { _aside.Release(); }
+    }
+
+    private const int AsideWorkers = 2;
+    private readonly SemaphoreSlim _aside = new(AsideWorkers);
 
     /// Whether a file decoded ahead has finished decoding (or is loaded already).
     public bool IsDecoded(string file) => _textures.ContainsKey(file) || (_ahead.TryGetValue(file, out var task) && task.IsCompleted);
@@ -185,5 +200,6 @@ internal sealed class TextureCache : IDisposable
             if (t.HasValue) RL.UnloadTexture(t.Value);
         _textures.Clear();
         Bytes = 0;
+        _aside.Dispose();
     }
 }
