@@ -6,9 +6,10 @@
 Each round runs, one after another: the bare clear-only window (bench clear-window), the battle
 of a returning player in play (`--perf` plays a battle with the bots and measures from its first
 zombie on, each frame a 60th of a second of game), the menu and the loading screen, each with
-`--perf --floor PerfFill`, the game as a player starts it, and the battle and PerfFill once more
-paced (vsync and the frame cap on) for the processor time a frame. Prints each figure's median and range over the rounds, with
-the ratios to its floor. Needs xvfb-run.
+`--perf --floor PerfFill`, the game as a player starts it (also on one core and on two, with
+`taskset`, against the clear-only window there), and the battle and PerfFill once more paced
+(vsync and the frame cap on) for the processor time a frame. Prints each figure's median and
+range over the rounds, with the ratios to its floor. Needs xvfb-run and taskset.
 
 Without a build named it builds and measures this tree. Each LABEL=BUILD_DIR names a folder
 holding a Release build of the game (BulletMatch.dll, with its assets) and of the bench
@@ -40,11 +41,12 @@ player = os.path.join(work, "player")
 subprocess.run(["dotnet", programs(builds[0][1])[0], "--headless", "--autoplay", "--ads", "instant", "--data-dir", player,
                 "--frames", "20000"], check=True, stdout=subprocess.DEVNULL)
 
-def run(program, args, game=True):
+def run(program, args, game=True, cores=None):
     data = os.path.join(work, "run")
     shutil.rmtree(data, ignore_errors=True)
     shutil.copytree(player, data)
-    cmd = xvfb + ["dotnet", program] + (["--data-dir", data] if game else []) + args
+    pinned = ["taskset", "-c", cores] if cores else []
+    cmd = xvfb + pinned + ["dotnet", program] + (["--data-dir", data] if game else []) + args
     return subprocess.run(cmd, capture_output=True, text=True).stdout
 
 def number(pattern, text, index=0):
@@ -69,6 +71,12 @@ for r in range(rounds):
         first = run(game, ["--perf", "--frames", "60"])
         note(label, "start-up ms (first scene)", number(r"start-up (\d+) ms", first))
         note(label, "start-up / clear-only", number(r"start-up (\d+) ms", first) / clear_start)
+        # A small machine: the first frame on one core and on two, against the clear-only window there.
+        for cores, name in (("0", "1 core"), ("0,1", "2 cores")):
+            small_clear = number(r"start-up (\d+) ms", run(bench, ["clear-window", "60"], game=False, cores=cores))
+            small = number(r"start-up (\d+) ms", run(game, ["--perf", "--frames", "60"], cores=cores))
+            note(label, f"start-up ms on {name}", small)
+            note(label, f"start-up / clear-only on {name}", small / small_clear)
         for scene, frames in (("GameScene", "600"), ("MainScene", "600"), ("LoadingScene", "150")):
             out = run(game, ["--perf", "--frames", frames, "--scene", scene, "--floor", "PerfFill"])
             scene = shown.get(scene, scene)

@@ -9,8 +9,8 @@ namespace BulletMatch.Engine.Raylib;
 /// engine's and the game's soon after, so the first visit to a scene does not stall while its code
 /// compiles (the first battle took two frames of 68 and 43 ms). Methods that cannot be compiled
 /// ahead (generic ones, say) are compiled at their first call, as without this.
-/// On one or two cores the workers would take the processor the first frame needs (start-up
-/// went from 280 to 345 ms on one core): there they start after the first frame, one of them.
+/// On one or two cores the workers would take the processor the first frame needs: there they
+/// start after the first frame (start-up on one core 378 -> 312 ms, on two 266 -> 233 ms).
 internal static class CodeWarmer
 {
     public static bool WaitsForFirstFrame => Environment.ProcessorCount <= 2;

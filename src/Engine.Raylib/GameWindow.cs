@@ -41,7 +41,6 @@ public sealed class GameWindow
     /// count is reached. Returns the process exit code.
     public int Run(string firstScene)
     {
-        NativeHeap.GiveBackLargeBlocks(_log);
         if (!CodeWarmer.WaitsForFirstFrame) CompileAhead();
         RaylibTrace.Route(_log, _options.Verbose);
         Screenshot.RefuseRaylibFiles();
@@ -167,7 +166,13 @@ public sealed class GameWindow
             }
             Screenshot.HoldRaylibCaptureKey();
             RL.EndDrawing();
-            if (frames == 1 && sceneTimes == null && CodeWarmer.WaitsForFirstFrame) CompileAhead();
+            if (frames == 1 && sceneTimes == null)
+            {
+                // After the first frame: its pictures' memory given back whole would make it wait
+                // for fresh pages from the system; from here on the long session is what counts.
+                NativeHeap.GiveBackLargeBlocks(_log);
+                if (CodeWarmer.WaitsForFirstFrame) CompileAhead();
+            }
             if (frames == 1 && sceneTimes == null) perf?.FirstFrameDone();
             else if (frames == 1) perf?.StartNow();
             else if (perf != null && sceneTimes == null && warming != null && WarmingUp(ref warming, perf))
