@@ -73,7 +73,8 @@ public sealed record CommandLine
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var parsed = Root.Parse(args.ToArray());
+        // No response files: "@FILE" would read any file (a device, a pipe) as options.
+        var parsed = Root.Parse(args.ToArray(), new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.UnmatchedTokens.Count > 0) return new() { Error = $"unknown option: {parsed.UnmatchedTokens[0]}" };
         if (parsed.Errors.Count > 0) return new() { Error = parsed.Errors[0].Message };
         return new()

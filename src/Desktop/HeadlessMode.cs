@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using BulletMatch.Engine;
 
 namespace BulletMatch.Desktop;
@@ -7,22 +6,27 @@ namespace BulletMatch.Desktop;
 /// ends it after the current frame, so the summary line is still written.
 public static class HeadlessMode
 {
-    public static int Run(GameEngine engine, string firstScene, int? frames, TextWriter output, IFrameHook? hook = null, (int Width, int Height)? screen = null)
+    public static int Run(GameEngine engine, string firstScene, int? frames, TextWriter output, StopSignals signals, IFrameHook? hook = null, (int Width, int Height)? screen = null)
     {
         engine.Audio = new SilentAudioOutput(() => engine.Clock.UnscaledTime);
         // Every headless run checks the game's invariants after each frame.
         BulletMatch.Game.GameInvariants.Install(engine);
         var runner = new HeadlessRunner(engine);
-        void Stop(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            runner.Stop();
-        }
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        signals.Stop = runner.Stop;
         var (width, height) = screen ?? (540, 960);
         var result = runner.Run(firstScene, frames, width, height, hook);
-        output.WriteLine(result.ToString());
+        // Standard output may be closed or full; the summary is in the log either way.
+        try
+        {
+            output.WriteLine(result.ToString());
+            output.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var why = e.InnerException?.Message ?? e.Message;
+            engine.Log.Error($"headless: the summary could not be written to standard output ({why})");
+            Console.Error.WriteLine($"the summary could not be written to standard output ({why}); it is in the log");
+        }
         return 0;
     }
 }

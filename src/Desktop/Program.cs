@@ -23,6 +23,15 @@ if (options.ShowHelp)
 
 if (!options.Headless) DisplayProbe.AskAhead();
 
+// A path given relative to a working folder that has been deleted names nothing.
+if (DataFolder.WorkingFolder() == null &&
+    new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--record", options.Record), ("--replay", options.Replay) }
+        .FirstOrDefault(o => o.Item2 != null && !Path.IsPathRooted(o.Item2)) is ({ } relativeFlag, { } relativePath))
+{
+    Console.Error.WriteLine($"{relativeFlag} {relativePath}: the working folder no longer exists, so a relative path names nothing; give a full path (see --help)");
+    return 2;
+}
+
 // A picture asked for in a folder that is not there is most likely a mistyped path: said before
 // the run rather than after it, and no folder is made on a guess.
 if (options.Screenshot is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { Length: > 0 } shotFolder && !Path.Exists(shotFolder))
@@ -31,7 +40,11 @@ if (options.Screenshot is { } shot && Path.GetDirectoryName(Path.GetFullPath(sho
     return 2;
 }
 
-var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+if (DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable) is not { } dataDir)
+{
+    Console.Error.WriteLine("no home folder: HOME is not set and the system names none for this account; choose a data folder with --data-dir DIR");
+    return 1;
+}
 try { Directory.CreateDirectory(dataDir); }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
 {
@@ -79,6 +92,7 @@ using var logFile = FileLogSink.TryOpenFresh(Path.Combine(dataDir, "bulletmatch.
 if (logFile != null) engine.Log.AddSink(logFile);
 if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error, "standard error"));
 engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
+using var stopSignals = new StopSignals(engine.Log);
 var replay = ReplayMode.Open(options, Console.Out);
 if (replay is { Error: { } replayError })
 {
@@ -117,7 +131,8 @@ bool prepareWhileTheWindowOpens = !options.Headless && replay == null;
 if (!prepareWhileTheWindowOpens) Prepare();
 var hook = replay?.Start(engine, scene);
 var screen = replay?.Screen ?? (540, 960);
-var exitCode = options.Headless ? HeadlessMode.Run(engine, scene, options.Frames, Console.Out, hook, screen) : RunWindow();
+var exitCode = options.Headless ? HeadlessMode.Run(engine, scene, options.Frames, Console.Out, stopSignals, hook, screen) : RunWindow();
+stopSignals.Closing();
 exitCode = replay?.Finish(exitCode) ?? exitCode;
 StatsClient.Current.Dispose();
 (engine.Preferences as IDisposable)?.Dispose();
@@ -143,5 +158,6 @@ int RunWindow()
         CompileAhead = [typeof(GameEngine).Assembly, typeof(SceneCatalog).Assembly, typeof(StatsClient).Assembly],
         ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
     });
+    stopSignals.Stop = window.RequestClose;
     return window.Run(scene);
 }

@@ -50,7 +50,7 @@ public sealed class ReplayMode
             ReplayScript script;
             try
             {
-                using var reader = File.OpenText(from);
+                using var reader = new StreamReader(BoundedFile.OpenRegular(from));
                 script = ReplayScript.Read(reader);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)

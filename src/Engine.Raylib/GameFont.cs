@@ -108,7 +108,7 @@ internal sealed class GameFont : IDisposable
         int[] codepoints;
         try
         {
-            bytes = File.ReadAllBytes(_path);
+            bytes = BoundedFile.ReadAllBytes(_path, 64L << 20);
             codepoints = FontCmap.Read(bytes).Where(c => c >= 32).ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)

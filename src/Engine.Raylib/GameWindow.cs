@@ -20,6 +20,10 @@ public sealed class GameWindow
 
     private readonly GameEngine _engine;
     private readonly WindowOptions _options;
+    private volatile bool _closeAsked;
+
+    /// Ends the run after the frame in progress, as the window's close button does; any thread.
+    public void RequestClose() => _closeAsked = true;
     private readonly Log _log;
     private readonly FrameStepper _stepper = new();
     private readonly KeyPresses _keys = new();
@@ -52,7 +56,12 @@ public sealed class GameWindow
         bool unpaced = _options.Perf && !_options.Paced;
         RL.SetConfigFlags(unpaced ? flags : flags | ConfigFlags.VSyncHint);
         _engine.Mute.Set(_settings.Muted);
-        _engine.Languages.Set(_settings.Language);
+        if (!_engine.Languages.Set(_settings.Language))
+        {
+            // Kept as shown, so the next start and the menu's switch agree with what is on screen.
+            _log.Error($"window settings: language \"{Log.Cut(_settings.Language, 40)}\" has no captions; shown in {_engine.Languages.Current}");
+            _settings.SetLanguage(_engine.Languages.Current);
+        }
         // Opening the window is the longest wait of the start. The painter (with the font it
         // prepares), the sound device, the icon, what the first scene needs, building it and
         // decoding its pictures need no window: they are made on a worker meanwhile.
@@ -132,7 +141,7 @@ public sealed class GameWindow
         var stalls = new LongFrames(1.0 / _options.TargetFps, _log);
         // Frames played before the measured ones, while the scene is not in play yet.
         int? warming = _options.Perf ? _options.PerfFrom != null ? 0 : null : null;
-        while (!RL.WindowShouldClose() && !_engine.QuitAsked)
+        while (!RL.WindowShouldClose() && !_engine.QuitAsked && !_closeAsked)
         {
             frames++;
             bool last = frames == _options.Frames;

@@ -179,6 +179,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// could not read the file and has said so already.
     private bool Exists(SoundClip clip)
     {
+        // The asset store found the file no sound the device can decode, and said so.
+        if (!clip.Playable) return false;
         if (File.Exists(clip.Path)) return true;
         if (_missing.Add(clip.Path) && clip.Length > 0) _log.Error($"sound missing: {clip.Path}");
         return false;

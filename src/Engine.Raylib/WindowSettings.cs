@@ -11,6 +11,9 @@ public sealed class WindowSettings
 {
     public const string FileName = "window.txt";
 
+    /// The file holds a handful of short lines; a far longer one (or a device) is not read.
+    private const long MaxBytes = 64 << 10;
+
     private readonly string? _path;
     private readonly Log _log;
 
@@ -38,7 +41,7 @@ public sealed class WindowSettings
         try
         {
             var values = new Dictionary<string, int>();
-            foreach (var line in File.ReadAllLines(settings._path))
+            foreach (var line in BoundedFile.ReadAllText(settings._path, MaxBytes).Split('\n'))
             {
                 var parts = line.Split('=', 2, StringSplitOptions.TrimEntries);
                 if (parts.Length != 2) continue;
@@ -86,7 +89,13 @@ public sealed class WindowSettings
         var text = $"muted={(Muted ? 1 : 0)}\nlanguage={Language}\n";
         if (Size is var (w, h)) text += string.Create(CultureInfo.InvariantCulture, $"width={w}\nheight={h}\n");
         if (Position is var (x, y)) text += string.Create(CultureInfo.InvariantCulture, $"x={x}\ny={y}\n");
-        try { File.WriteAllText(_path, text); }
+        // Written aside and moved into place: a crash leaves the old file or the new one, and
+        // whatever stood there (a pipe that would hold the close for ever) is replaced.
+        try
+        {
+            File.WriteAllText(_path + ".new", text);
+            File.Move(_path + ".new", _path, overwrite: true);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"window settings not saved to {_path}: {e.Message}");

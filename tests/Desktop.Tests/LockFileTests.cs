@@ -29,7 +29,7 @@ public sealed class LockFileTests
             case "folder": Directory.CreateDirectory(lockFile); break;
             case "symlink": File.CreateSymbolicLink(lockFile, victim); break;
             case "hardlink": Assert.Equal(0, Run("ln", victim, lockFile)); break;
-            case "fifo": Assert.Equal(0, Run("mkfifo", lockFile)); break;
+            case "fifo": TempFolder.Fifo(lockFile); break;
             case "unreadable":
                 File.WriteAllText(lockFile, "");
                 File.SetUnixFileMode(lockFile, UnixFileMode.None);

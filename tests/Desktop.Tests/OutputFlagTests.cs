@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using BulletMatch.Engine;
 
@@ -37,11 +36,7 @@ public sealed class OutputFlagTests
             _ => target.StartsWith('/') ? target : other.File("out"),
         };
         if (target == "link to the save") File.CreateSymbolicLink(file, save);
-        if (target == "pipe")
-        {
-            using var mkfifo = Process.Start("mkfifo", file);
-            mkfifo.WaitForExit();
-        }
+        if (target == "pipe") TempFolder.Fifo(file);
 
         var run = GameProcess.Run(false, "--frames", "10", "--data-dir", data.Path, flag, file);
 

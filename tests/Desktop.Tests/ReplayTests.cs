@@ -68,13 +68,16 @@ public sealed partial class ReplayTests
         Assert.Contains(message, run.Errors);
     }
 
-    [Fact]
-    public void Replay_OfAnEndlessFile_IsRefused()
+    [Theory]
+    [InlineData("/dev/zero", "it is a device, not a regular file")]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    public void Replay_OfAnEndlessFileOrAPipe_IsRefusedAtOnce(string file, string reason)
     {
         using var data = new TempFolder();
-        var run = Headless("--data-dir", data.Path, "--replay", "/dev/zero");
+        if (file == "pipe") file = TempFolder.Fifo(data.File("run.replay"));
+        var run = Headless("--data-dir", data.Path, "--replay", file);
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("line 1 is longer than 1000 characters", run.Errors);
+        Assert.Contains($"the replay {file} cannot be read: {reason}", run.Errors);
     }
 
     [Fact]

@@ -99,7 +99,8 @@ public sealed class AssetStore
     {
         if (_sounds.TryGetValue(name, out var clip)) return clip;
         var path = Path.Combine(Root, "sounds", name + ".wav");
-        clip = new SoundClip(name, path, ReadWavLength(path));
+        var (length, playable) = ReadWav(path);
+        clip = new SoundClip(name, path, length, playable);
         _sounds[name] = clip;
         return clip;
     }
@@ -125,7 +126,8 @@ public sealed class AssetStore
                 _log.Error($"text asset {fileName} is {length} bytes, more than the {MaxTextBytes} a data file may hold; it is not read");
                 return new TextAsset(Path.GetFileNameWithoutExtension(fileName), "");
             }
-            return new TextAsset(Path.GetFileNameWithoutExtension(fileName), File.ReadAllText(path));
+            // The cap again while reading: a pipe or a device reports no length and may never end.
+            return new TextAsset(Path.GetFileNameWithoutExtension(fileName), BoundedFile.ReadAllText(path, MaxTextBytes));
         }
         catch (IOException e) { _log.Error($"text asset {fileName} could not be read: {e.Message}"); }
         catch (UnauthorizedAccessException e) { _log.Error($"text asset {fileName} could not be read: {e.Message}"); }
@@ -137,34 +139,33 @@ public sealed class AssetStore
         try
         {
             Span<byte> head = stackalloc byte[24];
-            using var f = File.OpenRead(path);
+            using var f = BoundedFile.OpenRegular(path);
             if (f.Read(head) == 24 && head[1] == 'P' && head[2] == 'N' && head[3] == 'G')
                 return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
             _log.Error($"sprite {path} is not a PNG");
         }
-        catch (IOException) { _log.Error($"sprite missing: {Path.GetRelativePath(Root, path)}"); }
+        catch (FileNotFoundException) { _log.Error($"sprite missing: {Path.GetRelativePath(Root, path)}"); }
+        catch (DirectoryNotFoundException) { _log.Error($"sprite missing: {Path.GetRelativePath(Root, path)}"); }
+        catch (IOException e) { _log.Error($"sprite {Path.GetRelativePath(Root, path)} cannot be read: {e.Message}"); }
         catch (UnauthorizedAccessException) { _log.Error($"sprite unreadable: {Path.GetRelativePath(Root, path)}"); }
         return (0, 0);
     }
 
-    private float ReadWavLength(string path)
+    /// The clip's length, and whether the sound device may be given the file at all: one that is
+    /// not a sound it can decode plays as silence, with one line in the log.
+    private (float Length, bool Playable) ReadWav(string path)
     {
+        var file = Path.GetRelativePath(Root, path);
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            // Walk the RIFF chunks for the format and the data size.
-            int pos = 12, byteRate = 0;
-            while (pos + 8 <= bytes.Length)
-            {
-                var id = System.Text.Encoding.ASCII.GetString(bytes, pos, 4);
-                int size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 4));
-                if (id == "fmt " && pos + 16 <= bytes.Length) byteRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 16));
-                if (id == "data" && byteRate > 0) return size / (float)byteRate;
-                pos += 8 + size + (size & 1);
-            }
+            var length = WavFile.Length(BoundedFile.ReadAllBytes(path, WavFile.MaxBytes), out var problem);
+            if (problem == null) return (length, true);
+            _log.Error($"sound {file}: {problem}; it plays as silence");
         }
-        catch (IOException) { _log.Error($"sound missing: {Path.GetRelativePath(Root, path)}"); }
+        catch (FileNotFoundException) { _log.Error($"sound missing: {file}"); }
+        catch (DirectoryNotFoundException) { _log.Error($"sound missing: {file}"); }
+        catch (IOException e) { _log.Error($"sound {file} cannot be read: {e.Message}; it plays as silence"); }
         catch (UnauthorizedAccessException) { _log.Error($"sound unreadable: {Path.GetFileName(path)}"); }
-        return 0;
+        return (0, false);
     }
 }

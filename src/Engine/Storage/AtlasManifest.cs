@@ -32,21 +32,37 @@ public sealed class AtlasManifest
 
     public bool TryGet(string name, out Entry entry) => _sprites.TryGetValue(name, out entry);
 
+    /// The packer writes a few hundred kilobytes.
+    private const long MaxBytes = 16L << 20;
+
+    private static string PageOf(string atlasDir, JsonElement entry, string sprite) =>
+        Path.Combine(atlasDir, PageFileName(entry.GetProperty("page"), $"the page of {sprite}"));
+
+    /// A page's file name: a plain name inside the atlas folder, nothing else.
+    private static string PageFileName(JsonElement value, string what)
+    {
+        if (value.ValueKind != JsonValueKind.String || value.GetString() is not { Length: > 0 } name)
+            throw new FormatException($"{what} is {(value.ValueKind == JsonValueKind.Null ? "null" : value.ValueKind.ToString().ToLowerInvariant())}, not a file name");
+        if (Path.IsPathRooted(name) || name.Split('/', '\\').Contains(".."))
+            throw new FormatException($"{what} is \"{Log.Cut(name, 80)}\", outside the atlas folder");
+        return name;
+    }
+
     public static AtlasManifest Load(string atlasDir, Log log)
     {
         var path = Path.Combine(atlasDir, FileName);
         if (!File.Exists(path)) return Empty;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(BoundedFile.ReadAllBytes(path, MaxBytes));
             var sprites = new Dictionary<string, Entry>();
             foreach (var p in doc.RootElement.GetProperty("sprites").EnumerateObject())
             {
                 var e = p.Value;
                 SpriteTexture? half = e.TryGetProperty("half", out var hp)
-                    ? new SpriteTexture(Path.Combine(atlasDir, hp.GetProperty("page").GetString()!), hp.GetProperty("x").GetInt32(), hp.GetProperty("y").GetInt32())
+                    ? new SpriteTexture(PageOf(atlasDir, hp, p.Name), hp.GetProperty("x").GetInt32(), hp.GetProperty("y").GetInt32())
                     : null;
-                sprites[p.Name] = new Entry(Path.Combine(atlasDir, e.GetProperty("page").GetString()!),
+                sprites[p.Name] = new Entry(PageOf(atlasDir, e, p.Name),
                     e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
                     e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32(),
                     e.TryGetProperty("hash", out var h) ? h.GetString() ?? "" : "", half);
@@ -56,10 +72,10 @@ public sealed class AtlasManifest
                 foreach (var p in l.EnumerateObject()) loose[p.Name] = p.Value.GetString() ?? "";
             var looseHalf = new Dictionary<string, string>();
             if (doc.RootElement.TryGetProperty("looseHalf", out var lh))
-                foreach (var p in lh.EnumerateObject()) looseHalf[p.Name] = Path.Combine(atlasDir, p.Value.GetString()!);
+                foreach (var p in lh.EnumerateObject()) looseHalf[p.Name] = Path.Combine(atlasDir, PageFileName(p.Value, $"the half-size copy of {p.Name}"));
             return new AtlasManifest(sprites, loose, looseHalf);
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             log.Error($"atlas manifest {path} could not be read ({e.Message}); sprites load from their own files");
             return Empty;

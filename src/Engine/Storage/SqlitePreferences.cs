@@ -55,6 +55,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             return new MemoryPreferences();
         }
 
+        if (StoreFile.NotAFile(path) is { } what)
+        {
+            log.Error($"store: {path} is {what}, not a file; it is left untouched and progress is kept in memory for this run");
+            return new MemoryPreferences();
+        }
+
         // A folder where the file belongs is no save at all.
         Exception? error = null;
         bool folderInPlace = Directory.Exists(path);
@@ -83,7 +89,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             if (leftovers.Count > 0 && !StoreFile.IsDamaged(error))
                 return OnMemory(path, $"{names} {are} left read-only by an earlier run ({error?.Message}); " +
                                       $"make them writable, or delete {Path.GetFileName(path)}-shm, to save again", log);
-            if (!StoreFile.IsDamaged(error)) return OnMemory(path, Why(path, error), log);
+            if (!StoreFile.IsDamaged(error)) return OnMemory(path, Why(path, error), log, IsLocked(error));
         }
 
         log.Error($"store: {path} is damaged ({error?.Message ?? "a folder is in its place"}); starting from defaults");
@@ -98,29 +104,33 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         return new MemoryPreferences();
     }
 
+    private static bool IsLocked(Exception? error) => error is SqliteException { SqliteErrorCode: BusyCode or LockedCode };
+
     private static string Why(string path, Exception? error)
     {
         var message = error?.Message ?? "unknown reason";
-        if (error is SqliteException { SqliteErrorCode: BusyCode or LockedCode }) return $"another program holds it locked: {message}";
+        if (IsLocked(error)) return $"another program holds it locked: {message}";
         if (!StoreFile.CanRead(path)) return $"no permission to read it: {message}";
         if (!StoreFile.CanWrite(path)) return $"no permission to write it: {message}";
         return message;
     }
 
     /// The file stays as it is. What can still be read from it is where this run starts.
-    private static IPreferences OnMemory(string path, string why, Log log)
+    /// A file another program holds locked is read as it lies, without waiting for the lock.
+    private static IPreferences OnMemory(string path, string why, Log log, bool locked = false)
     {
-        var values = ReadOnly(path, log);
+        var values = ReadOnly(path, log, locked);
         var from = values is { Count: > 0 } n ? $", starting from the {n.Count} {(n.Count == 1 ? "value" : "values")} saved in it" : "";
         log.Error($"store: {path} cannot be used for saving ({why}); it is left untouched and progress is kept in memory for this run{from}");
         return new MemoryPreferences(values);
     }
 
-    private static Dictionary<string, int>? ReadOnly(string path, Log log)
+    private static Dictionary<string, int>? ReadOnly(string path, Log log, bool locked)
     {
         // Read-only first; a read-only folder where SQLite cannot make its -shm needs "immutable",
         // which reads the main file alone (what a clean exit left in it).
-        foreach (var source in new[] { StoreFile.ConnectionString(path, SqliteOpenMode.ReadOnly), StoreFile.ImmutableConnectionString(path) })
+        var readOnly = StoreFile.ConnectionString(path, SqliteOpenMode.ReadOnly, StoreFile.OpenTimeoutSeconds);
+        foreach (var source in locked ? [StoreFile.ImmutableConnectionString(path)] : new[] { readOnly, StoreFile.ImmutableConnectionString(path) })
         {
             try
             {
@@ -140,7 +150,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         SqliteConnection? connection = null;
         try
         {
-            connection = new SqliteConnection(StoreFile.ConnectionString(path));
+            connection = new SqliteConnection(StoreFile.ConnectionString(path, timeoutSeconds: StoreFile.OpenTimeoutSeconds));
             connection.Open();
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
@@ -155,6 +165,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             // write shows it (a mere BEGIN IMMEDIATE does not). Rolled back, it leaves no trace.
             Execute(connection, "BEGIN IMMEDIATE; CREATE TABLE IF NOT EXISTS bulletmatch_write_probe (x); ROLLBACK");
             var values = PreferenceTable.ReadAll(connection, log);
+            // Writes while the game runs wait as long as the statistics' writer may hold the file.
+            connection.DefaultTimeout = StoreFile.BusyTimeoutMilliseconds / 1000;
             error = null;
             return new SqlitePreferences(path, connection, values, log);
         }

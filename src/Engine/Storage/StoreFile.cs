@@ -15,16 +15,27 @@ public static class StoreFile
 
     public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
 
+    /// What stands in the save's place when it is neither a file nor a folder (a named pipe, a
+    /// device): SQLite would wait on a pipe for ever. Null for a file, a folder or nothing.
+    public static string? NotAFile(string path) =>
+        UnixFile.Supported && UnixFile.StatusOf(path, follow: true) is { Kind: not (UnixFile.Kind.Regular or UnixFile.Kind.Directory) } s
+            ? UnixFile.Describe(s.Kind) : null;
+
     /// Pooling is off: a pooled connection would keep the file open after Dispose, and a broken
     /// file could not be moved aside.
-    public static string ConnectionString(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
+    /// `timeoutSeconds`: how long a command retries while another connection holds the file.
+    public static string ConnectionString(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate, int timeoutSeconds = BusyTimeoutMilliseconds / 1000) =>
         new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = mode,
             Pooling = false,
-            DefaultTimeout = BusyTimeoutMilliseconds / 1000,
+            DefaultTimeout = timeoutSeconds,
         }.ToString();
+
+    /// The shortest wait the SQLite client knows (whole seconds), for the opening of the save:
+    /// a file that another program holds is found out at once, not after every check has waited.
+    public const int OpenTimeoutSeconds = 1;
 
     /// Reads the main file as it lies, without its journal files and without taking locks: for
     /// a save in a folder where SQLite cannot make the files it needs even to read.

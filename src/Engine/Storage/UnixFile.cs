@@ -115,6 +115,17 @@ public static class UnixFile
         _ => $"error {errno}",
     };
 
+    /// Ends the process at once, running nothing more of it (no exit handlers, which may wait
+    /// on what holds the main thread).
+    public static void ExitNow(int code)
+    {
+        if (Supported) NativeExit(code);
+        Environment.Exit(code);
+    }
+
+    [DllImport("libc", EntryPoint = "_exit")]
+    private static extern void NativeExit(int code);
+
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int NativeOpen([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
 

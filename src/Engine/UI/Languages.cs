@@ -25,12 +25,20 @@ public sealed class Languages
 
     private readonly HashSet<string> _reported = new();
 
-    public void Set(string language)
+    /// The languages the captions can be shown in, named by the game with its table; null takes
+    /// any.
+    public IReadOnlyCollection<string>? Known { get; set; }
+
+    /// False, and nothing changes, for a language that is not `Known`: shown texts and the
+    /// switch that names the language in use must never disagree.
+    public bool Set(string language)
     {
-        if (language == Current) return;
+        if (Known != null && !Known.Contains(language)) return false;
+        if (language == Current) return true;
         Current = language;
         Version++;
         Changed?.Invoke();
+        return true;
     }
 
     /// `text` as shown in the current language. A text with nothing to say in words (numbers,

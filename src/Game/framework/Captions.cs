@@ -82,6 +82,7 @@ public static class Captions
     public static void Install(GameEngine engine)
     {
         engine.Languages.Twins = Twin;
+        engine.Languages.Known = [Languages.First, English];
         engine.PauseCaption = Paused;
         engine.Languages.Missing += text => engine.Log.Error($"no {engine.Languages.Current} twin for the shown text \"{text}\"");
     }

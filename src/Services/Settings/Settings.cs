@@ -59,11 +59,14 @@ public sealed class Settings
         return new Settings(values);
     }
 
+    /// A settings file is a few hundred bytes; a far longer one (or a device) is not read.
+    public const long MaxBytes = 1 << 20;
+
     private static bool ReadInto(string path, Dictionary<string, string> values, Log log)
     {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(BoundedFile.ReadAllText(path, MaxBytes));
             Flatten(doc.RootElement, "", values);
             return true;
         }

@@ -30,6 +30,8 @@ public sealed partial class StatsClient : IDisposable
     {
         _path = dataDir == null ? null : StoreFile.PathIn(dataDir);
         _log = log;
+        // The store has said so already; the writer thread must not wait on a pipe.
+        if (_path != null && StoreFile.NotAFile(_path) != null) _path = null;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
@@ -197,6 +199,11 @@ public sealed partial class StatsClient : IDisposable
         {
             output.WriteLine($"no statistics recorded yet: {path} does not exist");
             return 0;
+        }
+        if (StoreFile.NotAFile(path) is { } what)
+        {
+            output.WriteLine($"the statistics cannot be read: {path} is {what}, not a file");
+            return 1;
         }
         try
         {
