@@ -23,7 +23,7 @@ public sealed class StopSignalTests
         using var data = new TempFolder();
         using var x = XServer.Start("800x1000x24");
         Assert.True(x != null, "Xvfb could not be started");
-        using var game = GameProcess.StartOn(x!.Name, data.Path, "--data-dir", data.Path, "--verbose");
+        using var game = Start(x!.Name, "--data-dir", data.Path, "--verbose");
         WaitForLine(data.File("bulletmatch.log"), "scene loaded: MainScene", game);
 
         var took = Signal(game, signal);
@@ -46,7 +46,7 @@ public sealed class StopSignalTests
         using var data = new TempFolder();
         using (var prefs = (SqlitePreferences)SqlitePreferences.Open(data.Path, new Log()))
             prefs.SetInts(("GoldCount", 1000000), ("isNewPlayer", 1));
-        using var game = GameProcess.StartOn(":0", data.Path, "--headless", "--autoplay", "--data-dir", data.Path);
+        using var game = Start(null, "--headless", "--autoplay", "--data-dir", data.Path);
         WaitForLine(data.File("bulletmatch.log"), "scene loaded: MainScene", game);
 
         // The menu's purchases and the battles' victories now wait on the other program's lock.
@@ -71,6 +71,22 @@ public sealed class StopSignalTests
             Assert.Equal(exitCode, game.ExitCode);
             Assert.Contains($"SIG{signal}: the game did not stop within 0.8 s; it ends now", log);
         }
+    }
+
+    /// A shell that runs commands in the background starts them with SIGINT ignored, and so
+    /// would the game be: it is started with the signal's default action, as from a terminal.
+    private static Process Start(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo("env") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (display != null) start.Environment["DISPLAY"] = display;
+        foreach (var a in (string[])["--default-signal=INT", GameProcess.Dotnet, Path.Combine(AppContext.BaseDirectory, "BulletMatch.dll"), .. args])
+            start.ArgumentList.Add(a);
+        var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
     }
 
     private static TimeSpan Signal(Process game, string signal)
