@@ -13,8 +13,9 @@ public sealed class StopSignals : IDisposable
 {
     /// How long a stop asked for may take before the process ends without the main thread.
     public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(0.8);
-    /// How long a close already under way (the store, the window) may take beyond the deadline.
-    public static readonly TimeSpan ClosingGrace = TimeSpan.FromSeconds(2);
+    /// How long a close already under way (the store, the window) may take beyond the deadline:
+    /// a close takes a few tens of milliseconds, unless a save held locked makes it wait.
+    public static readonly TimeSpan ClosingGrace = TimeSpan.FromSeconds(0.15);
 
     private readonly PosixSignalRegistration[] _registrations;
     private readonly Log _log;

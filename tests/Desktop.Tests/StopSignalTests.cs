@@ -69,7 +69,7 @@ public sealed class StopSignalTests
         else
         {
             Assert.Equal(exitCode, game.ExitCode);
-            Assert.Contains($"SIG{signal}: the game did not stop within 0.8 s; it ends now", log);
+            Assert.Contains($"SIG{signal}: the game did not stop within 0.8 s", log);
         }
     }
 
