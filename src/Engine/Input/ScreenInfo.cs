@@ -5,10 +5,10 @@ public sealed class ScreenInfo
 {
     public const int NeverSleep = -1;
 
-    public int Width { get; private set; } = 1080;
-    public int Height { get; private set; } = 1920;
+    public int Width { get; private set; } = (int)DesignArea.Width;
+    public int Height { get; private set; } = (int)DesignArea.Height;
     /// The part of the screen free of notches and rounded corners; the whole screen on the desktop.
-    public (float X, float Y, float Width, float Height) SafeArea { get; set; } = (0, 0, 1080, 1920);
+    public (float X, float Y, float Width, float Height) SafeArea { get; set; } = (0, 0, DesignArea.Width, DesignArea.Height);
     public int SleepTimeout { get; set; } = 0;
 
     /// After the size changed, even while the game is paused: what fits itself to the window

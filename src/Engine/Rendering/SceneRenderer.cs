@@ -36,7 +36,7 @@ public sealed partial class SceneRenderer
 
     public Vector3 CameraPosition => _engine.MainCamera?.Transform.Position ?? Vector3.Zero;
     public float PixelsPerUnit =>
-        _engine.Screen.Height / (2f * (_engine.MainCamera?.ViewHalfHeight(_engine.Screen.Width, _engine.Screen.Height) ?? 9.6f));
+        _engine.Screen.Height / (2f * (_engine.MainCamera?.ViewHalfHeight(_engine.Screen.Width, _engine.Screen.Height) ?? Camera.DesignHalfHeight));
     private int Mask => _engine.MainCamera?.CullingMask ?? Camera.Everything;
 
     /// Window pixels per reference pixel of the scaled canvases (the largest, if several): the

@@ -6,7 +6,7 @@ namespace BulletMatch.Engine;
 /// reference width to the window, 1 the height, and values between blend the two on a log scale.
 public sealed class CanvasScaler : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    public Vector2 ReferenceResolution { get; set; } = DesignArea.Size;
     public float MatchWidthOrHeight { get; set; }
 
     /// Window pixels per design pixel.
@@ -19,9 +19,10 @@ public sealed class CanvasScaler : Component
         return MathF.Pow(2, logW + (logH - logW) * m);
     }
 
-    /// The `MatchWidthOrHeight` that keeps the whole reference area on a screen: 1 (by height)
-    /// for screens at least as wide as the reference shape, 0 (by width) for narrower ones, which
-    /// then show bars above and below instead of losing the sides.
+    /// The `MatchWidthOrHeight` that keeps the whole reference area on a screen
+    /// (`DesignArea.FitsByHeight`): 1 (by height) for screens at least as wide as the reference
+    /// shape, 0 (by width) for narrower ones, which then show more above and below instead of
+    /// losing the sides.
     public static float WholeAreaMatch(int screenWidth, int screenHeight, Vector2 reference) =>
-        screenWidth * reference.Y >= screenHeight * reference.X ? 1f : 0f;
+        DesignArea.FitsByHeight(screenWidth, screenHeight, reference) ? 1f : 0f;
 }

@@ -67,8 +67,9 @@ public class AppConst
     public const string ABLuaExt = ".bytes";
     public const char ReplacePathTag = '-';
     public const string ConfigName = "config.txt";
-    public const float DesignWidth = 1080f;
-    public const float DesightHeight = 1920f;
+    /// The design area's size, the engine's reference canvas (`DesignArea`), under the kit's names.
+    public const float DesignWidth = DesignArea.Width;
+    public const float DesightHeight = DesignArea.Height;
 
     private static string? _webUrl;
 

@@ -16,7 +16,7 @@ public sealed class ClipToWindow : WindowFit
         var clip = GetComponent<ClipRect>();
         if (clip == null) return;
         var camera = Engine.MainCamera;
-        float halfHeight = camera?.ViewHalfHeight(screen.Width, screen.Height) ?? AppConst.DesightHeight / 200f;
+        float halfHeight = camera?.ViewHalfHeight(screen.Width, screen.Height) ?? Camera.DesignHalfHeight;
         float halfWidth = halfHeight * screen.Width / screen.Height;
         var at = Transform.Position;
         var centre = camera?.Transform.Position ?? Vector3.Zero;

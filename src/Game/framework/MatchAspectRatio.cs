@@ -2,7 +2,8 @@ using BulletMatch.Engine;
 
 namespace FrameWork;
 
-/// Feeds the aspect-ratio fitter on this object the larger of 1080 / W and 1920 / H, when it is
+/// Feeds the aspect-ratio fitter on this object the larger of the design area's width / W and
+/// height / H, when it is
 /// made and whenever the window changes size.
 public class MatchAspectRatio : WindowFit
 {
@@ -17,6 +18,6 @@ public class MatchAspectRatio : WindowFit
     protected override void Fit(ScreenInfo screen)
     {
         if (aspectRatioFitter != null)
-            aspectRatioFitter.AspectRatio = Math.Max(AppConst.DesignWidth / screen.Width, AppConst.DesightHeight / screen.Height);
+            aspectRatioFitter.AspectRatio = Math.Max(DesignArea.Width / screen.Width, DesignArea.Height / screen.Height);
     }
 }

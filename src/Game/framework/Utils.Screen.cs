@@ -1,4 +1,3 @@
-using System.Numerics;
 using BulletMatch.Engine;
 
 namespace FrameWork;
@@ -15,7 +14,7 @@ public partial class Utils
     public static float GetMatchSceenAdjustor()
     {
         var screen = GameEngine.Current?.Screen ?? new ScreenInfo();
-        adjustor = CanvasScaler.WholeAreaMatch(screen.Width, screen.Height, new Vector2(AppConst.DesignWidth, AppConst.DesightHeight));
+        adjustor = CanvasScaler.WholeAreaMatch(screen.Width, screen.Height, DesignArea.Size);
         return adjustor;
     }
 

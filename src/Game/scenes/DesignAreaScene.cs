@@ -5,7 +5,7 @@ using FrameWork;
 namespace BulletMatch.Game.Scenes;
 
 /// A backdrop of the whole design area, fitted to the window the way every scene is: it shows
-/// that the 1080 x 1920 layout is scaled and kept on screen at any window shape.
+/// that the design area's layout is scaled and kept on screen at any window shape.
 public static class DesignAreaScene
 {
     public static void Build(Scene scene)
@@ -15,7 +15,7 @@ public static class DesignAreaScene
         var canvas = SceneKit.Canvas("Canvas");
         var area = new GameObject("DesignArea") { Layer = SceneKit.UiLayer };
         var rect = area.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(AppConst.DesignWidth, AppConst.DesightHeight);
+        rect.SizeDelta = DesignArea.Size;
         rect.AnchoredPosition = Vector2.Zero;
         area.AddComponent<Image>().Sprite = engine.Assets.Sprite("ui/design_grid");
         canvas.AddChild(area);

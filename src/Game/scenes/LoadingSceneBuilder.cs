@@ -21,7 +21,7 @@ public static class LoadingSceneBuilder
         var area = SceneKit.DesignArea(canvas);
         // The foods keep the design area's scale: stretched with the backdrop to cover a wide
         // window they would be blown up several times over.
-        area.AddChild(Picture("Foods", assets.Sprite("menu/loading_foods"), new Vector2(1080, 1920), Vector2.Zero));
+        area.AddChild(Picture("Foods", assets.Sprite("menu/loading_foods"), DesignArea.Size, Vector2.Zero));
         area.AddChild(Picture("Logo", assets.Sprite("ui/title_logo"), new Vector2(840, 480), new Vector2(0, 300)));
         area.AddChild(Caption("Title", "BULLET MATCH", 110, new Vector2(0, 0), new Vector2(1000, 170), Color.FromHex("#FFE07A")));
 

@@ -90,8 +90,8 @@ public static class MainSceneBuilder
 
     private static GameObject TopBar(AssetStore assets, StartGame menu)
     {
-        var bar = Group("TopBar", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(1080, 180));
-        bar.AddChild(Picture("Bar", assets.Sprite("ui/top_bar"), new Vector2(1080, 180), Vector2.Zero));
+        var bar = Group("TopBar", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(DesignArea.Width, 180));
+        bar.AddChild(Picture("Bar", assets.Sprite("ui/top_bar"), new Vector2(DesignArea.Width, 180), Vector2.Zero));
         bar.AddChild(Picture("GoldIcon", assets.Sprite("ui/icon_gold"), new Vector2(120, 120), new Vector2(-455, 8)));
         var gold = Caption("GoldCountText", "0", 66, new Vector2(-230, 8), new Vector2(330, 100));
         gold.GetComponent<Text>()!.Color = Color.FromHex("#FFE07A");
@@ -103,9 +103,9 @@ public static class MainSceneBuilder
         menu.StopButton.SetActive(false);
         // While M has muted the window the switch's slot says so instead: "sound on" beside
         // "muted" would say two things at once.
-        var slot = Group("SoundSlot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 180));
+        var slot = Group("SoundSlot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DesignArea.Width, 180));
         slot.AddComponent<MuteIndicator>().WhileSounding = true;
-        var sounding = Group("Sounding", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 180));
+        var sounding = Group("Sounding", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DesignArea.Width, 180));
         sounding.AddChild(menu.PlayButton);
         sounding.AddChild(menu.StopButton);
         slot.AddChild(sounding);

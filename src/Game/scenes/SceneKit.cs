@@ -20,28 +20,28 @@ public static class SceneKit
         return cam;
     }
 
-    /// A canvas laid out for 1080 x 1920 that scales with width or height as the screen asks.
+    /// A canvas laid out on the design area that scales with width or height as the screen asks.
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
         var canvas = new GameObject(name) { Layer = UiLayer };
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>().SortingOrder = sortingOrder;
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(AppConst.DesignWidth, AppConst.DesightHeight);
+        // Its scaler starts from the design area, the engine's reference canvas.
+        canvas.AddComponent<CanvasScaler>();
         canvas.AddComponent<MatchScreen>();
         // What lies at rest at the bottom of a canvas is drawn once and shown from that picture.
         canvas.AddComponent<StillLayer>();
         return canvas;
     }
 
-    /// The 1080 x 1920 design area in the middle of `parent` (a canvas, or a rectangle that
+    /// The design area in the middle of `parent` (a canvas, or a rectangle that
     /// covers one). Whatever the window's shape, the canvas scaler keeps this whole area on screen
     /// and everything laid out in it keeps its place relative to the rest; only backdrops reach
     /// beyond it. `clip` cuts what is drawn inside to the area, so nothing that flies leaves it.
     public static GameObject DesignArea(GameObject parent, bool clip = false)
     {
         var area = new GameObject("DesignArea") { Layer = parent.Layer };
-        area.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(AppConst.DesignWidth, AppConst.DesightHeight));
+        area.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Engine.DesignArea.Size);
         if (clip) area.AddComponent<ClipRect>();
         parent.AddChild(area);
         return area;

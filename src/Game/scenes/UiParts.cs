@@ -4,7 +4,7 @@ using BulletMatch.Engine;
 namespace BulletMatch.Game.Scenes;
 
 /// Interface pieces of the menu and loading screens: pictures, buttons with a caption, anchored
-/// groups. Sizes and positions are design pixels of the 1080 x 1920 canvas.
+/// groups. Sizes and positions are design pixels of the design area's canvas.
 public static class UiParts
 {
     public static readonly Color Ink = Color.FromHex("#3A1E08");
@@ -35,13 +35,13 @@ public static class UiParts
         return obj;
     }
 
-    /// A 1080 x 1920 picture that covers the whole window at any shape, cropping what overflows.
+    /// A picture of the design area's size that covers the whole window at any shape, cropping what overflows.
     public static GameObject Backdrop(Sprite sprite)
     {
-        var backdrop = Picture("Background", sprite, new Vector2(1080, 1920), Vector2.Zero);
+        var backdrop = Picture("Background", sprite, DesignArea.Size, Vector2.Zero);
         var fitter = backdrop.AddComponent<AspectRatioFitter>();
         fitter.Mode = AspectMode.EnvelopeParent;
-        fitter.AspectRatio = 1080f / 1920f;
+        fitter.AspectRatio = DesignArea.Width / DesignArea.Height;
         return backdrop;
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
-using FrameWork;
 
 namespace BulletMatch.Game.Scenes.Battle;
 
@@ -91,7 +90,7 @@ internal static class HudBuilder
     public static void DeathTint(GameObject canvas, UIView screen)
     {
         // The board's top edge, from the canvas' middle (the design area's).
-        float boardTop = BoardTop - AppConst.DesightHeight / 2f;
+        float boardTop = BoardTop - DesignArea.Height / 2f;
         var mask = UiParts.Ui("DieMask");
         mask.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, boardTop / 2), new Vector2(0, -boardTop));
         var red = mask.AddComponent<Image>();
@@ -108,7 +107,7 @@ internal static class HudBuilder
     /// play area while the scene still fills the window.
     public static void Outside(GameObject canvas, BattleArt art)
     {
-        float laneTop = LaneGeometry.Top * 100, halfW = AppConst.DesignWidth / 2, halfH = AppConst.DesightHeight / 2;
+        float laneTop = LaneGeometry.Top * 100, halfW = DesignArea.Width / 2, halfH = DesignArea.Height / 2;
         var sky = UiParts.Ui("Sky", OverLaneLayer);
         sky.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, laneTop / 2), new Vector2(0, -laneTop));
         sky.AddComponent<Image>().Color = BattleArt.Sky;
@@ -118,7 +117,7 @@ internal static class HudBuilder
         // its top edge, its top colour goes on to the window's top.
         var night = UiParts.Ui("NightSky", OverLaneLayer);
         night.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(0, laneTop + NightSkyHeight / 2), new Vector2(AppConst.DesignWidth, NightSkyHeight));
+            new Vector2(0, laneTop + NightSkyHeight / 2), new Vector2(DesignArea.Width, NightSkyHeight));
         var picture = night.AddComponent<Image>();
         picture.Sprite = art.Sprite("ui/street_sky");
         picture.RaycastTarget = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BulletMatch.Engine;
 
 namespace BulletMatch.Game.Scenes.Battle;
 
@@ -8,7 +9,8 @@ namespace BulletMatch.Game.Scenes.Battle;
 /// behind its right edge and walk to her feet in 10 s, easing off as they come.
 internal static class LaneGeometry
 {
-    public const float Left = -5.4f, Right = 5.4f;
+    /// The design area's sides.
+    public const float Left = -Camera.DesignHalfWidth, Right = Camera.DesignHalfWidth;
     public const float Bottom = -1.3f, Top = 8.2f;
 
     public static readonly Vector3 Heroine = new(-3.6f, 1.2f, 0);

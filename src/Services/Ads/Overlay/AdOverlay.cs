@@ -22,8 +22,8 @@ public sealed class AdOverlay : Component
         var root = new GameObject("AdOverlay") { Layer = OverlayParts.Layer };
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        // A scaler starts from the design area, which what the overlay shows keeps inside.
         var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1080, 1920);
         var overlay = root.AddComponent<AdOverlay>();
         // The game beneath stands still while a video plays: the question asked before a video
         // closes early has a focus of its own here.
@@ -31,7 +31,7 @@ public sealed class AdOverlay : Component
         overlay._scaler = scaler;
         engine.TopLayer.Add(root);
         // Banners sit at the bottom edge of the game's design area, not of a taller window.
-        overlay._bannerLayer = OverlayParts.Box("Banners", root, Vector2.Zero, OverlayParts.DesignArea);
+        overlay._bannerLayer = OverlayParts.Box("Banners", root, Vector2.Zero, DesignArea.Size);
         overlay._videoLayer = OverlayParts.Stretch("Videos", root);
         overlay.Fit();
         return overlay;

@@ -11,8 +11,6 @@ internal static class OverlayParts
     public const int Layer = 5;
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    /// The game's design area: what the overlay shows stays inside it at any window shape.
-    public static readonly Vector2 DesignArea = new(1080, 1920);
 
     public static GameObject Box(string name, GameObject parent, Vector2 position, Vector2 size, Color? color = null,
         Vector2? anchor = null, Vector2? pivot = null)

@@ -8,7 +8,7 @@ namespace BulletMatch.Services.Ads;
 /// Interstitials can be closed once the countdown ends; rewarded videos can be closed at any
 /// time, but before the end the user is asked first and then gets no reward.
 /// It runs on unscaled time, so a paused game does not freeze the ad. Its dark backdrop covers
-/// the whole window; everything on it keeps to the game's 1080 x 1920 design area, whatever the
+/// the whole window; everything on it keeps to the game's design area, whatever the
 /// window's shape. Back (Esc, Backspace, a gamepad's B) works as the close control.
 public sealed class VideoPlayerView : Component
 {
@@ -49,7 +49,7 @@ public sealed class VideoPlayerView : Component
     private void Lay(GameObject backdrop)
     {
         var engine = backdrop.Engine;
-        var root = OverlayParts.Box("DesignArea", backdrop, Vector2.Zero, OverlayParts.DesignArea);
+        var root = OverlayParts.Box("DesignArea", backdrop, Vector2.Zero, DesignArea.Size);
         var product = _request.Product;
         var top = new Vector2(0.5f, 1f);
         var topLeft = new Vector2(0f, 1f);
