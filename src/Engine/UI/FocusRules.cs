@@ -18,6 +18,9 @@ namespace BulletMatch.Engine;
 ///   cursor when the layer has one, else on the button the layer names as its first
 ///   (`Button.FocusFirst`), else on its first button in reading order.
 /// - Where it goes: when a layer closes, back to where it was when that layer opened.
+/// - Arrows across the edge: an arrow that would take the cursor off its grid goes to the nearest
+///   button that way (the gamepad has no Tab), and an arrow from a button with none that way goes
+///   back to the cursor when it lies that way.
 /// - Which marker shows: exactly one while the keys are in use: the focus frame when a button has
 ///   the focus, the cursor's own mark when the cursor has it; none once the finger goes down,
 ///   until the next key.
@@ -69,9 +72,12 @@ public static class FocusRules
     }
 
     /// The nearest of `all` from `from` in the direction `d` (+y up), or null when none lies that way.
-    public static Button? Nearest(SceneRenderer renderer, List<Button> all, Button from, (int X, int Y) d)
+    public static Button? Nearest(SceneRenderer renderer, List<Button> all, Button from, (int X, int Y) d) =>
+        Nearest(renderer, all, renderer.ScreenPointOf(from.GameObject), from, d);
+
+    /// The nearest of `all` (but `from`) from the screen point `origin` in the direction `d`.
+    public static Button? Nearest(SceneRenderer renderer, List<Button> all, Vector2 origin, Button? from, (int X, int Y) d)
     {
-        var origin = renderer.ScreenPointOf(from.GameObject);
         // Screen y grows downwards; an up step is towards smaller y.
         var way = new Vector2(d.X, -d.Y);
         Button? best = null;

@@ -6,4 +6,7 @@ public interface IKeyCursor
 {
     /// Whether a tap at the cursor's place would reach what it moves over, now.
     bool CanTakeKeys();
+
+    /// Where the cursor stands on the screen.
+    System.Numerics.Vector2 ScreenPoint { get; }
 }

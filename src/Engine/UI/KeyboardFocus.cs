@@ -28,14 +28,28 @@ public sealed class KeyboardFocus : Component
     private List<Button> _reachable = new();
     private long _cursorAskedAt = -1;
     private bool _cursorReach;
+    private long _spentAt = -1;
 
     public Button? Focused => _focused is { } f && FocusRules.CanTakeFocus(f) ? f : null;
 
     /// The scene's cursor, which takes the keys while nothing else has them.
     public void Attach(IKeyCursor cursor) => _cursor = cursor;
 
+    /// An arrow that would take the cursor off its grid, at the screen point `from`: the focus goes
+    /// to the nearest button that way, if there is one (true).
+    public bool LeaveCursor(System.Numerics.Vector2 from, (int X, int Y) d)
+    {
+        if (FocusRules.Nearest(Engine.Renderer, FocusRules.Reachable(Engine.Renderer, GameObject.Scene!), from, null, d) is not { } next) return false;
+        SetFocus(next);
+        return true;
+    }
+
     /// True while the cursor takes the arrows and confirm: it may, and no button has the focus.
     public bool CursorHasTheKeys => Focused == null && CursorReaches();
+
+    /// True in a frame whose key the focus took (it moved, or pressed a button): the cursor,
+    /// given the keys back by that very key, does not act on it again.
+    public bool KeySpent => _spentAt == Engine.Clock.FrameCount;
 
     /// The one marker that shows: the focus frame, the cursor or, with the finger in use, none.
     public bool CursorShows => Engine.Input.KeysInUse && CursorHasTheKeys;
@@ -58,6 +72,7 @@ public sealed class KeyboardFocus : Component
         if (fresh && Focused != null) return;
         if (!tab && direction == null && !confirm) return;
         bool cursor = CursorReaches();
+        if (tab || Focused != null || !cursor) _spentAt = Engine.Clock.FrameCount;
 
         if (tab)
         {
@@ -68,7 +83,7 @@ public sealed class KeyboardFocus : Component
         {
             if (!cursor) SetFocus(FocusRules.StartOf(_reachable, false));
         }
-        else if (direction is { } d) SetFocus(FocusRules.Nearest(Engine.Renderer, _reachable, Focused, d) ?? Focused);
+        else if (direction is { } d) SetFocus(FocusRules.Nearest(Engine.Renderer, _reachable, Focused, d) ?? (cursor && CursorLies(Focused, d) ? null : Focused));
         else Focused.Click();
     }
 
@@ -116,6 +131,12 @@ public sealed class KeyboardFocus : Component
         }
         if (before.Controls.Count > 0) _below.Add(before);
         SetFocus(FocusRules.StartOf(_reachable, cursor));
+    }
+
+    private bool CursorLies(Button from, (int X, int Y) d)
+    {
+        var way = _cursor!.ScreenPoint - Engine.Renderer.ScreenPointOf(from.GameObject);
+        return way.X * d.X - way.Y * d.Y > 1;
     }
 
     private bool CursorReaches()

@@ -48,11 +48,19 @@ public class BoardCursor : Component, IKeyCursor
         var step = input.DirectionPressed();
         bool confirm = input.ConfirmPressed();
         _mark.SetActive(true);
+        // The key that gave the cursor the keys back is spent.
+        if (_focus is { KeySpent: true }) (step, confirm) = (null, false);
         if (confirm) picked = !picked && !board.isChangging;
         else if (step is var (dx, dy))
         {
             int nx = Math.Clamp(x + dx, 0, MatchNode.Columns - 1), ny = Math.Clamp(y + dy, 0, MatchNode.Rows - 1);
             if (picked) Swap(nx, ny);
+            else if ((nx, ny) == (x, y) && _focus != null && _focus.LeaveCursor(ScreenPoint, (dx, dy)))
+            {
+                // Off the board's edge: on to the nearest button that way.
+                _mark.SetActive(false);
+                return;
+            }
             else (x, y) = (nx, ny);
         }
         Place();
@@ -75,6 +83,15 @@ public class BoardCursor : Component, IKeyCursor
         if (_mark.Transform.GetSiblingIndex() != Transform.ChildCount - 1) _mark.Transform.SetAsLastSibling();
     }
 
+    public Vector2 ScreenPoint
+    {
+        get
+        {
+            var cell = board!.Transform.Position + board.GetItemPos(x, y) * board.Transform.LossyScale;
+            return Engine.Renderer.WorldToScreen(cell);
+        }
+    }
+
     /// Whether a tap at the cursor's cell would reach the board now, by the cell's place on the
     /// grid: a cell whose piece is falling is the board's all the same.
     public bool CanTakeKeys()
@@ -83,8 +100,7 @@ public class BoardCursor : Component, IKeyCursor
         var renderer = Engine.Renderer;
         // The window builds the draw list every frame; a headless run only when the finger moves.
         if (renderer.Items.Count == 0 || Engine.Input.KeysInUse) renderer.Build();
-        var cell = board.Transform.Position + board.GetItemPos(x, y) * board.Transform.LossyScale;
-        return FocusRules.TapReaches(renderer, renderer.WorldToScreen(cell), GameObject);
+        return FocusRules.TapReaches(renderer, ScreenPoint, GameObject);
     }
     private static GameObject UiParts(int layer)
     {

@@ -100,6 +100,30 @@ public class KeyFocusTests
         Assert.False(cursor.Shown);
     }
 
+    /// The gamepad has no Tab: up past the board's top row goes to the nearest button above, and
+    /// down from there with no button below comes back to the cursor.
+    [Fact]
+    public void TheDPad_LeavesTheBoardAtItsEdgeAndComesBack()
+    {
+        using var battle = new BattleRig(Walker);
+        var rig = battle.Rig;
+        var cursor = rig.Engine.FindObjectOfType<BoardCursor>()!;
+        var focus = rig.Engine.FindObjectOfType<KeyboardFocus>()!;
+        for (int i = 0; i < MatchNode.Rows && cursor.y < MatchNode.Rows - 1; i++) Press(rig, Key.PadUp);
+        Assert.Equal(MatchNode.Rows - 1, cursor.y);
+        Assert.Null(focus.Focused);
+
+        Press(rig, Key.PadUp);
+        Assert.NotNull(focus.Focused);
+        Assert.False(cursor.Shown);
+        Assert.Equal(1, Marks(rig));
+
+        Press(rig, Key.PadDown);
+        Assert.Null(focus.Focused);
+        Assert.True(cursor.Shown);
+        Assert.Equal(MatchNode.Rows - 1, cursor.y);
+    }
+
     /// Focus frames drawn now, in the scene.
     private static int Marks(SceneRig rig) => rig.Engine.ActiveScene!.Roots.Sum(r => Marks(r.Transform));
 
