@@ -32,6 +32,22 @@ public sealed class KeyboardFocus : Component
 
     public Button? Focused => _focused is { } f && FocusRules.CanTakeFocus(f) ? f : null;
 
+    /// The focus of `scene` (its own, not the ad overlay's on the top layer), if it has one.
+    public static KeyboardFocus? Of(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+            if (Find(root.Transform) is { } found) return found;
+        return null;
+
+        static KeyboardFocus? Find(Transform t)
+        {
+            if (t.GameObject.GetComponent<KeyboardFocus>() is { } here) return here;
+            foreach (var child in t.Children)
+                if (Find(child) is { } found) return found;
+            return null;
+        }
+    }
+
     /// The scene's cursor, which takes the keys while nothing else has them.
     public void Attach(IKeyCursor cursor) => _cursor = cursor;
 

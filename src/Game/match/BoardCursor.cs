@@ -27,7 +27,8 @@ public class BoardCursor : Component, IKeyCursor
     protected override void OnStarted()
     {
         board ??= GetComponent<MatchNode>();
-        _focus = Engine.FindObjectOfType<KeyboardFocus>();
+        // The scene's own focus: the ad overlay on the top layer has one of its own.
+        _focus = GameObject.Scene is { } scene ? KeyboardFocus.Of(scene) : null;
         _focus?.Attach(this);
         _mark = UiParts(board!.GameObject.Layer);
         GameObject.AddChild(_mark);
