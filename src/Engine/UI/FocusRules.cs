@@ -36,8 +36,10 @@ public static class FocusRules
     /// then left to right. Builds the draw list first, so what is hit is what shows now.
     public static List<Button> Reachable(SceneRenderer renderer, Scene scope)
     {
-        var items = renderer.Build();
         var found = new List<(Button Button, Vector2 At)>();
+        // A layer with nothing to focus (the ad overlay between videos) costs no draw list.
+        if (!scope.Roots.Any(r => AnyFocusable(r.Transform))) return [];
+        var items = renderer.Build();
         foreach (var item in items)
         {
             if (!item.RaycastTarget || item.Source.Scene != scope || item.Source.GetComponent<Button>() is not { } button || !CanTakeFocus(button)) continue;
@@ -93,6 +95,15 @@ public static class FocusRules
             if (score < bestScore) { bestScore = score; best = b; }
         }
         return best;
+    }
+
+    private static bool AnyFocusable(Transform t)
+    {
+        if (!t.GameObject.ActiveSelf) return false;
+        if (t.GameObject.GetComponent<Button>() is { } b && CanTakeFocus(b)) return true;
+        foreach (var child in t.Children)
+            if (AnyFocusable(child)) return true;
+        return false;
     }
 
     public static bool Within(GameObject? hit, GameObject target)

@@ -67,9 +67,6 @@ public sealed class KeyboardFocus : Component
     /// given the keys back by that very key, does not act on it again.
     public bool KeySpent => _spentAt == Engine.Clock.FrameCount;
 
-    /// The one marker that shows: the focus frame, the cursor or, with the finger in use, none.
-    public bool CursorShows => Engine.Input.KeysInUse && CursorHasTheKeys;
-
     protected override void OnUpdate()
     {
         var input = Engine.Input;
