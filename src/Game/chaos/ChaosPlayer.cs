@@ -93,13 +93,22 @@ public class ChaosPlayer : Component
         _holdFrames = _random.Range(1, 45);
     }
 
+    /// The menu's "quit" would end the run the chaos is meant to fill; it is left alone (a random
+    /// point of the screen may still land on it).
+    private static bool Quits(GameObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.GameObject.Name == "QuitButton") return true;
+        return false;
+    }
+
     /// A point inside something that takes the finger and is drawn now, chosen at random.
     private Vector2? SomethingToPress()
     {
         var items = Engine.Renderer.Build();
         _targets.Clear();
         foreach (var item in items)
-            if (item.RaycastTarget && item.Width > 0 && item.Height > 0 && !item.Source.IsDestroyed && item.Source.ActiveInHierarchy)
+            if (item.RaycastTarget && item.Width > 0 && item.Height > 0 && !item.Source.IsDestroyed && item.Source.ActiveInHierarchy && !Quits(item.Source))
                 _targets.Add(item);
         if (_targets.Count == 0) return null;
         var target = _targets[_random.Range(0, _targets.Count)];

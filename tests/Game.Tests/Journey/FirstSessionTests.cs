@@ -31,6 +31,9 @@ public sealed class FirstSessionTests
         // The guide ran once, from its first step to its last.
         Assert.Equal(1, log.Lines.Count(l => l.Contains("开始第一步", StringComparison.Ordinal)));
         Assert.Equal(1, log.Lines.Count(l => l.Contains("最后一步", StringComparison.Ordinal)));
+        // Each offer taken once paid once: the 200 gold, the free weapon level, the air strike.
+        foreach (var paid in new[] { "获取金币", "武器升级", "空中支援" })
+            Assert.Equal(1, log.Lines.Count(l => l.Contains(paid, StringComparison.Ordinal)));
         Assert.Empty(game.Engine.Invariants.Broken());
         Assert.Empty(game.Sink.Errors);
         Assert.Equal(english ? "Play" : "开始游戏", session.PlayCaption);

@@ -61,13 +61,8 @@ internal sealed class Screen(GameEngine engine)
     /// Where the board's cursor is drawn, or null while it does not show.
     public Vector2? CursorPoint() => engine.Find("BoardCursor") is { } c ? engine.ScreenPointOf(c) : null;
 
-    /// Whether the ad says it may be closed now (watched to the end, or broken off).
-    public bool VideoMayClose()
-    {
-        var hint = engine.Find("Hint")?.GetComponent<Text>()?.VisibleText ?? "";
-        return hint.StartsWith("Reward earned", StringComparison.Ordinal) || hint.StartsWith("You can close", StringComparison.Ordinal)
-            || hint.StartsWith("Something went wrong", StringComparison.Ordinal);
-    }
+    /// Whether the ad may be closed now: its countdown has gone (watched to the end, or broken off).
+    public bool VideoMayClose() => Video != null && VideoControl("Countdown") == null;
 
     /// Where the middle of a board cell is on the screen (the board's grid, as drawn).
     public Vector2 Cell(int x, int y)
