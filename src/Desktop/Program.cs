@@ -3,6 +3,7 @@ using BulletMatch.Engine;
 using BulletMatch.Engine.Raylib;
 using BulletMatch.Game;
 using BulletMatch.Game.Ads;
+using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 using BulletMatch.Services;
 using BulletMatch.Services.Ads;
@@ -91,6 +92,7 @@ var engine = new GameEngine(assetRoot);
 using var logFile = FileLogSink.TryOpenFresh(Path.Combine(dataDir, "bulletmatch.log"), Console.Error);
 if (logFile != null) engine.Log.AddSink(logFile);
 if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error, "standard error"));
+else engine.Log.AddSink(new ErrorLinesSink(Console.Error, everyError: logFile == null));
 engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
 using var stopSignals = new StopSignals(engine.Log);
 var replay = ReplayMode.Open(options, Console.Out);
@@ -111,7 +113,7 @@ void Prepare()
 {
     Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
     FrameWork.AppConst.ReportKeyProblem(engine.Log);
-    IPreferences OpenStore() => DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log);
+    IPreferences OpenStore() => SavedProgress.Mended(DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log), engine.Log);
     engine.Preferences = replay?.Progress(OpenStore) ?? OpenStore();
     adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine, run.Dice, onGameClock: true);
     AdManager.Client = adNetwork;
