@@ -69,4 +69,22 @@ public sealed class DataFolderTests
         var next = GameProcess.Run(false, "--headless", "--frames", "10", "--data-dir", data.Path);
         Assert.True(next.ExitCode == 0, next.Errors);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void Game_WithoutHomeOrAnAccountHome_RefusesInOneLine_AndWritesNothingWhereItWasStarted(string? home)
+    {
+        using var started = new TempFolder();
+        // An account the system has no entry for, as some containers run a program.
+        var wrapper = new[] { "unshare", "--user", "--map-user=4242", "sh", "-c", "cd \"$1\" && shift && exec \"$@\"", "sh", started.Path };
+        var launch = new GameProcess.Launch(Window: false, Wrapper: wrapper,
+            Environment: new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null });
+
+        var run = GameProcess.Run(launch, "--headless", "--frames", "10");
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.StartsWith("no home folder: HOME is not set", Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Empty(Directory.GetFileSystemEntries(started.Path));
+    }
 }

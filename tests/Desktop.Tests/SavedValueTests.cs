@@ -21,7 +21,7 @@ public sealed class SavedValueTests
         using (var prefs = (SqlitePreferences)SqlitePreferences.Open(data.Path, new Log()))
             prefs.SetInts((key, saved), ("isNewPlayer", 1));
 
-        var run = GameProcess.Run(false, "--headless", "--autoplay", "--frames", "1200", "--data-dir", data.Path, "--verbose");
+        var run = GameProcess.Run(false, "--headless", "--autoplay", "--seed", "7", "--frames", "3600", "--data-dir", data.Path, "--verbose");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.Single(run.Errors.Split('\n'), l => l.Contains($"progress: saved {key} {saved} is below {mended}", StringComparison.Ordinal));
@@ -67,7 +67,8 @@ public sealed class SavedValueTests
         other.Open();
         using (var hold = other.CreateCommand())
         {
-            hold.CommandText = "BEGIN EXCLUSIVE";
+            // Held as a program that keeps its database to itself holds it: not even read.
+            hold.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE preferences SET value = 8";
             hold.ExecuteNonQuery();
         }
 
@@ -76,7 +77,8 @@ public sealed class SavedValueTests
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.Contains("another program holds it locked", run.Errors);
-        // Every check of the save used to wait its full busy time: about 6.5 s in all.
-        Assert.True(started.Elapsed < TimeSpan.FromSeconds(3.5), $"the run took {started.Elapsed.TotalSeconds:F1} s");
+        Assert.Contains("starting from the 1 value saved in it", run.Errors);
+        // Every check of the save used to wait its full busy time: over 4 s in all.
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(3), $"the run took {started.Elapsed.TotalSeconds:F1} s");
     }
 }
