@@ -40,6 +40,8 @@ xvfb = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]
 player = os.path.join(work, "player")
 subprocess.run(["dotnet", programs(builds[0][1])[0], "--headless", "--autoplay", "--ads", "instant", "--data-dir", player,
                 "--frames", "20000"], check=True, stdout=subprocess.DEVNULL)
+# and their font's glyphs are kept from the window's first start, as a player's are.
+subprocess.run(xvfb + ["dotnet", programs(builds[0][1])[0], "--data-dir", player, "--frames", "5"], check=True, stdout=subprocess.DEVNULL)
 
 def run(program, args, game=True, cores=None):
     data = os.path.join(work, "run")
