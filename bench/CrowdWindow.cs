@@ -9,11 +9,11 @@ namespace BulletMatch.Bench;
 /// bots playing, a 60th of a second of game a frame) once the crowd is on the lane, then against
 /// one opaque picture over the window. Run it under xvfb-run. It shows what a crowd costs in
 /// pixels beside what it costs in the steps (`CrowdStepBench`). On this machine's software
-/// rasterizer (one run each, the machine shared): 10 zombies 1.7 windows of pixels a frame and a
-/// 5.0 ms frame, 200 zombies 10.4 windows and 14 ms, 1000 zombies 46 windows (45 of them
-/// blended, about 0.045 a zombie) and 58 ms, of which the step is 1 ms: the rest is blending
-/// pixels that every zombie's picture covers, each of them partly see-through over the others,
-/// so none can be left out; a graphics card fills them in a fraction of that.
+/// rasterizer (three runs, the machine shared, medians): 10 zombies 1.75 windows of pixels a
+/// frame and a 1.8-3.9 ms frame; 200 zombies 10.4 windows and 6.9-8.6 ms; 1000 zombies 46 windows
+/// (45 of them blended, 0.045 a zombie) and 25-32 ms, of which the step is 0.9 ms. The rest is
+/// blending: a zombie's quad is 300 x 340 and only 30 % of it is seen, its bounding box 54 %, so
+/// quads cut to what they show (in the atlas packer) would save most of what is left.
 public static class CrowdWindow
 {
     private const string Scene = "CrowdBattle";
