@@ -65,6 +65,7 @@ public sealed partial class GameEngine
             foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyNow(root);
             _unloading = null;
         }
+        Tags.SweepAll();
         _hover = _pressed = null;
         Log.Write("engine shut down");
     }
@@ -80,6 +81,7 @@ public sealed partial class GameEngine
             _unloading = ActiveScene.Name;
             foreach (var root in ActiveScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
             _unloading = null;
+            Tags.SweepAll();
         }
         _hover = _pressed = null;
         var scene = new Scene(name, this) { IsLoaded = true };

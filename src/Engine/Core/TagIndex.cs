@@ -4,7 +4,8 @@ namespace BulletMatch.Engine;
 /// search every frame costs the objects that carry the tag, not the whole scene tree. An object
 /// joins its tag's list the first time it is live with that tag and keeps its place while it is
 /// switched off; a search skips what is not live now. Destroyed objects are swept out once they
-/// are a good share of a list, so a list nobody searches does not grow without end either.
+/// are a good share of a list, so a list nobody searches does not grow without end either, and
+/// all of them when a scene has been torn down.
 internal sealed class TagIndex
 {
     private sealed class Tagged
@@ -38,6 +39,13 @@ internal sealed class TagIndex
     {
         if (obj.IndexedTag is not { } tag || !_byTag.TryGetValue(tag, out var tagged)) return;
         if (++tagged.Dead > 16 && tagged.Dead * 2 > tagged.Objects.Count) Sweep(tagged);
+    }
+
+    /// After a scene's teardown: nothing of it may stay behind in a list, since a removed zombie
+    /// still points at its battle's screen, and through it at the whole scene.
+    internal void SweepAll()
+    {
+        foreach (var tagged in _byTag.Values) Sweep(tagged);
     }
 
     private static void Sweep(Tagged tagged)
