@@ -95,7 +95,7 @@ public sealed class GameWindow
         Screenshot.HoldRaylibCaptureKey(first: true);
         // Escape belongs to the game (back), not to raylib's quit.
         RL.SetExitKey(KeyboardKey.Null);
-        X11Clicks.Listen(_log);
+        PlatformClicks.Listen(_log);
         RL.SetTargetFPS(unpaced ? 0 : _options.TargetFps);
 
         _events = new WindowEvents(_engine, new RaylibWindowBackend());

@@ -19,7 +19,7 @@ internal sealed class RaylibWindowBackend : IWindowBackend
     {
         get
         {
-            var (presses, releases) = X11Clicks.Take();
+            var (presses, releases) = PlatformClicks.Take();
             return presses > 0 && releases > 0 && !LeftPressed && !LeftReleased && !LeftDown;
         }
     }

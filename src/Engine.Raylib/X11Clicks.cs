@@ -8,7 +8,7 @@ namespace BulletMatch.Engine.Raylib;
 /// the window within one frame (a click with no hold: a touchpad tap, a remote desktop, a click
 /// sent by a tool) leave no trace there at all. Xlib lets a program see each event as it is read
 /// off the wire, ahead of the window library, which this uses on the window's own connection.
-/// Elsewhere (not on X11) it hears nothing, and the state alone is read as before.
+/// Without X11 (Wayland alone) it hears nothing, and the state alone is read as before.
 internal static unsafe class X11Clicks
 {
     private const int ButtonPress = 4, ButtonRelease = 5, LeftButton = 1;
@@ -16,8 +16,6 @@ internal static unsafe class X11Clicks
     private const int ButtonOffset = 84;
 
     private static readonly delegate* unmanaged<IntPtr, IntPtr, IntPtr, int>[] Previous = new delegate* unmanaged<IntPtr, IntPtr, IntPtr, int>[ButtonRelease + 1];
-    private static int _presses, _releases;
-
     public static bool Listening { get; private set; }
 
     /// Once, on the thread whose GL context the window made current, after the window opened.
@@ -39,13 +37,6 @@ internal static unsafe class X11Clicks
         }
     }
 
-    /// The left button's presses and releases since the last call.
-    public static (int Presses, int Releases) Take()
-    {
-        var taken = (Interlocked.Exchange(ref _presses, 0), Interlocked.Exchange(ref _releases, 0));
-        return taken;
-    }
-
     [UnmanagedCallersOnly]
     private static int OnWire(IntPtr display, IntPtr xevent, IntPtr wire)
     {
@@ -55,8 +46,8 @@ internal static unsafe class X11Clicks
         int kept = previous != null ? previous(display, xevent, wire) : 0;
         if (kept != 0 && Unsafe.Read<uint>((byte*)xevent + ButtonOffset) == LeftButton)
         {
-            if (type == ButtonPress) Interlocked.Increment(ref _presses);
-            else Interlocked.Increment(ref _releases);
+            if (type == ButtonPress) PlatformClicks.Pressed();
+            else PlatformClicks.Released();
         }
         return kept;
     }
