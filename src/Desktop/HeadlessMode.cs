@@ -27,6 +27,14 @@ public static class HeadlessMode
             engine.Log.Error($"headless: the summary could not be written to standard output ({why})");
             Console.Error.WriteLine($"the summary could not be written to standard output ({why}); it is in the log");
         }
+        // A chaos run ends with what it reached, so a path it never took shows (in the log too).
+        if (engine.FindObjectOfType<BulletMatch.Game.Chaos.ChaosPlayer>()?.Coverage is { } coverage)
+        {
+            string report = coverage.Report();
+            engine.Log.Write(report);
+            try { output.WriteLine(report); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
         return 0;
     }
 }

@@ -31,9 +31,24 @@ public static class GameOptions
             {
                 _seed = value;
                 Streams.Clear();
+                Shares.Clear();
             }
         }
     }
+
+    /// How much of one behaviour a run's bots show (`kind` tells behaviours apart): a share
+    /// between `min` and `max`, drawn once from the run's seed and the same for the whole run, so
+    /// runs of different seeds reach every path, each in proportions of its own.
+    public static float RunShare(int kind, float min, float max)
+    {
+        lock (Streams)
+        {
+            if (!Shares.TryGetValue(kind, out var share)) Shares[kind] = share = new GameRandom(unchecked(_seed * 31 + kind)).Range(min, max);
+            return share;
+        }
+    }
+
+    private static readonly Dictionary<int, float> Shares = new();
 
     /// The random stream of one kind of bot (`kind` tells them apart), drawn from the run's seed
     /// and kept for the whole run: a bot that comes back to a screen goes on with its stream

@@ -3,8 +3,9 @@ using BulletMatch.Engine;
 namespace BulletMatch.Game;
 
 /// The store as the invariants see it: every write goes through to the real store, and one
-/// made after the next scene was asked for in the same frame, or while the loaded scene is torn
-/// down, is noted: it comes from a screen that is going. (The menu's and the battle's buttons write
+/// made while the loaded scene is torn down is noted: it comes from a screen that is going.
+/// (A screen that asked for the next scene may still write in that frame: a purchase pressed
+/// in the frame the game was started is bought, and the battle plays with it.) (The menu's and the battle's buttons write
 /// before they ask for the next scene; a late report for a screen already gone is dropped by
 /// the ad manager before it can write.)
 internal sealed class WatchedPreferences(IPreferences store, GameEngine engine) : IPreferences, IDisposable
@@ -14,7 +15,7 @@ internal sealed class WatchedPreferences(IPreferences store, GameEngine engine) 
     /// The key of the latest write made during a teardown, until the invariants take it.
     public string? WrittenWhileLeaving { get; set; }
 
-    private bool Going => engine.UnloadingScene || (engine.LeavingScene && engine.SceneAskedFrame == engine.Clock.FrameCount);
+    private bool Going => engine.UnloadingScene;
 
     public int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 

@@ -11,6 +11,11 @@ public sealed partial class GameEngine
 
     public void RegisterScene(string name, Action<Scene> build) => _sceneBuilders[name] = build;
 
+    /// Every button click of every scene, as it happens: for a watcher of what a run reached.
+    public event Action<Button>? ButtonClicked;
+
+    internal void OnButtonClicked(Button button) => ButtonClicked?.Invoke(button);
+
     public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
 
     public IEnumerable<string> SceneNames => _sceneBuilders.Keys;
@@ -21,9 +26,6 @@ public sealed partial class GameEngine
 
     /// The loaded scene is being torn down: its screens are going.
     public bool UnloadingScene => _unloading != null;
-
-    /// The frame in which the pending load was asked for (-1 with none pending).
-    public long SceneAskedFrame { get; private set; } = -1;
 
     /// Loads the scene at the end of this frame.
     public void LoadScene(string name)
@@ -40,7 +42,6 @@ public sealed partial class GameEngine
             return;
         }
         _requestedScene = name;
-        SceneAskedFrame = Clock.FrameCount;
     }
 
     /// Loads a scene right away (start-up and tests).

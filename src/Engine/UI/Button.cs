@@ -23,6 +23,7 @@ public sealed class Button : Component, IPointerTarget
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
+        Engine.OnButtonClicked(this);
         foreach (var action in _listeners.ToArray())
         {
             try { action(); }

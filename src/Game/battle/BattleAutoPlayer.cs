@@ -23,16 +23,38 @@ public class BattleAutoPlayer : Component
     /// Air strikes asked for per minute while the lane is crowded (about once a minute), and
     /// the share of those whose video it then watches.
     public float AirStrikesPerMinute = 1f, AirVideoShare = 0.7f;
+    /// Share of the zombies about to reach her that it calls an air strike against (only while
+    /// it calls strikes at all). Left negative, each run draws its own from its seed.
+    public float LastMomentStrikeShare = -1;
+    /// Share of battles in which the player dithers over the air-support panel when a zombie is
+    /// about to reach her, until it does: she dies (hidden behind the panel she does not shoot),
+    /// and the revive panel comes. Left negative, each run draws its own from its seed; a
+    /// balance run that wants none sets 0.
+    public float DitherShare = -1;
+    private bool _dithers;
     private const int CrowdedLane = 4;
+    /// How close to her a zombie is "about to reach her", in world units (a zombie walks the
+    /// lane in 10 s).
+    private const float AboutToReach = 1.2f;
 
     private GameRandom _random = new();
+    /// The last-moment strikes are drawn apart from the answers, so the answers stay the
+    /// sequence they always were.
+    private GameRandom _lastMoment = new();
+    private GameObject? _judged;
     private float _wait;
     private GameObject? _lastPanel;
 
     public int Choices { get; private set; }
 
-    protected override void OnStarted() =>
+    protected override void OnStarted()
+    {
         _random = GameOptions.BotRandom(0xBA77);
+        _lastMoment = GameOptions.BotRandom(0xBA78);
+        if (LastMomentStrikeShare < 0) LastMomentStrikeShare = GameOptions.RunShare(0xBA79, 0.2f, 0.7f);
+        if (DitherShare < 0) DitherShare = GameOptions.RunShare(0xBA7A, 0.15f, 0.4f);
+        _dithers = DitherShare > 0 && _lastMoment.Value < DitherShare;
+    }
 
     protected override void OnUpdate()
     {
@@ -48,14 +70,32 @@ public class BattleAutoPlayer : Component
         }
         if (panel == null)
         {
+            // Looking away from the board, the player does not watch the lane either.
+            if (Engine.FindObjectOfType<Match.BoardAutoPlayer>() is { LooksAway: true }) return;
             // The target search has just listed the lane's zombies; counting them again would
             // build a new list every frame.
             if (!screen.die && (FindEnemy.Instance?.allEnemy.Count ?? 0) >= CrowdedLane && _random.Value < AirStrikesPerMinute / 60f * dt)
                 Press(screen.AirButton);
+            else if (!screen.die && AirStrikesPerMinute > 0 && AboutToReachHer() is { } close && close != _judged)
+            {
+                // Each zombie that comes this close is judged once.
+                _judged = close;
+                if (_dithers)
+                {
+                    Engine.Log.Write("autoplay: a zombie is about to reach her: opens air support and dithers");
+                    Press(screen.AirButton);
+                }
+                else if (_lastMoment.Value < LastMomentStrikeShare)
+                {
+                    Engine.Log.Write("autoplay: a zombie is about to reach her: air support");
+                    Press(screen.AirButton);
+                }
+            }
             return;
         }
         _wait -= dt;
         if (_wait > 0) return;
+        if (_dithers && !screen.die && panel == Panel(screen, 2)) return;
         // A failed video leaves the panel open: think again before the next try.
         _wait = _random.Range(ThinkMin * 2, ThinkMax * 2);
         float roll = _random.Value;
@@ -72,7 +112,16 @@ public class BattleAutoPlayer : Component
     private void Press(Action button)
     {
         Choices++;
-        button();
+        BotPress.Press(Engine, button);
+    }
+
+    /// A living zombie about to reach her, from the target search's list.
+    private static GameObject? AboutToReachHer()
+    {
+        if (FindEnemy.Instance is not { } finder) return null;
+        foreach (var zombie in finder.allEnemy)
+            if (!zombie.IsDestroyed && zombie.GetComponent<ZombiesAttribute>() is { GoInfo: true, dic: < AboutToReach and > 0 }) return zombie;
+        return null;
     }
 
     private static GameObject? Panel(UIView screen, int index) => screen.Advertising.Length > index ? screen.Advertising[index] : null;

@@ -14,6 +14,9 @@ public class ChaosPlayer : Component
     private const int StreamKind = 0xC4A05;
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k is not (Key.F11 or Key.F12)).ToArray();
 
+    /// The menu's quit control, which the player leaves alone (see `Quits`).
+    public const string QuitControl = "QuitButton";
+
     private GameRandom _random = new();
     private int _wait;
     private int _holdFrames;
@@ -21,18 +24,33 @@ public class ChaosPlayer : Component
     private int _dragFrames, _dragStep;
     private readonly List<DrawItem> _targets = new();
 
+    /// Share of battles the player sits out, hands off, so the bots beside it play them to
+    /// their end (a death, a revival, a countdown that runs out) instead of being sent back to
+    /// the menu within seconds. Left negative, each run draws its own from its seed.
+    public float CalmShare = -1;
+    private Scene? _scene;
+    private bool _calm;
+
     /// Presses made so far: taps, drags and keys.
     public long Presses { get; private set; }
+
+    /// What the run reached, reported at its end.
+    public ChaosCoverage? Coverage { get; private set; }
 
     public static ChaosPlayer AddTo(GameEngine engine)
     {
         var hand = new GameObject("ChaosPlayer");
         var player = hand.AddComponent<ChaosPlayer>();
         engine.TopLayer.Add(hand);
+        player.Coverage = ChaosCoverage.AddTo(engine);
         return player;
     }
 
-    protected override void OnStarted() => _random = GameOptions.BotRandom(StreamKind);
+    protected override void OnStarted()
+    {
+        _random = GameOptions.BotRandom(StreamKind);
+        if (CalmShare < 0) CalmShare = GameOptions.AutoPlay ? GameOptions.RunShare(StreamKind + 1, 0.3f, 0.7f) : 0;
+    }
 
     protected override void OnUpdate()
     {
@@ -44,7 +62,12 @@ public class ChaosPlayer : Component
             if (--_holdFrames == 0) input.Release(_dragFrames > 0 ? _to : _from);
             return;
         }
-        if (_wait-- > 0) return;
+        if (Engine.ActiveScene != _scene)
+        {
+            _scene = Engine.ActiveScene;
+            _calm = _scene?.Name == "GameScene" && CalmShare > 0 && _random.Value < CalmShare;
+        }
+        if (_wait-- > 0 || _calm) return;
         Act(input);
         _wait = NextWait();
     }
@@ -64,7 +87,9 @@ public class ChaosPlayer : Component
         float roll = _random.Value;
         if (roll < 0.15f)
         {
-            input.PressKey(Keys[_random.Range(0, Keys.Length)]);
+            var key = Keys[_random.Range(0, Keys.Length)];
+            input.PressKey(key);
+            Coverage?.KeyPressed(key);
             return;
         }
         var screen = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
@@ -98,7 +123,7 @@ public class ChaosPlayer : Component
     private static bool Quits(GameObject obj)
     {
         for (var t = obj.Transform; t != null; t = t.Parent)
-            if (t.GameObject.Name == "QuitButton") return true;
+            if (t.GameObject.Name == QuitControl) return true;
         return false;
     }
 

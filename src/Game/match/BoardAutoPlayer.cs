@@ -1,5 +1,6 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Battle;
 using BulletMatch.Game.Menu;
 using FrameWork;
 
@@ -26,10 +27,21 @@ public class BoardAutoPlayer : Component
     /// Share of moves that are the best one on the board (most cells cleared by the swap
     /// itself); the rest are any clearing swap.
     public float BestMoveShare;
+    /// Share of battles in which the player looks away from the board for a while, so the
+    /// heroine runs dry and may die. Left negative, each run draws its own from its seed (0.2
+    /// to 0.5); a balance run that wants none sets 0.
+    public float LookAwayShare = -1;
     public int MovesMade { get; private set; }
     public int FaultsSeen { get; private set; }
 
     private GameRandom _random = new();
+    /// The looking away is drawn apart from the moves, so a run that never looks away plays the
+    /// moves it always did.
+    private GameRandom _away = new();
+    private double _awayFrom = double.MaxValue;
+
+    /// Looking away from the board: the battle's other hand leaves the lane alone meanwhile.
+    public bool LooksAway { get; private set; }
     /// Between the press and the release of a drag.
     private bool _fingerDown;
 
@@ -37,6 +49,12 @@ public class BoardAutoPlayer : Component
     {
         board ??= GetComponent<MatchNode>();
         _random = GameOptions.BotRandom(0x5EED);
+        _away = GameOptions.BotRandom(0xA3A7);
+        if (LookAwayShare < 0) LookAwayShare = GameOptions.RunShare(0xA3A8, 0.2f, 0.5f);
+        if (!NewPlayer && LookAwayShare > 0 && _away.Value < LookAwayShare)
+        {
+            _awayFrom = Engine.Clock.Time + _away.Range(5f, 30f);
+        }
         Engine.Log.Write("autoplay: on");
         StartRoutine(Play());
     }
@@ -86,6 +104,17 @@ public class BoardAutoPlayer : Component
         }
         while (true)
         {
+            if (Engine.Clock.Time >= _awayFrom)
+            {
+                // Until something happens (she dies, or a panel asks for an answer), or for two
+                // minutes at most.
+                Engine.Log.Write("autoplay: looks away from the board");
+                LooksAway = true;
+                double back = Engine.Clock.Time + 120;
+                yield return Wait.Until(() => Engine.Clock.Time >= back || UIView.Instance is not { } s || s.die || Array.Exists(s.Advertising, p => p is { ActiveSelf: true }));
+                LooksAway = false;
+                _awayFrom = double.MaxValue;
+            }
             yield return Wait.Until(() => AtRest);
             // A human glances at the board before moving.
             yield return Wait.Seconds(_random.Range(ThinkMin, ThinkMax));

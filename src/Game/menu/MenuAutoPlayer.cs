@@ -47,22 +47,22 @@ public class MenuAutoPlayer : Component
         {
             bool take = roll < GoldVideoShare;
             Answer("gold", take);
-            if (take) menu.GetGoldButton();
-            else menu.OffGoldButton();
+            if (take) BotPress.Press(Engine, menu.GetGoldButton);
+            else BotPress.Press(Engine, menu.OffGoldButton);
         }
         else if (menu.WeaponUpMask is { ActiveSelf: true })
         {
             bool take = _idle <= StuckSeconds && roll < WeaponVideoShare;
             Answer("weapon-upgrade", take);
-            if (take) menu.GetWeaponUpButton();
-            else menu.OffWeaponUpButton();
+            if (take) BotPress.Press(Engine, menu.GetWeaponUpButton);
+            else BotPress.Press(Engine, menu.OffWeaponUpButton);
         }
         else if (menu.WeaponLevel < ProgressLimits.TopWeaponLevel && (menu.CanAffordUpgrade || roll < TryDearShare))
         {
             if (menu.CanAffordUpgrade) Purchases++;
-            menu.WeaponUpButton();
+            BotPress.Press(Engine, menu.WeaponUpButton);
         }
-        else menu.StartGameButton();
+        else BotPress.Press(Engine, menu.StartGameButton);
     }
 
     private void Answer(string offer, bool take) =>

@@ -67,7 +67,6 @@ public sealed partial class InvariantTests
         { GameInvariants.GoldOnlyBought, "a coin lost on the way to the menu" },
         { GameInvariants.LevelOnlyByVictory, "two levels at once" },
         { GameInvariants.NoWriteFromAGoneScreen, "a write during the teardown" },
-        { GameInvariants.NoWriteFromAGoneScreen, "a write after the next scene was asked for" },
         { GameInvariants.LaneHeldStill, "a zombie walks while the lane is held" },
         { GameInvariants.ClearKillsAll, "a clear that leaves a zombie alive" },
         { GameInvariants.ClearKillsAll, "a clear that pays no coin" },
@@ -133,16 +132,6 @@ public sealed partial class InvariantTests
             if (From is not { DiedFrame: >= 0 } z || z.DiedFrame != Engine.Clock.FrameCount) return;
             UIView.Instance!.levelGoldCount -= 1;
             UIView.Instance.GoldCount -= 1;
-        }
-    }
-
-    /// Asks for the next scene and writes, as a screen that goes on after it asked would.
-    private sealed class WritesAfterLeaving : Component
-    {
-        protected override void OnUpdate()
-        {
-            Engine.LoadScene("MainScene");
-            Engine.Preferences.SetInt(ProgressKeys.GoldCount, Engine.Preferences.GetInt(ProgressKeys.GoldCount, 0));
         }
     }
 
@@ -232,11 +221,6 @@ public sealed partial class InvariantTests
                 saver.AddComponent<SavesOnTheWayOut>();
                 rig.Engine.ActiveScene!.Add(saver);
                 rig.Engine.LoadScene("MainScene");
-                break;
-            case "a write after the next scene was asked for":
-                var late = new GameObject("WritesAfterLeaving");
-                late.AddComponent<WritesAfterLeaving>();
-                rig.Engine.ActiveScene!.Add(late);
                 break;
             case "a zombie walks while the lane is held":
                 battle.Waves.prefabs!.Instantiate(battle.Waves.ZombiesParent!.Transform, battle.Waves.pos);

@@ -11,9 +11,11 @@ namespace BulletMatch.Game.Tests.Soak;
 /// stops at the first ERROR line and keeps the recording where the test can point at it.
 public static class ChaosRuns
 {
-    public sealed record Outcome(long Frames, IReadOnlyList<string> Errors, string? Recording, long Presses);
+    public sealed record Outcome(long Frames, IReadOnlyList<string> Errors, string? Recording, long Presses, string Coverage = "");
 
-    public static Outcome Play(long seed, string ads, bool bots, int frames, IReadOnlyDictionary<string, int>? progress = null)
+    /// `everyBattle` is called as each battle has been built, before its first frame: a test
+    /// plants its fault there.
+    public static Outcome Play(long seed, string ads, bool bots, int frames, IReadOnlyDictionary<string, int>? progress = null, Action<GameEngine>? everyBattle = null)
     {
         using var rig = new WholeGameRig(seed, ads, autoPlay: bots, progress: progress, chaos: true);
         var text = new StringWriter();
@@ -34,14 +36,18 @@ public static class ChaosRuns
         {
             rig.Step(recorder);
             frame++;
+            while (rig.Sink.TryTakeLoad(out var loaded))
+                if (loaded == "GameScene") everyBattle?.Invoke(rig.Engine);
         }
         recorder.Finish();
-        long presses = rig.Engine.FindObjectOfType<Chaos.ChaosPlayer>()?.Presses ?? 0;
-        if (rig.Sink.Errors.Count == 0) return new Outcome(frame, [], null, presses);
+        var chaos = rig.Engine.FindObjectOfType<Chaos.ChaosPlayer>();
+        long presses = chaos?.Presses ?? 0;
+        string coverage = chaos?.Coverage?.Report() ?? "";
+        if (rig.Sink.Errors.Count == 0) return new Outcome(frame, [], null, presses, coverage);
         var folder = Path.Combine(AppContext.BaseDirectory, "chaos-failures");
         Directory.CreateDirectory(folder);
         var file = Path.Combine(folder, $"chaos-{seed}-{ads}-{(bots ? "bots" : "alone")}.replay");
         File.WriteAllText(file, text.ToString());
-        return new Outcome(frame, rig.Sink.Errors.ToList(), file, presses);
+        return new Outcome(frame, rig.Sink.Errors.ToList(), file, presses, coverage);
     }
 }
