@@ -30,6 +30,8 @@ internal sealed class FirstSession(WholeGameRig game, Hand hand, Screen screen, 
         for (int frame = 0; frame < LimitSeconds / WholeGameRig.Dt && !Done; frame++)
         {
             game.Step();
+            // One mark at most, whatever the screen shows.
+            if (screen.Marks() > 1) throw new Xunit.Sdk.XunitException($"{screen.Marks()} marks at once in {screen.Scene} ({this})");
             if (_wait > 0) { _wait--; continue; }
             if (screen.Video != null)
             {

@@ -30,6 +30,17 @@ internal sealed class Screen(GameEngine engine)
         return mark?.Transform.Parent?.GameObject;
     }
 
+    /// The keyboard's marks drawn in the scene: focus frames and the board's cursor.
+    public int Marks() => engine.ActiveScene is { } scene ? scene.Roots.Sum(r => Marks(r.Transform)) : 0;
+
+    private static int Marks(Transform t)
+    {
+        if (!t.GameObject.ActiveSelf || t.GameObject.IsDestroyed) return 0;
+        int here = t.GameObject.Name is "FocusMark" or "BoardCursor" ? 1 : 0;
+        foreach (var child in t.Children) here += Marks(child);
+        return here;
+    }
+
     /// The text shown in an object of that name ("" when none shows).
     public string TextOf(string name) => engine.Find(name)?.GetComponent<Text>() is { } t ? t.VisibleText : "";
 
