@@ -369,7 +369,13 @@ public sealed class GameWindow
             _log.Error($"window icon missing: {path}");
             return default;
         }
-        var image = RL.LoadImage(path);
+        RlImage image;
+        try { image = RL.LoadImageFromMemory(".png", BoundedFile.ReadAllBytes(path, 1 << 20)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"window icon not readable: {path}: {e.Message}");
+            return default;
+        }
         if (image.Width > 0) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         else _log.Error($"window icon not readable: {path}");
         return image;

@@ -6,8 +6,9 @@ namespace BulletMatch.Engine.Raylib;
 
 /// Textures by file (a picture of its own or an atlas page that many sprites share). The files a
 /// scene needs are loaded together (`Load`): decoded and premultiplied on worker threads, then
-/// uploaded. A file asked for that was not loaded is loaded on the spot. A picture that cannot be
-/// loaded is remembered as missing and drawn as nothing, so a gap in the art costs one log line.
+/// uploaded. A file asked for that was not loaded is loaded on the spot. A picture that is missing
+/// is remembered as missing and drawn as nothing, so a gap in the art costs one log line; one that
+/// is there but cannot be read or decoded shows a magenta check in its place.
 /// `Release` lets go of a texture; asked for again, it loads again.
 ///
 /// Filtering is chosen per texture (`SetSmooth`): point sampling where every quad of it is drawn
@@ -140,14 +141,30 @@ internal sealed class TextureCache : IDisposable
             _log.Error($"texture missing: {path}");
             return null;
         }
-        var image = RL.LoadImage(path);
+        // A regular file of a picture's size only: a pipe in its place would hold a worker, and
+        // the frame waiting for it, for ever.
+        byte[] bytes;
+        try { bytes = BoundedFile.ReadAllBytes(path, MaxPictureBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"texture {path} cannot be read: {e.Message}; a placeholder shows in its place");
+            return Placeholder();
+        }
+        var image = RL.LoadImageFromMemory(Path.GetExtension(path), bytes);
         if (!RL.IsImageValid(image))
         {
-            _log.Error($"texture could not be decoded: {path}");
-            return null;
+            _log.Error($"texture could not be decoded: {path}; a placeholder shows in its place");
+            return Placeholder();
         }
         return new Decoded(image, Premultiply(ref image));
     }
+
+    /// The largest atlas page is 2048 x 2048; a PNG of it is a few megabytes.
+    private const long MaxPictureBytes = 64L << 20;
+
+    /// What shows where a picture is broken: a magenta and black check no one takes for art, so a
+    /// bad file is seen, not a gap that looks like a missing feature.
+    private static Decoded Placeholder() => new(RL.GenImageChecked(256, 256, 16, 16, Raylib_cs.Color.Magenta, Raylib_cs.Color.Black), true);
 
     /// Raylib's own premultiply goes through floats per pixel; this is integer work in place.
     /// True when no pixel is see-through.

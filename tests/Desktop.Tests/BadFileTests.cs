@@ -62,6 +62,24 @@ public sealed class BadFileTests
         Assert.Contains("language=zh", File.ReadAllText(file));
     }
 
+    [Fact]
+    public void Window_OnAnAtlasPageThatIsNoPicture_ShowsAPlaceholderWhereItsPicturesGo()
+    {
+        using var game = new GameCopy();
+        using var data = new TempFolder();
+        // Both sizes of the menu's page: the window may draw either.
+        foreach (var page in new[] { "menu_0.png", Path.Combine("half", "menu_0.png") })
+            game.Replace(Path.Combine("atlases", page), p => File.WriteAllBytes(p, new byte[5000]));
+        var shot = data.File("shot.png");
+
+        var run = game.Run(true, "--frames", "60", "--data-dir", data.Path, "--screenshot", shot, "--verbose");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("menu_0.png; a placeholder shows in its place", run.Errors);
+        var magenta = PngPicture.Read(shot).Pixels.Count(p => p == 0xFF00FF);
+        Assert.True(magenta > 1000, $"{magenta} magenta pixels: no placeholder to be seen");
+    }
+
     private static void Break(string what, GameCopy game, TempFolder data)
     {
         var click = Path.Combine("sounds", "click.wav");
