@@ -204,7 +204,7 @@ internal sealed class GameFont : IDisposable
         if (file == null || !File.Exists(file)) return null;
         try
         {
-            var sheet = GlyphSheet.Read(File.ReadAllBytes(file));
+            var sheet = GlyphSheet.Read(BoundedFile.ReadAllBytes(file, 64L << 20));
             if (sheet != null && sheet.Glyphs.Length == glyphCount) return sheet;
             _log.Error($"font cache {Path.GetFileName(file)} is damaged; baking the font again");
         }

@@ -93,6 +93,8 @@ public sealed class WindowSettings
         // whatever stood there (a pipe that would hold the close for ever) is replaced.
         try
         {
+            // A file of our own to write into, whatever stood under that name.
+            File.Delete(_path + ".new");
             File.WriteAllText(_path + ".new", text);
             File.Move(_path + ".new", _path, overwrite: true);
         }
