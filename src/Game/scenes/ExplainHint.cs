@@ -1,7 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
-using static BulletMatch.Game.Scenes.UiParts;
+using static BulletMatch.Game.Scenes.SceneKit;
 
 namespace BulletMatch.Game.Scenes;
 
@@ -22,7 +22,7 @@ public static class ExplainHint
         {
             var hint = Ui(Name);
             hint.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
-            var moving = Picture("moving", pill, PillSize, Vector2.Zero);
+            var moving = Picture("moving", pill, Vector2.Zero, PillSize);
             hint.AddChild(moving);
             var face = moving.GetComponent<Image>()!;
             var message = Caption("Message", FrameWork.Captions.NoVideo, 44, new Vector2(64, 0), new Vector2(660, 130));

@@ -102,7 +102,7 @@ public static class GameSceneBuilder
 
     private static GameObject Board(GameEngine engine, out MatchNode node, out GameObject frame)
     {
-        var board = UiParts.Ui("MatchNode");
+        var board = SceneKit.Ui("MatchNode");
         var rect = board.AddComponent<RectTransform>();
         // The rectangle is the grid of cells, pivoted on its bottom centre; new pieces drop in
         // from behind the frame's inner top edge, cut there so they never cover the wood.
@@ -111,7 +111,7 @@ public static class GameSceneBuilder
         board.AddComponent<ClipRect>();
 
         // The frame lies under the board, beside it in the same holder, so the cut leaves it whole.
-        frame = UiParts.Ui("BoardBg");
+        frame = SceneKit.Ui("BoardBg");
         frame.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0),
             new Vector2(0, BoardBottom + MatchNode.GridHeight / 2f), FrameSize);
         var image = frame.AddComponent<Image>();
@@ -137,7 +137,7 @@ public static class GameSceneBuilder
         var sprite = engine.Assets.Sprite("board/tile");
         return new Template("matchBoxPrefab", () =>
         {
-            var tile = UiParts.Ui("MatchBox");
+            var tile = SceneKit.Ui("MatchBox");
             tile.AddComponent<RectTransform>().SizeDelta = CellSize;
             var image = tile.AddComponent<Image>();
             image.Sprite = sprite;
@@ -153,7 +153,7 @@ public static class GameSceneBuilder
         var disappear = Sprites(engine, "_disappear");
         return new Template("foodMatchPrefab", () =>
         {
-            var piece = UiParts.Ui("FoodMatch");
+            var piece = SceneKit.Ui("FoodMatch");
             piece.AddComponent<RectTransform>().SizeDelta = CellSize;
             var face = piece.AddComponent<Image>();
             var button = piece.AddComponent<Button>();
@@ -168,7 +168,7 @@ public static class GameSceneBuilder
             label.SetActive(false);
             piece.AddChild(label);
 
-            var marker = UiParts.Ui("isOriMatchItem");
+            var marker = SceneKit.Ui("isOriMatchItem");
             marker.AddComponent<RectTransform>().SizeDelta = new Vector2(24, 24);
             var dot = marker.AddComponent<Image>();
             dot.Color = new Color(1f, 0.9f, 0.3f);
@@ -202,7 +202,7 @@ public static class GameSceneBuilder
 
     private static Template AwardLabel() => new("AddBullet", () =>
     {
-        var award = UiParts.Ui("AddBullet");
+        var award = SceneKit.Ui("AddBullet");
         award.AddComponent<RectTransform>().SizeDelta = new Vector2(320, 140);
         var text = SceneKit.Label("Text", "+0", 96, Vector2.Zero);
         text.Layer = SceneKit.UiLayer;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Menu;
-using static BulletMatch.Game.Scenes.UiParts;
+using static BulletMatch.Game.Scenes.SceneKit;
 
 namespace BulletMatch.Game.Scenes;
 
@@ -33,7 +33,7 @@ public static class MainSceneBuilder
         var area = SceneKit.DesignArea(canvas);
         area.AddChild(TopBar(assets, menu));
         var logo = Group("LogoArea", new Vector2(0.5f, 1), new Vector2(0, -370), new Vector2(560, 320));
-        logo.AddChild(Picture("Logo", assets.Sprite("ui/title_logo"), new Vector2(560, 320), Vector2.Zero));
+        logo.AddChild(Picture("Logo", assets.Sprite("ui/title_logo"), Vector2.Zero, new Vector2(560, 320)));
         area.AddChild(logo);
         area.AddChild(WeaponCard(assets, menu));
         area.AddChild(PlayRow(engine, menu));
@@ -90,9 +90,9 @@ public static class MainSceneBuilder
 
     private static GameObject TopBar(AssetStore assets, StartGame menu)
     {
-        var bar = Group("TopBar", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(DesignArea.Width, 180));
-        bar.AddChild(Picture("Bar", assets.Sprite("ui/top_bar"), new Vector2(DesignArea.Width, 180), Vector2.Zero));
-        bar.AddChild(Picture("GoldIcon", assets.Sprite("ui/icon_gold"), new Vector2(120, 120), new Vector2(-455, 8)));
+        var bar = Group("TopBar", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(Engine.DesignArea.Width, 180));
+        bar.AddChild(Picture("Bar", assets.Sprite("ui/top_bar"), Vector2.Zero, new Vector2(Engine.DesignArea.Width, 180)));
+        bar.AddChild(Picture("GoldIcon", assets.Sprite("ui/icon_gold"), new Vector2(-455, 8), new Vector2(120, 120)));
         var gold = Caption("GoldCountText", "0", 66, new Vector2(-230, 8), new Vector2(330, 100));
         gold.GetComponent<Text>()!.Color = Color.FromHex("#FFE07A");
         bar.AddChild(gold);
@@ -103,9 +103,9 @@ public static class MainSceneBuilder
         menu.StopButton.SetActive(false);
         // While M has muted the window the switch's slot says so instead: "sound on" beside
         // "muted" would say two things at once.
-        var slot = Group("SoundSlot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DesignArea.Width, 180));
+        var slot = Group("SoundSlot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Engine.DesignArea.Width, 180));
         slot.AddComponent<MuteIndicator>().WhileSounding = true;
-        var sounding = Group("Sounding", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DesignArea.Width, 180));
+        var sounding = Group("Sounding", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Engine.DesignArea.Width, 180));
         sounding.AddChild(menu.PlayButton);
         sounding.AddChild(menu.StopButton);
         slot.AddChild(sounding);
@@ -132,7 +132,7 @@ public static class MainSceneBuilder
         back.RaycastTarget = false;
         // Laid out for 70 pixels of height and scaled with it; the caption takes the width left.
         float k = size.Y / 70f;
-        badge.AddChild(Picture("Icon", assets.Sprite("ui/icon_sound_off"), new Vector2(60, 60) * k, new Vector2(-size.X / 2 + 37 * k, 0)));
+        badge.AddChild(Picture("Icon", assets.Sprite("ui/icon_sound_off"), new Vector2(-size.X / 2 + 37 * k, 0), new Vector2(60, 60) * k));
         float captionLeft = -size.X / 2 + 77 * k, captionWidth = size.X / 2 - 8 * k - captionLeft;
         var caption = Caption("Caption", FrameWork.Captions.Muted, 36 * k, new Vector2(captionLeft + captionWidth / 2, 0), new Vector2(captionWidth, 60 * k));
         caption.GetComponent<Text>()!.Align = TextAlign.Left;
@@ -170,21 +170,21 @@ public static class MainSceneBuilder
         rect.AnchoredPosition = new Vector2(270, 8);
         obj.AddComponent<Image>().Color = Color.Clear;
         obj.AddComponent<Button>().AddListener(click);
-        obj.AddChild(Picture("Icon", icon, new Vector2(120, 120), new Vector2(-170, 0)));
+        obj.AddChild(Picture("Icon", icon, new Vector2(-170, 0), new Vector2(120, 120)));
         obj.AddChild(Caption("Caption", caption, 52, new Vector2(60, 0), new Vector2(320, 90)));
         return obj;
     }
 
     private static GameObject WeaponCard(AssetStore assets, StartGame menu)
     {
-        var card = Picture("WeaponPanel", assets.Sprite("ui/panel"), new Vector2(940, 920), new Vector2(0, -40), PanelBorder);
+        var card = Picture("WeaponPanel", assets.Sprite("ui/panel"), new Vector2(0, -40), new Vector2(940, 920), PanelBorder);
         card.AddChild(Print("Heading", "我的武器", 64, new Vector2(0, 385), new Vector2(800, 100)));
-        card.AddChild(Picture("GunStage", assets.Sprite("menu/gun_stage"), new Vector2(700, 330), new Vector2(0, 190)));
+        card.AddChild(Picture("GunStage", assets.Sprite("menu/gun_stage"), new Vector2(0, 190), new Vector2(700, 330)));
         var guns = new GameObject[GunPictures];
         for (int i = 0; i < guns.Length; i++)
         {
             var name = "gun_" + i.ToString(CultureInfo.InvariantCulture);
-            guns[i] = Picture(name, assets.Sprite("menu/" + name), new Vector2(610, 349), new Vector2(0, 215));
+            guns[i] = Picture(name, assets.Sprite("menu/" + name), new Vector2(0, 215), new Vector2(610, 349));
             card.AddChild(guns[i]);
         }
         menu.WeaponList = guns;
@@ -194,10 +194,10 @@ public static class MainSceneBuilder
         menu.WeaponDanjiaText = Stat(card, assets, "Danjia", "弹夹", new Vector2(-218, -185));
         menu.WeaponCritText = Stat(card, assets, "Crit", "暴击（%）", new Vector2(218, -185));
 
-        var upgrade = Pill(assets, "blue", "WeaponUpButton", new Vector2(640, 150), new Vector2(0, -345), menu.WeaponUpButton);
+        var upgrade = Pill("WeaponUpButton", assets, "blue", new Vector2(0, -345), new Vector2(640, 150), menu.WeaponUpButton);
         var caption = Caption("Caption", "升级", 62, new Vector2(-125, 8), new Vector2(340, 100));
         upgrade.AddChild(caption);
-        var coin = Picture("Coin", assets.Sprite("ui/icon_gold"), new Vector2(86, 86), new Vector2(105, 8));
+        var coin = Picture("Coin", assets.Sprite("ui/icon_gold"), new Vector2(105, 8), new Vector2(86, 86));
         upgrade.AddChild(coin);
         menu.WeaponUpCoin = coin;
         var price = Caption("WeaponUpGoldCountText", "0", 62, new Vector2(225, 8), new Vector2(190, 100));
@@ -232,7 +232,7 @@ public static class MainSceneBuilder
     /// A plate with what the value is on the left and the value on the right.
     private static Text Stat(GameObject card, AssetStore assets, string name, string caption, Vector2 at)
     {
-        var plate = Picture(name + "Plate", assets.Sprite("menu/stat_plate"), new Vector2(410, 110), at);
+        var plate = Picture(name + "Plate", assets.Sprite("menu/stat_plate"), at, new Vector2(410, 110));
         var label = Caption("Caption", caption, 40, new Vector2(-50, 0), new Vector2(280, 80), Color.FromHex("#F6E7C8"));
         label.GetComponent<Text>()!.Align = TextAlign.Left;
         label.GetComponent<Text>()!.Outline = null;
@@ -261,7 +261,7 @@ public static class MainSceneBuilder
     private static GameObject PlayRow(GameEngine engine, StartGame menu)
     {
         var row = Group("PlayRow", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(660, 200));
-        var play = Pill(engine.Assets, "green", "StartGameButton", new Vector2(660, 200), Vector2.Zero, menu.StartGameButton);
+        var play = Pill("StartGameButton", engine.Assets, "green", Vector2.Zero, new Vector2(660, 200), menu.StartGameButton);
         play.AddChild(Caption("Caption", "开始游戏", 92, new Vector2(0, 34), new Vector2(600, 120)));
         // The level this game plays, under what the button does: 关卡 12.
         play.AddChild(LevelLine(play, new Vector2(0, -46), 46));

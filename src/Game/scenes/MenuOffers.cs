@@ -1,7 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Game.Menu;
-using static BulletMatch.Game.Scenes.UiParts;
+using static BulletMatch.Game.Scenes.SceneKit;
 
 namespace BulletMatch.Game.Scenes;
 
@@ -16,7 +16,7 @@ public sealed class MenuOffers(AssetStore assets)
     public GameObject WeaponUpMask(StartGame menu)
     {
         var (mask, card) = Frame("WeaponUpMask", "ui/panel_weapon_up", "免费升级");
-        card.AddChild(Picture("Art", assets.Sprite("menu/offer_weapon_up"), new Vector2(520, 300), new Vector2(0, 170)));
+        card.AddChild(Picture("Art", assets.Sprite("menu/offer_weapon_up"), new Vector2(0, 170), new Vector2(520, 300)));
         card.AddChild(Print("Pitch", "看一段短视频，武器免费升一级！", 48,
             new Vector2(0, -30), new Vector2(740, 150)));
         card.AddChild(Watch("GetWeaponUpButton", menu.GetWeaponUpButton));
@@ -27,7 +27,7 @@ public sealed class MenuOffers(AssetStore assets)
     public GameObject GetColdMask(StartGame menu)
     {
         var (mask, card) = Frame("GetColdMask", "ui/panel_gold", "金币不足");
-        card.AddChild(Picture("Art", assets.Sprite("menu/offer_gold"), new Vector2(520, 300), new Vector2(0, 170)));
+        card.AddChild(Picture("Art", assets.Sprite("menu/offer_gold"), new Vector2(0, 170), new Vector2(520, 300)));
         card.AddChild(Caption("Reward", "+200", 84, new Vector2(270, 110), new Vector2(260, 120), Color.FromHex("#FFE07A")));
         card.AddChild(Print("Pitch", "看一段短视频，领取 200 金币！", 48, new Vector2(0, -30), new Vector2(740, 150)));
         card.AddChild(Watch("GetGoldButton", menu.GetGoldButton));
@@ -40,11 +40,11 @@ public sealed class MenuOffers(AssetStore assets)
     public GameObject QuitMask(StartGame menu)
     {
         var mask = Veil("QuitMask", 0.72f);
-        var card = Picture("Panel", assets.Sprite("ui/panel"), new Vector2(820, 560), CardAt);
+        var card = Picture("Panel", assets.Sprite("ui/panel"), CardAt, new Vector2(820, 560));
         card.AddChild(Caption("Title", StartGame.QuitQuestion, 70, new Vector2(0, 150), new Vector2(700, 110)));
-        var quit = Pill(assets, "red", "QuitButton", new Vector2(320, 140), new Vector2(-180, -120), menu.QuitButton);
+        var quit = Pill("QuitButton", assets, "red", new Vector2(-180, -120), new Vector2(320, 140), menu.QuitButton);
         quit.AddChild(Caption("Caption", "退出", 64, new Vector2(0, 6), new Vector2(300, 110)));
-        var stay = Pill(assets, "green", "StayButton", new Vector2(320, 140), new Vector2(180, -120), menu.StayButton);
+        var stay = Pill("StayButton", assets, "green", new Vector2(180, -120), new Vector2(320, 140), menu.StayButton);
         stay.AddChild(Caption("Caption", "取消", 64, new Vector2(0, 6), new Vector2(300, 110)));
         stay.GetComponent<Button>()!.FocusFirst = true;
         card.AddChild(quit);
@@ -57,7 +57,7 @@ public sealed class MenuOffers(AssetStore assets)
     private (GameObject Mask, GameObject Card) Frame(string name, string panel, string title)
     {
         var mask = Veil(name, 0.72f);
-        var card = Picture("Panel", assets.Sprite(panel), CardSize, CardAt);
+        var card = Picture("Panel", assets.Sprite(panel), CardAt, CardSize);
         card.AddChild(Caption("Title", title, 70, new Vector2(0, 382), new Vector2(700, 110)));
         mask.AddChild(card);
         mask.SetActive(false);
@@ -66,15 +66,15 @@ public sealed class MenuOffers(AssetStore assets)
 
     private GameObject Watch(string name, Action click)
     {
-        var button = Pill(assets, "green", name, new Vector2(580, 160), new Vector2(0, -185), click);
-        button.AddChild(Picture("Icon", assets.Sprite("ui/icon_video"), new Vector2(110, 110), new Vector2(-170, 8)));
+        var button = Pill(name, assets, "green", new Vector2(0, -185), new Vector2(580, 160), click);
+        button.AddChild(Picture("Icon", assets.Sprite("ui/icon_video"), new Vector2(-170, 8), new Vector2(110, 110)));
         button.AddChild(Caption("Caption", "观看", 76, new Vector2(50, 8), new Vector2(320, 120)));
         return button;
     }
 
     private GameObject Decline(string name, Action click)
     {
-        var button = Pill(assets, "red", name, new Vector2(420, 118), new Vector2(0, -340), click);
+        var button = Pill(name, assets, "red", new Vector2(0, -340), new Vector2(420, 118), click);
         button.AddChild(Caption("Caption", "不用了", 50, new Vector2(0, 6), new Vector2(400, 90)));
         return button;
     }

@@ -21,7 +21,7 @@ public static class PerfScenes
         var canvas = SceneKit.Canvas("Canvas");
         // The picture itself, every frame, not a kept copy of it.
         canvas.GetComponent<StillLayer>()!.Enabled = false;
-        var picture = UiParts.Ui("Picture");
+        var picture = SceneKit.Ui("Picture");
         picture.AddComponent<RectTransform>().Stretch();
         var image = picture.AddComponent<Image>();
         image.Sprite = scene.Engine.Assets.Sprite(FillPicture);

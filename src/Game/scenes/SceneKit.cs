@@ -4,8 +4,13 @@ using FrameWork;
 
 namespace BulletMatch.Game.Scenes;
 
-/// The pieces every scene is made of: the main camera, a canvas fitted to the screen, labels.
-public static class SceneKit
+/// The one kit the scene builders make their objects with: the scene's pieces here (camera,
+/// canvas, design area), the widgets in `SceneKit.Widgets.cs`. Sizes and positions are design
+/// pixels of the design area's canvas. Every maker takes its arguments in one order: the name,
+/// then what it shows, then where it stands (an anchor where it has one, the position, the size),
+/// then its look, its action and last its layer; and it returns the object for the caller to
+/// place, except `AddLabel`, which places its label on the object it is called on.
+public static partial class SceneKit
 {
     public const int UiLayer = 5;
 
@@ -41,22 +46,9 @@ public static class SceneKit
     public static GameObject DesignArea(GameObject parent, bool clip = false)
     {
         var area = new GameObject("DesignArea") { Layer = parent.Layer };
-        area.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Engine.DesignArea.Size);
+        area.AddComponent<RectTransform>().SetAnchors(Centre, Centre, Vector2.Zero, Engine.DesignArea.Size);
         if (clip) area.AddComponent<ClipRect>();
         parent.AddChild(area);
         return area;
-    }
-
-    public static GameObject Label(string name, string content, float size, Vector2 position, TextAlign align = TextAlign.Center)
-    {
-        var obj = new GameObject(name) { Layer = UiLayer };
-        var rect = obj.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(1000, size * 1.6f);
-        rect.AnchoredPosition = position;
-        var text = obj.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Align = align;
-        return obj;
     }
 }

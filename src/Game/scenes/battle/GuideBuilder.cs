@@ -22,11 +22,11 @@ internal static class GuideBuilder
     public static GameObject Build(AssetStore assets, GameObject macth, GameObject macthUp, MatchNode board)
     {
         var canvas = SceneKit.Canvas("GuideCanvas", SortingOrder);
-        var root = UiParts.Ui("NoviceGuide");
+        var root = SceneKit.Ui("NoviceGuide");
         root.AddComponent<RectTransform>().Stretch();
         var guide = root.AddComponent<NoviceGuide>();
 
-        var dim = UiParts.Ui("Dim");
+        var dim = SceneKit.Ui("Dim");
         dim.AddComponent<RectTransform>().Stretch();
         var shade = dim.AddComponent<Image>();
         shade.Color = new Color(0, 0, 0, 0.6f);
@@ -35,27 +35,27 @@ internal static class GuideBuilder
         root.AddChild(dim);
         var area = SceneKit.DesignArea(root);
 
-        var box = UiKit.Picture("DialogBox", assets.Sprite("guide/speech_box"), new Vector2(0.5f, 1), new Vector2(40, -360), new Vector2(840, 280));
-        guide.DialogBoxText = UiKit.Label(box, "DialogBoxText", "", 50, new Vector2(0, 22), new Vector2(760, 200), new Color(0.2f, 0.14f, 0.12f));
+        var box = SceneKit.Picture("DialogBox", assets.Sprite("guide/speech_box"), new Vector2(0.5f, 1), new Vector2(40, -360), new Vector2(840, 280));
+        guide.DialogBoxText = box.AddLabel("DialogBoxText", "", 50, new Vector2(0, 22), new Vector2(760, 200), new Color(0.2f, 0.14f, 0.12f));
         guide.DialogBoxText.Outline = null;
         guide.DialogBox = box;
         area.AddChild(box);
 
-        var middle = UiParts.Group("DialogMiddle", new Vector2(0.5f, 0), new Vector2(0, HudBuilder.BoardTop + 70), new Vector2(1000, 90));
-        guide.DialogMiddleText = UiKit.Label(middle, "DialogMiddleText", "", 50, Vector2.Zero, new Vector2(1000, 90), Cream);
+        var middle = SceneKit.Group("DialogMiddle", new Vector2(0.5f, 0), new Vector2(0, HudBuilder.BoardTop + 70), new Vector2(1000, 90));
+        guide.DialogMiddleText = middle.AddLabel("DialogMiddleText", "", 50, Vector2.Zero, new Vector2(1000, 90), Cream);
         guide.DialogMiddleText.GameObject.SetActive(false);
         area.AddChild(middle);
 
-        var down = UiParts.Ui("MacthDown");
+        var down = SceneKit.Ui("MacthDown");
         down.AddComponent<RectTransform>().Stretch();
         area.AddChild(down);
 
-        var to = UiParts.Ui("HandTo");
+        var to = SceneKit.Ui("HandTo");
         to.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
         Anchor(to, board, ToX, ToY);
         area.AddChild(to);
 
-        var hand = UiParts.Ui("HandObj");
+        var hand = SceneKit.Ui("HandObj");
         hand.AddComponent<RectTransform>().SizeDelta = new Vector2(160, 200);
         hand.AddComponent<Image>().Sprite = assets.Sprite("guide/hand");
         hand.GetComponent<Image>()!.RaycastTarget = false;
@@ -63,10 +63,10 @@ internal static class GuideBuilder
         hand.SetActive(false);
         area.AddChild(hand);
 
-        var praise = UiParts.Group("DialogDown", new Vector2(0.5f, 1), new Vector2(60, -560), new Vector2(900, 200));
-        guide.DialogDownText = UiKit.Label(praise, "DialogDownText", "", 64, Vector2.Zero, new Vector2(900, 200), new Color(1f, 0.86f, 0.3f));
+        var praise = SceneKit.Group("DialogDown", new Vector2(0.5f, 1), new Vector2(60, -560), new Vector2(900, 200));
+        guide.DialogDownText = praise.AddLabel("DialogDownText", "", 64, Vector2.Zero, new Vector2(900, 200), new Color(1f, 0.86f, 0.3f));
         area.AddChild(praise);
-        var thumb = UiKit.Picture("TextHand", assets.Sprite("guide/hand"), new Vector2(0.5f, 1), new Vector2(400, -720), new Vector2(128, 160));
+        var thumb = SceneKit.Picture("TextHand", assets.Sprite("guide/hand"), new Vector2(0.5f, 1), new Vector2(400, -720), new Vector2(128, 160));
         thumb.SetActive(false);
         area.AddChild(thumb);
 

@@ -24,57 +24,57 @@ internal static class HudBuilder
 
     public static void Build(GameObject canvas, BattleArt art, UIView screen)
     {
-        var bar = UiParts.Ui("TopBar");
+        var bar = SceneKit.Ui("TopBar");
         bar.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -80), new Vector2(0, 180));
         bar.AddComponent<Image>().Sprite = art.Sprite("ui/top_bar");
         bar.GetComponent<Image>()!.RaycastTarget = false;
         canvas.AddChild(bar);
 
-        canvas.AddChild(UiKit.Button("BackButton", art.Sprite("ui/icon_back"), "", TopLeft, new Vector2(80, -80), new Vector2(112, 112), screen.BackButton));
+        canvas.AddChild(SceneKit.Button("BackButton", art.Sprite("ui/icon_back"), "", TopLeft, new Vector2(80, -80), new Vector2(112, 112), screen.BackButton));
 
         // The left pill of the bar: the back button, then the gold with room for five digits.
-        var gold = UiKit.Picture("Gold", art.Sprite("ui/icon_gold"), TopLeft, new Vector2(196, -80), new Vector2(84, 84));
+        var gold = SceneKit.Picture("Gold", art.Sprite("ui/icon_gold"), TopLeft, new Vector2(196, -80), new Vector2(84, 84));
         canvas.AddChild(gold);
         screen.GoldIcon = gold;
-        var goldText = UiParts.Group("GoldCount", TopLeft, new Vector2(362, -80), new Vector2(220, 90));
-        screen.GoldCountText = UiKit.Label(goldText, "Text", "0", 60, Vector2.Zero, new Vector2(220, 90), Gold, TextAlign.Left);
+        var goldText = SceneKit.Group("GoldCount", TopLeft, new Vector2(362, -80), new Vector2(220, 90));
+        screen.GoldCountText = goldText.AddLabel("Text", "0", 60, Vector2.Zero, new Vector2(220, 90), Gold, TextAlign.Left);
         canvas.AddChild(goldText);
 
         // The right pill: the bullet bundle, the bullets in hand over 30.
         // Bullets matter only while the battle runs: the bundle and the count go with the lane's
         // view, so an outcome panel is not read with "134/30" above it.
-        canvas.AddChild(UiKit.Picture("BulletIcon", art.Sprite("ui/icon_bullet"), Top, new Vector2(100, -80), new Vector2(84, 84), OverLaneLayer));
-        var counter = UiParts.Group("BulletCounter", Top, new Vector2(250, -80), new Vector2(300, 90), OverLaneLayer);
-        screen.NewBulletCount = UiKit.Label(counter, "NowBullet", "0", 64, new Vector2(-40, 0), new Vector2(130, 90), Color.White, TextAlign.Right);
-        UiKit.Label(counter, "Slash", "/", 52, new Vector2(40, 0), new Vector2(40, 90), new Color(0.8f, 0.82f, 0.9f));
-        screen.MaxBulletCount = UiKit.Label(counter, "MaxBullet", UIView.FullHand.ToString(CultureInfo.InvariantCulture), 52, new Vector2(105, 0), new Vector2(80, 90), new Color(0.8f, 0.82f, 0.9f), TextAlign.Left);
+        canvas.AddChild(SceneKit.Picture("BulletIcon", art.Sprite("ui/icon_bullet"), Top, new Vector2(100, -80), new Vector2(84, 84), OverLaneLayer));
+        var counter = SceneKit.Group("BulletCounter", Top, new Vector2(250, -80), new Vector2(300, 90), OverLaneLayer);
+        screen.NewBulletCount = counter.AddLabel("NowBullet", "0", 64, new Vector2(-40, 0), new Vector2(130, 90), Color.White, TextAlign.Right);
+        counter.AddLabel("Slash", "/", 52, new Vector2(40, 0), new Vector2(40, 90), new Color(0.8f, 0.82f, 0.9f));
+        screen.MaxBulletCount = counter.AddLabel("MaxBullet", UIView.FullHand.ToString(CultureInfo.InvariantCulture), 52, new Vector2(105, 0), new Vector2(80, 90), new Color(0.8f, 0.82f, 0.9f), TextAlign.Left);
         canvas.AddChild(counter);
 
-        var air = UiKit.Button("AirButton", art.Sprite("ui/icon_airstrike"), "", TopRight, new Vector2(-90, -80), new Vector2(124, 124), screen.AirButton);
-        air.AddChild(UiKit.Picture("Video", art.Sprite("ui/icon_video"), new Vector2(1, 0), new Vector2(-14, 14), new Vector2(52, 52)));
+        var air = SceneKit.Button("AirButton", art.Sprite("ui/icon_airstrike"), "", TopRight, new Vector2(-90, -80), new Vector2(124, 124), screen.AirButton);
+        air.AddChild(SceneKit.Picture("Video", art.Sprite("ui/icon_video"), new Vector2(1, 0), new Vector2(-14, 14), new Vector2(52, 52)));
         canvas.AddChild(air);
 
-        var bullets = UiParts.Group("Bullets", Top, new Vector2(0, -205), new Vector2(930, 60), OverLaneLayer);
+        var bullets = SceneKit.Group("Bullets", Top, new Vector2(0, -205), new Vector2(930, 60), OverLaneLayer);
         bullets.AddComponent<RowLayout>().Spacing = 31;
         screen.bulletsParent = bullets;
         canvas.AddChild(bullets);
         var icon = art.Sprite("battle/bullet_icon");
-        screen.bulletPrefabs = new Template("Bullet", () => UiKit.Picture("Bullet", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 54), OverLaneLayer));
+        screen.bulletPrefabs = new Template("Bullet", () => SceneKit.Picture("Bullet", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 54), OverLaneLayer));
 
         // The level being played, under the bullets, outlined over the street's sky as the
         // counters are.
-        var level = UiParts.Group("LevelBadge", Top, new Vector2(0, -268), new Vector2(300, 66), OverLaneLayer);
+        var level = SceneKit.Group("LevelBadge", Top, new Vector2(0, -268), new Vector2(300, 66), OverLaneLayer);
         level.AddChild(MainSceneBuilder.LevelLine(level, Vector2.Zero, 44));
         canvas.AddChild(level);
 
-        var super = UiKit.Picture("Super", art.Sprite("battle/super_badge"), TopRight, new Vector2(-90, -300), new Vector2(120, 120), OverLaneLayer);
-        UiKit.Label(super, "Text", "霸体", 44, new Vector2(0, -80), new Vector2(200, 60), Gold);
+        var super = SceneKit.Picture("Super", art.Sprite("battle/super_badge"), TopRight, new Vector2(-90, -300), new Vector2(120, 120), OverLaneLayer);
+        super.AddLabel("Text", "霸体", 44, new Vector2(0, -80), new Vector2(200, 60), Gold);
         super.SetActive(false);
         screen.spuer = super;
         canvas.AddChild(super);
 
-        canvas.AddChild(UiParts.Group("AddBulletPoint", new Vector2(0.5f, 0), new Vector2(0, BoardTop + 60), Vector2.Zero));
-        canvas.AddChild(UiParts.Group("BulletToPoint", Top, new Vector2(100, -80), Vector2.Zero));
+        canvas.AddChild(SceneKit.Group("AddBulletPoint", new Vector2(0.5f, 0), new Vector2(0, BoardTop + 60), Vector2.Zero));
+        canvas.AddChild(SceneKit.Group("BulletToPoint", Top, new Vector2(100, -80), Vector2.Zero));
         canvas.AddChild(MainSceneBuilder.MuteBadge(art.Assets, new Vector2(-410, 690)));
 
         // Labels and coins fly over everything else on the screen.
@@ -91,7 +91,7 @@ internal static class HudBuilder
     {
         // The board's top edge, from the canvas' middle (the design area's).
         float boardTop = BoardTop - DesignArea.Height / 2f;
-        var mask = UiParts.Ui("DieMask");
+        var mask = SceneKit.Ui("DieMask");
         mask.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, boardTop / 2), new Vector2(0, -boardTop));
         var red = mask.AddComponent<Image>();
         red.Color = new Color(0.55f, 0.02f, 0.02f, 0.45f);
@@ -108,21 +108,21 @@ internal static class HudBuilder
     public static void Outside(GameObject canvas, BattleArt art)
     {
         float laneTop = LaneGeometry.Top * 100, halfW = DesignArea.Width / 2, halfH = DesignArea.Height / 2;
-        var sky = UiParts.Ui("Sky", OverLaneLayer);
+        var sky = SceneKit.Ui("Sky", OverLaneLayer);
         sky.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, laneTop / 2), new Vector2(0, -laneTop));
         sky.AddComponent<Image>().Color = BattleArt.Sky;
         sky.GetComponent<Image>()!.RaycastTarget = false;
         canvas.AddChild(sky);
         // Over the design area's width, the night sky carries the street's on upwards; above
         // its top edge, its top colour goes on to the window's top.
-        var night = UiParts.Ui("NightSky", OverLaneLayer);
+        var night = SceneKit.Ui("NightSky", OverLaneLayer);
         night.AddComponent<RectTransform>().SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
             new Vector2(0, laneTop + NightSkyHeight / 2), new Vector2(DesignArea.Width, NightSkyHeight));
         var picture = night.AddComponent<Image>();
         picture.Sprite = art.Sprite("ui/street_sky");
         picture.RaycastTarget = false;
         canvas.AddChild(night);
-        var above = UiParts.Ui("NightSkyTop", OverLaneLayer);
+        var above = SceneKit.Ui("NightSkyTop", OverLaneLayer);
         float nightTop = laneTop + NightSkyHeight;
         above.AddComponent<RectTransform>().SetAnchors(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, nightTop / 2), new Vector2(0, -nightTop));
         above.AddComponent<Image>().Color = BattleArt.NightSky;
@@ -142,7 +142,7 @@ internal static class HudBuilder
 
     private static void Shade(GameObject canvas, string name, Vector2 min, Vector2 max, Vector2 at, Vector2 size, Color color)
     {
-        var obj = UiParts.Ui(name);
+        var obj = SceneKit.Ui(name);
         obj.AddComponent<RectTransform>().SetAnchors(min, max, at, size);
         var image = obj.AddComponent<Image>();
         image.Color = color;
@@ -152,7 +152,7 @@ internal static class HudBuilder
 
     private static GameObject Layer(string name)
     {
-        var obj = UiParts.Ui(name);
+        var obj = SceneKit.Ui(name);
         obj.AddComponent<RectTransform>().Stretch();
         return obj;
     }

@@ -73,7 +73,7 @@ internal static class ZombieTemplate
         var first = art.Sprite("battle/coin_spin_0");
         return new Template("Gold", () =>
         {
-            var coin = UiParts.Ui("Coin");
+            var coin = SceneKit.Ui("Coin");
             coin.AddComponent<RectTransform>().SizeDelta = new Vector2(72, 72);
             var image = coin.AddComponent<Image>();
             image.Sprite = first;

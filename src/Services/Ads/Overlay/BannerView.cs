@@ -26,16 +26,16 @@ public sealed class BannerView
 
         var logo = OverlayParts.Box("Logo", Root, At(-375, 0), Size(130, 130), product.Accent);
         _logoBox = logo.GetComponent<Image>()!;
-        _logo = OverlayParts.Label("Letter", logo, product.Name[..1], 90 * sy, Ink, Vector2.Zero, Size(130, 130));
+        _logo = OverlayParts.Label("Letter", logo, product.Name[..1], 90 * sy, Vector2.Zero, Size(130, 130), Ink);
         var badge = OverlayParts.Box("AdBadge", Root, At(-418, 57), Size(64, 36), new Color(1f, 0.85f, 0.1f));
-        OverlayParts.Label("AdMark", badge, "AD", 26 * sy, Ink, Vector2.Zero, Size(64, 36));
-        _title = OverlayParts.Label("Title", Root, product.Name, 46 * sy, Color.White, At(-20, 20), Size(540, 60), TextAlign.Left);
-        _tagline = OverlayParts.Label("Tagline", Root, product.Tagline, 28 * sy, new Color(1, 1, 1, 0.85f), At(-20, -32), Size(540, 40), TextAlign.Left);
+        OverlayParts.Label("AdMark", badge, "AD", 26 * sy, Vector2.Zero, Size(64, 36), Ink);
+        _title = OverlayParts.Label("Title", Root, product.Name, 46 * sy, At(-20, 20), Size(540, 60), Color.White, TextAlign.Left);
+        _tagline = OverlayParts.Label("Tagline", Root, product.Tagline, 28 * sy, At(-20, -32), Size(540, 40), new Color(1, 1, 1, 0.85f), TextAlign.Left);
         var cta = OverlayParts.Box("PlayNow", Root, At(345, -12), Size(170, 84), product.Accent);
         _cta = cta.GetComponent<Image>()!;
-        OverlayParts.Label("Caption", cta, AdTexts.Say(parent.Engine, "PLAY"), 40 * sy, Ink, Vector2.Zero, Size(170, 84));
-        CloseButton = OverlayParts.Button("Close", Root, "x", 30 * sy, new Color(0, 0, 0, 0.45f), Color.White,
-            At(428, 53), Size(40, 40), closeTapped);
+        OverlayParts.Label("Caption", cta, AdTexts.Say(parent.Engine, "PLAY"), 40 * sy, Vector2.Zero, Size(170, 84), Ink);
+        CloseButton = OverlayParts.Button("Close", Root, "x", 30 * sy, At(428, 53), Size(40, 40),
+            new Color(0, 0, 0, 0.45f), Color.White, closeTapped);
     }
 
     public GameObject Root { get; }

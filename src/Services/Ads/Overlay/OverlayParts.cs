@@ -3,8 +3,11 @@ using BulletMatch.Engine;
 
 namespace BulletMatch.Services.Ads;
 
-/// Small builders for the overlay's widgets. Positions are design pixels from the anchor point
-/// of the parent's rectangle.
+/// Small builders for the overlay's widgets, its own as an ad network's are: the game's kit is
+/// not the network's to use. Positions are design pixels from the anchor point of the parent's
+/// rectangle. The arguments come in the game's kit's order: the name, then the parent each is
+/// added to, what it shows, where it stands (position, size), its look, its action, and last
+/// the anchor and pivot where they are not the centre.
 internal static class OverlayParts
 {
     /// The interface layer: shown even while a game panel narrows the camera to its own layers.
@@ -37,13 +40,13 @@ internal static class OverlayParts
         return obj;
     }
 
-    public static Text Label(string name, GameObject parent, string content, float size, Color color, Vector2 position,
-        Vector2 box, TextAlign align = TextAlign.Center, Vector2? anchor = null, Vector2? pivot = null)
+    public static Text Label(string name, GameObject parent, string content, float fontSize, Vector2 position, Vector2 box,
+        Color color, TextAlign align = TextAlign.Center, Vector2? anchor = null, Vector2? pivot = null)
     {
         var obj = Box(name, parent, position, box, null, anchor, pivot);
         var text = obj.AddComponent<Text>();
         text.Content = content;
-        text.FontSize = size;
+        text.FontSize = fontSize;
         text.Color = color;
         text.Align = align;
         text.RichText = false;
@@ -52,11 +55,11 @@ internal static class OverlayParts
 
     /// A coloured button with a centred caption. An ad's controls never take the keyboard's
     /// focus; back is their one key.
-    public static Button Button(string name, GameObject parent, string caption, float captionSize, Color color, Color captionColor,
-        Vector2 position, Vector2 size, Action onClick, Vector2? anchor = null, Vector2? pivot = null)
+    public static Button Button(string name, GameObject parent, string caption, float captionSize, Vector2 position, Vector2 size,
+        Color color, Color captionColor, Action onClick, Vector2? anchor = null, Vector2? pivot = null)
     {
         var obj = Box(name, parent, position, size, color, anchor, pivot);
-        Label("Caption", obj, caption, captionSize, captionColor, Vector2.Zero, size);
+        Label("Caption", obj, caption, captionSize, Vector2.Zero, size, captionColor);
         var button = obj.AddComponent<Button>();
         button.Focusable = false;
         button.AddListener(onClick);

@@ -56,15 +56,15 @@ public sealed class VideoPlayerView : Component
         var topRight = new Vector2(1f, 1f);
 
         var badge = OverlayParts.Box("AdBadge", root, new Vector2(40, -48), new Vector2(104, 60), new Color(1f, 0.85f, 0.1f), topLeft, topLeft);
-        OverlayParts.Label("AdMark", badge, "AD", 44, Ink, Vector2.Zero, new Vector2(104, 60));
-        OverlayParts.Label("Advertisement", root, AdTexts.Say(engine, "Advertisement"), 44, new Color(0.85f, 0.85f, 0.9f),
-            new Vector2(164, -50), new Vector2(420, 60), TextAlign.Left, topLeft, topLeft);
+        OverlayParts.Label("AdMark", badge, "AD", 44, Vector2.Zero, new Vector2(104, 60), Ink);
+        OverlayParts.Label("Advertisement", root, AdTexts.Say(engine, "Advertisement"), 44, new Vector2(164, -50),
+            new Vector2(420, 60), new Color(0.85f, 0.85f, 0.9f), TextAlign.Left, topLeft, topLeft);
 
         _countdownBox = OverlayParts.Box("Countdown", root, new Vector2(-40, -30), new Vector2(150, 150), new Color(1, 1, 1, 0.12f), topRight, topRight);
-        _countdown = OverlayParts.Label("Seconds", _countdownBox, "", 96, Color.White, Vector2.Zero, new Vector2(150, 150));
+        _countdown = OverlayParts.Label("Seconds", _countdownBox, "", 96, Vector2.Zero, new Vector2(150, 150), Color.White);
 
-        CloseButton = OverlayParts.Button("Close", root, "X", 64, new Color(1, 1, 1, 0.16f), Color.White,
-            new Vector2(40, -140), new Vector2(120, 120), CloseTapped, topLeft, topLeft);
+        CloseButton = OverlayParts.Button("Close", root, "X", 64, new Vector2(40, -140), new Vector2(120, 120),
+            new Color(1, 1, 1, 0.16f), Color.White, CloseTapped, topLeft, topLeft);
         CloseButton.GameObject.SetActive(_request.Kind == VideoKind.Rewarded);
 
         var screen = OverlayParts.Box("Screen", root, new Vector2(0, 20), ScreenSize, product.Primary);
@@ -81,14 +81,14 @@ public sealed class VideoPlayerView : Component
         var logo = OverlayParts.Box("Logo", screen, Vector2.Zero, new Vector2(280, 280), product.Accent);
         _logo = logo.GetComponent<Image>()!;
         _logo.RaycastTarget = false;
-        OverlayParts.Label("Letter", logo, product.Name[..1], 200, Ink, Vector2.Zero, new Vector2(280, 280));
-        _title = OverlayParts.Label("Title", screen, product.Name, 84, Color.White, new Vector2(0, -190), new Vector2(940, 120));
+        OverlayParts.Label("Letter", logo, product.Name[..1], 200, Vector2.Zero, new Vector2(280, 280), Ink);
+        _title = OverlayParts.Label("Title", screen, product.Name, 84, new Vector2(0, -190), new Vector2(940, 120), Color.White);
         _title.Outline = Ink;
-        var tagline = OverlayParts.Label("Tagline", screen, product.Tagline, 44, Color.White, new Vector2(0, -285), new Vector2(940, 70));
+        var tagline = OverlayParts.Label("Tagline", screen, product.Tagline, 44, new Vector2(0, -285), new Vector2(940, 70), Color.White);
         tagline.Outline = Ink;
-        InstallButton = OverlayParts.Button("Install", screen, AdTexts.Say(engine, "INSTALL NOW"), 52, product.Accent, Ink,
-            new Vector2(0, -435), new Vector2(560, 120), _request.Clicked);
-        _broken = OverlayParts.Label("Unavailable", screen, AdTexts.Say(engine, "Video unavailable"), 72, Color.White, Vector2.Zero, new Vector2(940, 120));
+        InstallButton = OverlayParts.Button("Install", screen, AdTexts.Say(engine, "INSTALL NOW"), 52, new Vector2(0, -435), new Vector2(560, 120),
+            product.Accent, Ink, _request.Clicked);
+        _broken = OverlayParts.Label("Unavailable", screen, AdTexts.Say(engine, "Video unavailable"), 72, Vector2.Zero, new Vector2(940, 120), Color.White);
         _broken.Outline = Ink;
         _broken.GameObject.SetActive(false);
 
@@ -96,15 +96,15 @@ public sealed class VideoPlayerView : Component
         var bar = OverlayParts.Box("Progress", root, new Vector2(0, -560), new Vector2(ScreenSize.X, 18), new Color(1f, 0.85f, 0.1f));
         _progress = bar.GetComponent<Image>()!;
         _progress.FillAmount = 0;
-        _hint = OverlayParts.Label("Hint", root, "", 44, new Color(0.9f, 0.9f, 0.95f), new Vector2(0, -640), new Vector2(1000, 70));
+        _hint = OverlayParts.Label("Hint", root, "", 44, new Vector2(0, -640), new Vector2(1000, 70), new Color(0.9f, 0.9f, 0.95f));
 
         _confirm = OverlayParts.Box("CloseQuestion", root, Vector2.Zero, new Vector2(880, 560), new Color(0.14f, 0.14f, 0.19f));
-        OverlayParts.Label("Question", _confirm, AdTexts.Say(engine, "Close the video?"), 60, Color.White, new Vector2(0, 160), new Vector2(840, 90));
-        OverlayParts.Label("Warning", _confirm, AdTexts.Say(engine, "You will lose your reward."), 44, new Color(1f, 0.7f, 0.6f), new Vector2(0, 60), new Vector2(840, 70));
-        ResumeButton = OverlayParts.Button("Resume", _confirm, AdTexts.Say(engine, "RESUME"), 48, new Color(0.2f, 0.72f, 0.35f), Color.White,
-            new Vector2(-200, -150), new Vector2(360, 130), Resume);
-        ConfirmCloseButton = OverlayParts.Button("CloseAnyway", _confirm, AdTexts.Say(engine, "CLOSE"), 48, new Color(0.4f, 0.4f, 0.46f), Color.White,
-            new Vector2(200, -150), new Vector2(360, 130), () => Close(false));
+        OverlayParts.Label("Question", _confirm, AdTexts.Say(engine, "Close the video?"), 60, new Vector2(0, 160), new Vector2(840, 90), Color.White);
+        OverlayParts.Label("Warning", _confirm, AdTexts.Say(engine, "You will lose your reward."), 44, new Vector2(0, 60), new Vector2(840, 70), new Color(1f, 0.7f, 0.6f));
+        ResumeButton = OverlayParts.Button("Resume", _confirm, AdTexts.Say(engine, "RESUME"), 48, new Vector2(-200, -150), new Vector2(360, 130),
+            new Color(0.2f, 0.72f, 0.35f), Color.White, Resume);
+        ConfirmCloseButton = OverlayParts.Button("CloseAnyway", _confirm, AdTexts.Say(engine, "CLOSE"), 48, new Vector2(200, -150), new Vector2(360, 130),
+            new Color(0.4f, 0.4f, 0.46f), Color.White, () => Close(false));
         // The question is the app's own, not the ad's: it takes the keys like any panel.
         ResumeButton.Focusable = ConfirmCloseButton.Focusable = true;
         _confirm.SetActive(false);
