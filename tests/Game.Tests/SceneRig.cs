@@ -3,18 +3,20 @@ using BulletMatch.Game.Ads;
 using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 using BulletMatch.Game.Tests.Ads;
+using BulletMatch.Game.Tests.Services;
+using BulletMatch.Services.Ads;
 using FrameWork;
 
 namespace BulletMatch.Game.Tests;
 
-/// A real scene of the game on a headless engine, stepped at 60 frames a second with named
-/// steps, on a hand-driven ad client. The clock behind the time stamp is fixed, so the game's
-/// random source is seeded the same way every run.
-public sealed class SceneRig : IDisposable
+/// A real scene of the game on a headless engine (an `EngineRig`), on a hand-driven ad client.
+/// The clock behind the time stamp is fixed, so the game's random source is seeded the same way
+/// every run.
+public sealed class SceneRig : EngineRig
 {
-    public const float Dt = 1 / 60f;
     private readonly Func<DateTime> _savedClock = Utils.UtcNow;
     private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
+    private LocalAdNetwork? _network;
 
     /// The design area's size, the screen a scene test runs on unless it asks for another.
     public const int DesignWidth = 1080, DesignHeight = 1920;
@@ -24,6 +26,7 @@ public sealed class SceneRig : IDisposable
     public SceneRig(string? scene, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, bool autoPlay = false,
         string? levels = null, string? weapons = null, StartGame? menu = null, bool newPlayer = false,
         int width = DesignWidth, int height = DesignHeight)
+        : base(new GameEngine(AssetStore.FindRoot()))
     {
         Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
         GameOptions.Seed = seconds;
@@ -31,7 +34,6 @@ public sealed class SceneRig : IDisposable
         // The menu screen the battle reads its sound switch and magazine from, as if just left.
         StartGame.Instance = menu;
         AdManager.Reset(Ads);
-        Engine = new GameEngine(AssetStore.FindRoot());
         Engine.Log.AddSink(Log);
         // Every scene test runs with the game's invariants checked after each frame.
         GameInvariants.Install(Engine);
@@ -47,36 +49,16 @@ public sealed class SceneRig : IDisposable
         if (scene != null) Engine.LoadSceneNow(scene);
     }
 
-    public GameEngine Engine { get; }
     public MemoryLogSink Log { get; } = new();
     public RecordingAdClient Ads { get; } = new();
     public IPreferences Prefs => Engine.Preferences;
     public RecordingAudioOutput Audio => (RecordingAudioOutput)Engine.Audio;
-    public double Time => Engine.Clock.Time;
 
     /// Loads a scene at once and runs its first frame.
     public void Open(string scene)
     {
         Engine.LoadSceneNow(scene);
         StepFrames();
-    }
-
-    public void StepFrames(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Tick(Dt);
-    }
-
-    public void StepSeconds(float seconds) => StepFrames((int)MathF.Round(seconds / Dt));
-
-    /// Steps until `condition` holds; fails the test, naming `what`, when it never does.
-    public void StepUntil(string what, Func<bool> condition, float limitSeconds = 60f)
-    {
-        for (int i = 0; i < limitSeconds / Dt; i++)
-        {
-            if (condition()) return;
-            StepFrames();
-        }
-        if (!condition()) throw new Xunit.Sdk.XunitException($"{what}: did not happen within {limitSeconds} s of game time");
     }
 
     /// The active object of that name; the test fails when there is none.
@@ -97,6 +79,21 @@ public sealed class SceneRig : IDisposable
     }
 
     public string SceneName => Engine.ActiveScene?.Name ?? "";
+
+    /// The game on the local ad network in manual mode instead of the hand-driven client: started,
+    /// `videos` loaded and the network's answers taken in. It is closed with the rig.
+    public LocalAdNetwork UseAdNetwork(params string[] videos)
+    {
+        _network = new LocalAdNetwork(NetworkRig.Quick, Engine, manual: true);
+        AdManager.Reset(_network);
+        AdManager.InitSDK();
+        foreach (var video in videos) AdManager.loadRewardVideo(video);
+        PumpAdNetwork();
+        return _network;
+    }
+
+    /// Lets the ad network of `UseAdNetwork` answer and steps until nothing is left in between.
+    public void PumpAdNetwork() => NetworkRig.Pump(_network ?? throw new InvalidOperationException("no ad network in use"), Engine, () => StepFrames());
 
     /// The rewarded video of `placement` is watched to the end: its reward and its close arrive
     /// from the service's thread, and the next frame takes them in.
@@ -144,10 +141,10 @@ public sealed class SceneRig : IDisposable
 
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.StartsWith("ERROR", StringComparison.Ordinal));
 
-    public void Dispose()
+    public override void Dispose()
     {
-        // Scene singletons of this engine must not answer for the next test's.
-        Engine.Shutdown();
+        _network?.Dispose();
+        base.Dispose();
         Utils.UtcNow = _savedClock;
         GameOptions.AutoPlay = _savedAutoPlay;
         StartGame.Instance = null;

@@ -32,7 +32,7 @@ public class AdManagerTests
     [Fact]
     public void InitSDK_LogsTheSetUpFactsThenStartsTheClientWithANewInitListener()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
 
         AdManager.InitSDK();
 
@@ -52,7 +52,7 @@ public class AdManagerTests
     [Fact]
     public void InitReport_SuccessLoadsTheInterstitialFailureOnlyLogs()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         AdManager.InitSDK();
         rig.Client.ClearCalls();
 
@@ -68,7 +68,7 @@ public class AdManagerTests
     [Fact]
     public void Loads_TwiceLoadTwiceButRegisterEachListenerOnce()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         for (int i = 0; i < 2; i++)
         {
             AdManager.loadBannerAd(Banner);
@@ -97,7 +97,7 @@ public class AdManagerTests
     [Fact]
     public void Banners_ShowAtTheBottomHideAndRemoveCleansThenLoadsAgain()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
 
         AdManager.showBannerAD(Banner);
@@ -140,12 +140,12 @@ public class AdManagerTests
     [MemberData(nameof(ReportLines))]
     public void Report_WritesItsLineInTheFrameAndNothingElse(string report, Action<AdRig> send, string line)
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
 
         RecordingAdClient.OnServiceThread(() => send(rig));
         Assert.True(rig.AdLines.Count == 0, $"{report}: written before the frame");
-        rig.Game.Step();
+        rig.Game.StepFrames();
 
         Assert.Equal([line], rig.AdLines);
         Assert.Empty(rig.Client.Calls);
@@ -155,7 +155,7 @@ public class AdManagerTests
     [Fact]
     public void Reports_FromTheServiceThreadRunOnTheMainThreadInTheOrderSent()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         var threads = new List<int>();
         AdManager.OnBannerLoadSuccess += _ => threads.Add(Environment.CurrentManagedThreadId);
@@ -167,7 +167,7 @@ public class AdManagerTests
             rig.Banner.OnBannerImpression(Banner, RecordingAdClient.Info);
             rig.Banner.OnBannerLoaded("b0839a8c1082a1");
         });
-        rig.Game.Step();
+        rig.Game.StepFrames();
 
         Assert.Equal([
             $"Developer callback onAdLoad :{Banner}banner广告加载成功",
@@ -181,7 +181,7 @@ public class AdManagerTests
     [Fact]
     public void BannerLoaded_RaisesTheEventBeforeItsLine()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         var seen = new List<string>();
         AdManager.OnBannerLoadSuccess += id => seen.Add(id + " with " + rig.AdLines.Count + " lines");
@@ -195,7 +195,7 @@ public class AdManagerTests
     [Fact]
     public void RewardedPlayFailed_RaisesTheEventThenLogsAndKeepsThePendingReward()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         int rewards = 0;
         var failed = new List<string>();
@@ -215,7 +215,7 @@ public class AdManagerTests
     [Fact]
     public void ShowRewardVideo_StoresTheActionLogsAndAsksTheClientWithoutRunningIt()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         int rewards = 0;
 
@@ -229,7 +229,7 @@ public class AdManagerTests
     [Fact]
     public void TwoShowRewardVideoCalls_OnlyTheSecondActionRunsAndOnlyOnce()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         var ran = new List<string>();
 
@@ -248,7 +248,7 @@ public class AdManagerTests
     [Fact]
     public void RewardAction_ThatAsksForAnotherVideo_LeavesThatVideosActionWaiting()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         var weapon = AdManager.rewardAdWeaponStrengthenID;
         var gold = AdManager.rewardAdGoldInsufficientID;
@@ -272,7 +272,7 @@ public class AdManagerTests
     [Fact]
     public void RewardedPlayEnded_LogsThenLoadsTheSamePlacementAgain()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
 
         rig.Deliver(() => rig.Rewarded.OnRewardedVideoPlayEnded(Video, RecordingAdClient.Info));
@@ -284,7 +284,7 @@ public class AdManagerTests
     [Fact]
     public void EnterGameInterstitial_NotReadyRaisesTheEventAndKeepsTheActionForALaterClose()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         int entered = 0;
         var notReady = new List<string>();
@@ -304,10 +304,10 @@ public class AdManagerTests
     [Fact]
     public void EnterGameInterstitial_NotReadyWithoutSubscribersDoesNothingVisible()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         AdManager.showEnterGameInterstitialAd(() => { });
-        rig.Game.Step();
+        rig.Game.StepFrames();
         Assert.Empty(rig.Game.Errors);
         Assert.NotNull(AdManager.interstitialAdCallback);
     }
@@ -315,7 +315,7 @@ public class AdManagerTests
     [Fact]
     public void EnterGameInterstitial_ReadyShowsAndTheCloseLoadsTheNextThenRunsTheActionThenLogs()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         rig.Client.InterstitialReady = true;
         var atAction = new List<string>();
@@ -340,7 +340,7 @@ public class AdManagerTests
     [Fact]
     public void IsReady_LogsReadinessAndStatus()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         AdManager.isReady();
         Assert.Equal(["Developer isReady interstitial....False", "Developer checkAdStatus interstitial....{\"isReady\":false}"], rig.AdLines);
     }
@@ -353,7 +353,7 @@ public class AdManagerTests
     [Fact]
     public void Unsubscribe_RemovesTheLatestMatchingSubscriptionOfTheSameMethodOnTheSameObject()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         var calls = new List<string>();
         var menu = new Screen(calls, "menu");

@@ -4,8 +4,9 @@ using BulletMatch.Services.Ads;
 
 namespace BulletMatch.Game.Tests.Ads;
 
-/// A fresh ad manager on a hand-driven client, with an engine to run the reports' frame.
-public sealed class AdRig
+/// A fresh ad manager on a hand-driven client, with an engine to run the reports' frame; disposing
+/// it shuts the engine down.
+public sealed class AdRig : IDisposable
 {
     public AdRig()
     {
@@ -18,6 +19,8 @@ public sealed class AdRig
 
     private int _from;
 
+    public void Dispose() => Game.Dispose();
+
     /// What the ad manager wrote, in order, since the listeners were registered.
     public List<string> AdLines => Game.Lines.Lines.Skip(_from).Where(l => l.Contains("Developer") || l.StartsWith("showEnterGame")).ToList();
 
@@ -25,7 +28,7 @@ public sealed class AdRig
     public void Deliver(Action report)
     {
         RecordingAdClient.OnServiceThread(report);
-        Game.Step();
+        Game.StepFrames();
     }
 
     /// Loads one placement of each kind so that every listener is registered.

@@ -9,11 +9,11 @@ public class AdTestSceneTests
     [Fact]
     public void AdTestScene_PlaysARewardedVideoToItsRewardAndShowsTheBanner()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         AdTestScreen.ForgetStart();
         SceneCatalog.RegisterAll(rig.Game.Engine);
         rig.Game.Engine.LoadSceneNow(AdTestScene.Name);
-        rig.Game.Step();
+        rig.Game.StepFrames();
         rig.Pump();
         var screen = rig.Game.Engine.FindObjectOfType<AdTestScreen>()!;
 

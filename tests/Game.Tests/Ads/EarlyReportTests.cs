@@ -31,12 +31,12 @@ public class EarlyReportTests
         Assert.Empty(granted);
         Assert.Empty(client.Calls);
 
-        var game = new TestEngine();
+        using var game = new TestEngine();
         var witness = new MainThreadWitness(game.Engine);
         RecordingAdClient.OnServiceThread(() => rewarded.OnRewardedVideoClosed(Video, true, RecordingAdClient.Info));
         Assert.Empty(granted);
 
-        game.Step();
+        game.StepFrames();
 
         Assert.Equal([Environment.CurrentManagedThreadId], granted);
         Assert.Contains($"interstitial.load {AdManager.interstitialAdEnterGame} UseRewardedVideoAsInterstitial=1", client.Calls);
@@ -46,7 +46,8 @@ public class EarlyReportTests
             "Developer onRewardedVideoAdPlayClosed------isReward:True",
         ], game.Lines.Lines.Where(l => l.StartsWith("Developer")));
         Assert.Empty(witness.OffMainThread);
-        Assert.Equal(0, new TestEngine().Engine.MainThread.Pending);
+        using var next = new TestEngine();
+        Assert.Equal(0, next.Engine.MainThread.Pending);
     }
 
     /// Senders keep posting from before the engine is made until well after, so their reports
@@ -82,10 +83,10 @@ public class EarlyReportTests
             senders.ForEach(t => t.Start());
             go.SignalAndWait();
 
-            var game = new TestEngine();
-            game.Step();
+            using var game = new TestEngine();
+            game.StepFrames();
             senders.ForEach(t => t.Join());
-            game.Step();
+            game.StepFrames();
 
             Assert.Equal(posted.Sum(), ran.Count);
             Assert.All(ran, r => Assert.Equal(main, r.Thread));

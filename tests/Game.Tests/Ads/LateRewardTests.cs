@@ -30,7 +30,7 @@ public class LateRewardTests
     [Fact]
     public void Reward_ArrivingAfterItsScreenIsGoneGrantsNothing()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         OfferScreen? screen = null;
         rig.Game.Engine.RegisterScene("Offer", scene =>
@@ -45,15 +45,15 @@ public class LateRewardTests
         });
         rig.Game.Engine.RegisterScene("Next", _ => { });
         rig.Game.Engine.LoadSceneNow("Offer");
-        rig.Game.Step();
+        rig.Game.StepFrames();
 
         screen!.GetGold();
         rig.Game.Engine.LoadSceneNow("Next");
-        rig.Game.Step();
+        rig.Game.StepFrames();
         Assert.True(screen.GameObject.IsDestroyed);
 
         rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdGoldInsufficientID, RecordingAdClient.Info));
-        rig.Game.Step(3);
+        rig.Game.StepFrames(3);
 
         Assert.Equal(0, rig.Game.Prefs.GetInt(ProgressKeys.GoldCount));
         Assert.Equal("", screen.Label!.Content);
@@ -66,7 +66,7 @@ public class LateRewardTests
     [Fact]
     public void Reward_WhoseActionThrowsIsLoggedAndNotPaidTwice()
     {
-        var rig = new AdRig();
+        using var rig = new AdRig();
         rig.RegisterAll();
         int runs = 0;
         AdManager.showRewardVideo(AdManager.rewardAdAirSupportID, () =>
@@ -77,7 +77,7 @@ public class LateRewardTests
 
         rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdAirSupportID, RecordingAdClient.Info));
         rig.Deliver(() => rig.Rewarded.OnReward(AdManager.rewardAdAirSupportID, RecordingAdClient.Info));
-        rig.Game.Step();
+        rig.Game.StepFrames();
 
         Assert.Equal(1, runs);
         Assert.Contains(rig.Game.Errors, l => l.Contains("the lane is gone"));

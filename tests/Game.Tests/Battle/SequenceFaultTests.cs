@@ -3,8 +3,6 @@ using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 using BulletMatch.Game.Battle;
 using BulletMatch.Game.Menu;
-using BulletMatch.Game.Tests.Services;
-using BulletMatch.Services.Ads;
 
 namespace BulletMatch.Game.Tests.Battle;
 
@@ -107,11 +105,7 @@ public class SequenceFaultTests
     {
         using var battle = Doomed();
         var rig = battle.Rig;
-        using var network = new LocalAdNetwork(NetworkRig.Quick, rig.Engine, manual: true);
-        AdManager.Reset(network);
-        AdManager.InitSDK();
-        AdManager.loadRewardVideo(AdManager.rewardAdResurrectionID);
-        NetworkRig.Pump(network, rig.Engine, () => rig.StepFrames());
+        var network = rig.UseAdNetwork(AdManager.rewardAdResurrectionID);
         rig.StepUntil("the revive panel opens", () => battle.PanelOpen(1), 15);
         rig.StepFrames(2);
         rig.StepUntil("two frames are left", () => TimeDelate.Instance!.TotalTime <= 2 * SceneRig.Dt + 1e-4f, 12);
@@ -122,14 +116,14 @@ public class SequenceFaultTests
         rig.Engine.Input.Release(button);
         rig.StepFrames();
         Assert.True(TimeDelate.Instance!.TotalTime <= 0, $"{TimeDelate.Instance!.TotalTime} left, paused {rig.Engine.IsPaused}, asked {battle.Screen.ReviveAskedFrame}, frame {rig.Engine.Clock.FrameCount}");
-        NetworkRig.Pump(network, rig.Engine, () => rig.StepFrames());
+        rig.PumpAdNetwork();
         var video = network.Overlay.Video ?? throw new Xunit.Sdk.XunitException("no video is playing");
         Assert.Equal("GameScene", rig.SceneName);
 
         rig.StepSeconds(4f);
-        NetworkRig.Pump(network, rig.Engine, () => rig.StepFrames());
+        rig.PumpAdNetwork();
         rig.Tap(video.CloseButton.GameObject);
-        NetworkRig.Pump(network, rig.Engine, () => rig.StepFrames());
+        rig.PumpAdNetwork();
         Assert.Equal("GameScene", rig.SceneName);
         Assert.False(battle.Screen.die);
         Assert.Equal(30, battle.Screen.NowBullet);

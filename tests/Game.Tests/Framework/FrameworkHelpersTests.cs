@@ -1,18 +1,20 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Tests.Services;
 using FrameWork;
 
 namespace BulletMatch.Game.Tests.Framework;
 
 public class FrameworkHelpersTests
 {
-    private static GameEngine NewEngine(out Scene scene)
+    private static TestEngine NewEngine(out Scene scene)
     {
-        var engine = new GameEngine(Path.GetTempPath());
+        var rig = new TestEngine();
+        var engine = rig.Engine;
         engine.RegisterScene("S", s => { });
         engine.LoadSceneNow("S");
         scene = engine.ActiveScene!;
-        return engine;
+        return rig;
     }
 
     private sealed class Owner : Component { }
@@ -20,7 +22,8 @@ public class FrameworkHelpersTests
     [Fact]
     public void DelayToInvokeDo_RunsOnceOnTheFirstFrameAfterItsDelay()
     {
-        var engine = NewEngine(out var scene);
+        using var rig = NewEngine(out var scene);
+        var engine = rig.Engine;
         var owner = new GameObject("board").AddComponent<Owner>();
         scene.Add(owner.GameObject);
         int calls = 0;
@@ -35,7 +38,8 @@ public class FrameworkHelpersTests
     [Fact]
     public void DelayToInvokeDo_NeverRunsWhenItsOwnerIsGone_AndCannotRestart()
     {
-        var engine = NewEngine(out var scene);
+        using var rig = NewEngine(out var scene);
+        var engine = rig.Engine;
         var owner = new GameObject("piece").AddComponent<Owner>();
         scene.Add(owner.GameObject);
         int calls = 0;
@@ -55,7 +59,7 @@ public class FrameworkHelpersTests
     [Fact]
     public void RandomSort_IsAFreshPermutation_RepeatableFromASeed()
     {
-        NewEngine(out _);
+        using var rig = NewEngine(out _);
         var input = new List<int> { 0, 1, 2, 3, 4, 5 };
         Utils.Random.Seed(42);
         var first = Utils.RandomSort(input);
@@ -71,7 +75,7 @@ public class FrameworkHelpersTests
     [Fact]
     public void RandomSort_MakesOneDrawPerElement()
     {
-        NewEngine(out _);
+        using var rig = NewEngine(out _);
         Utils.Random.Seed(9);
         Utils.RandomSort(new List<int> { 1, 2, 3 });
         int afterShuffle = Utils.GetRandomNumber(0, 1000);
@@ -107,7 +111,7 @@ public class FrameworkHelpersTests
     [Fact]
     public void GetRandomNumber_StaysBelowItsBound()
     {
-        NewEngine(out _);
+        using var rig = NewEngine(out _);
         var draws = Enumerable.Range(0, 2000).Select(_ => Utils.GetRandomNumber(0, 6)).ToList();
         Assert.DoesNotContain(6, draws);
         Assert.Equal(6, draws.Distinct().Count());
@@ -118,7 +122,8 @@ public class FrameworkHelpersTests
     [Fact]
     public void Singleton_FindsTheSceneInstance_AndSearchesAgainWhenMissing()
     {
-        var engine = NewEngine(out var scene);
+        using var rig = NewEngine(out var scene);
+        var engine = rig.Engine;
         Assert.Null(Guide.Instance);
         var guide = new GameObject("guide").AddComponent<Guide>();
         scene.Add(guide.GameObject);
@@ -133,7 +138,8 @@ public class FrameworkHelpersTests
     [Fact]
     public void Singleton_FindsTheFirstActiveOne_WhicheverEngineWasMadeLast()
     {
-        var engine = NewEngine(out var scene);
+        using var rig = NewEngine(out var scene);
+        var engine = rig.Engine;
         var hidden = new GameObject("hidden").AddComponent<Hint>();
         hidden.GameObject.SetActive(false);
         var shown = new GameObject("shown").AddComponent<Hint>();
@@ -142,7 +148,7 @@ public class FrameworkHelpersTests
         scene.Add(shown.GameObject);
         scene.Add(later.GameObject);
         // A second engine, the process-wide current one now, with no Hint of its own.
-        NewEngine(out _);
+        using var second = NewEngine(out _);
 
         Assert.Same(shown, Hint.Instance);
         GameObject.Destroy(shown.GameObject);

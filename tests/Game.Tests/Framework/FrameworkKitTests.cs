@@ -1,5 +1,6 @@
 using BulletMatch.Engine;
 using BulletMatch.Services;
+using BulletMatch.Game.Tests.Services;
 using FrameWork;
 
 namespace BulletMatch.Game.Tests.Framework;
@@ -38,11 +39,9 @@ public class FrameworkKitTests
     [Fact]
     public void MidStrEx_LogsAnErrorAndGivesEmptyText()
     {
-        var engine = new GameEngine(Path.GetTempPath());
-        var sink = new MemoryLogSink();
-        engine.Log.AddSink(sink);
+        using var rig = new TestEngine();
         Assert.Equal("", Utils.MidStrEx(null!, "[", "]"));
-        Assert.Contains(sink.Lines, l => l.StartsWith("MidStrEx Err:"));
+        Assert.Contains(rig.Lines.Lines, l => l.StartsWith("MidStrEx Err:"));
     }
 
     [Fact]

@@ -2,8 +2,6 @@ using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 using BulletMatch.Game.Battle;
 using BulletMatch.Game.Menu;
-using BulletMatch.Game.Tests.Services;
-using BulletMatch.Services.Ads;
 
 namespace BulletMatch.Game.Tests.Framework;
 
@@ -41,14 +39,9 @@ public class FullWindowEffectTests
         }),
         ["ad video"] = new("MainScene", rig =>
         {
-            var network = new LocalAdNetwork(NetworkRig.Quick, rig.Engine, manual: true);
-            AdManager.Reset(network);
-            AdManager.InitSDK();
-            NetworkRig.Pump(network, rig.Engine, () => rig.StepFrames());
-            AdManager.loadRewardVideo(AdManager.rewardAdGoldInsufficientID);
-            NetworkRig.Pump(network, rig.Engine, () => rig.StepFrames());
+            rig.UseAdNetwork(AdManager.rewardAdGoldInsufficientID);
             AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID, () => { });
-            NetworkRig.Pump(network, rig.Engine, () => rig.StepFrames());
+            rig.PumpAdNetwork();
             return rig.Find("AdVideo");
         }),
     };

@@ -1,20 +1,22 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Tests.Services;
 using FrameWork;
 
 namespace BulletMatch.Game.Tests.Framework;
 
 public class ScreenFitTests
 {
-    private static GameEngine Screen(int w, int h, float safeW = -1, float safeH = -1)
+    private static TestEngine Screen(int w, int h, float safeW = -1, float safeH = -1)
     {
-        var engine = new GameEngine(Path.GetTempPath());
+        var rig = new TestEngine();
+        var engine = rig.Engine;
         engine.Screen.Resize(w, h);
         if (safeW > 0) engine.Screen.SafeArea = (0, 0, safeW, safeH);
         engine.RegisterScene("S", _ => { });
         engine.LoadSceneNow("S");
         Utils.adjustor = -1;
-        return engine;
+        return rig;
     }
 
     [Theory]
@@ -23,14 +25,15 @@ public class ScreenFitTests
     [InlineData(1536, 2048, 1f)]
     public void MatchFactor_ScalesWithHeightUnlessTheScreenIsTaller(int w, int h, float expected)
     {
-        Screen(w, h);
+        using var rig = Screen(w, h);
         Assert.Equal(expected, Utils.GetMatchSceenAdjustor());
     }
 
     [Fact]
     public void MatchFactor_FollowsTheWindowWhenItChangesShape()
     {
-        var engine = Screen(1080, 1920);
+        using var rig = Screen(1080, 1920);
+        var engine = rig.Engine;
         Assert.Equal(1f, Utils.GetMatchSceenAdjustor());
         engine.Screen.Resize(1080, 2340);
         Assert.Equal(0f, Utils.GetMatchSceenAdjustor());
@@ -39,7 +42,8 @@ public class ScreenFitTests
     [Fact]
     public void MatchScreen_SetsTheScalerOnStartAndRefitsOnResizeEvenWhilePaused()
     {
-        var engine = Screen(1080, 2340);
+        using var rig = Screen(1080, 2340);
+        var engine = rig.Engine;
         var canvas = new GameObject("canvas");
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.MatchWidthOrHeight = 0.5f;
@@ -58,7 +62,8 @@ public class ScreenFitTests
     [InlineData(1536, 2048, 0.9375f)]
     public void MatchAspectRatio_FeedsTheLargerRatioOnCreationAndOnResize(int w, int h, float expected)
     {
-        var engine = Screen(1080, 1920);
+        using var rig = Screen(1080, 1920);
+        var engine = rig.Engine;
         var obj = new GameObject("bg");
         var fitter = obj.AddComponent<AspectRatioFitter>();
         obj.AddComponent<MatchAspectRatio>();
@@ -71,7 +76,8 @@ public class ScreenFitTests
     [Fact]
     public void MatchSaveArea_TakesTheLossOffBothEnds()
     {
-        var engine = Screen(1000, 2000, 1000, 1900);
+        using var rig = Screen(1000, 2000, 1000, 1900);
+        var engine = rig.Engine;
         var obj = new GameObject("panel");
         var rect = obj.AddComponent<RectTransform>();
         obj.AddComponent<MatchSaveArea>();

@@ -25,7 +25,7 @@ public class DataTableFuzzTests
     {
         var weapon = ShippedTable("weapon.json");
         var level = ShippedTable("level.json");
-        var rig = new TestEngine();
+        using var rig = new TestEngine();
         var counter = new CountingSink();
         rig.Engine.Log.AddSink(counter);
         int failures = 0, successes = 0;

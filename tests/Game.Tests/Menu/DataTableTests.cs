@@ -23,7 +23,7 @@ public class DataTableTests
     [InlineData("""[{"gunimage": -0}]""", 0, "gunimage", 0)]
     public void TryReadInt_ReadsIntegersOfArrayAndObjectTables(string json, int row, string key, int expected)
     {
-        var rig = new TestEngine();
+        using var rig = new TestEngine();
         Assert.True(DataTable.TryReadInt(new TextAsset("weapon", json), row, key, out var value));
         Assert.Equal(expected, value);
         Assert.Empty(rig.Errors);
@@ -36,7 +36,7 @@ public class DataTableTests
     [InlineData("""[{"jiange": 3.0}, {"jiange": 1E1}, {"x": -2.5e-1}]""", 2, "x", -0.25)]
     public void TryReadDouble_ReadsRealsWrittenWithAPointOrAnExponent(string json, int row, string key, double expected)
     {
-        var rig = new TestEngine();
+        using var rig = new TestEngine();
         Assert.True(DataTable.TryReadDouble(new TextAsset("level", json), row, key, out var value));
         Assert.Equal(expected, value);
         Assert.Empty(rig.Errors);
@@ -65,7 +65,7 @@ public class DataTableTests
     [InlineData("""[{"harm": 10} // note""", 0, "harm", true, "the table is not JSON")]
     public void TryRead_ErrorFailsTheReadWithOneLineNamingTableRowAndKey(string json, int row, string key, bool integer, string what)
     {
-        var rig = new TestEngine();
+        using var rig = new TestEngine();
         bool ok = Read(new TextAsset("weapon", json), row, key, integer, out var value);
 
         Assert.False(ok);
@@ -78,7 +78,7 @@ public class DataTableTests
     [Fact]
     public void TryRead_TableOfTooFewRowsFailsAtTheFirstMissingRow()
     {
-        var rig = new TestEngine();
+        using var rig = new TestEngine();
         var rows = string.Join(",", Enumerable.Range(0, 29).Select(i => $$"""{"harm": {{i}}, "speed": 0.5}"""));
         var table = new TextAsset("weapon", "[" + rows + "]");
 
@@ -92,7 +92,7 @@ public class DataTableTests
     [Fact]
     public void TryRead_MissingAssetIsAnErrorNotACrash()
     {
-        var rig = new TestEngine();
+        using var rig = new TestEngine();
         Assert.False(DataTable.TryReadInt(null, 0, "harm", out _));
         Assert.Contains("there is no table asset, expected the text of a table", Assert.Single(rig.Errors));
     }
@@ -111,7 +111,7 @@ public class DataTableTests
     [InlineData("""[{"coinneed": -1000}]""", "coinneed", true, "found -1000, expected 0 to 2147483647 (gold)")]
     public void TryRead_ValueOutsideItsPlayableRange_FailsLikeABadField(string json, string key, bool integer, string what)
     {
-        var rig = new TestEngine();
+        using var rig = new TestEngine();
         bool ok = Read(new TextAsset("weapon", json), 0, key, integer, out var value);
 
         Assert.False(ok);
@@ -133,7 +133,7 @@ public class DataTableTests
     [InlineData("coinneed", "0")]
     public void TryRead_TheEndsOfEachRangeAreRead(string key, string written)
     {
-        var rig = new TestEngine();
+        using var rig = new TestEngine();
         var table = new TextAsset("table", $$"""[{"{{key}}": {{written}}}]""");
         Assert.True(Read(table, 0, key, integer: !written.Contains('.'), out _));
         Assert.Empty(rig.Lines.Lines);
@@ -142,7 +142,7 @@ public class DataTableTests
     [Fact]
     public void TryRead_TableOverTheSizeLimit_IsRefusedUnparsed()
     {
-        var rig = new TestEngine();
+        using var rig = new TestEngine();
         var huge = "[" + string.Join(",", Enumerable.Repeat("""{"harm": 10}""", DataTable.MaxTableLength / 10)) + "]";
 
         Assert.False(DataTable.TryReadInt(new TextAsset("weapon", huge), 0, "harm", out _));
@@ -157,7 +157,7 @@ public class DataTableTests
         {
             Directory.CreateDirectory(Path.Combine(root.FullName, "data"));
             using (var file = File.Create(Path.Combine(root.FullName, "data", "weapon.json"))) file.SetLength(AssetStore.MaxTextBytes + 1);
-            var rig = new TestEngine();
+            using var rig = new TestEngine();
 
             var asset = new AssetStore(root.FullName, rig.Engine.Log).Text("weapon.json");
 

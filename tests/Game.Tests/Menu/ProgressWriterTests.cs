@@ -21,7 +21,7 @@ public class ProgressWriterTests
         }
     }
 
-    private static (RecordingPreferences Prefs, GameObject Holder) Setup()
+    private static (TestEngine Rig, RecordingPreferences Prefs, GameObject Holder) Setup()
     {
         var rig = new TestEngine();
         var prefs = new RecordingPreferences();
@@ -30,13 +30,14 @@ public class ProgressWriterTests
         rig.Engine.LoadSceneNow("Empty");
         var holder = new GameObject("Holder");
         rig.Engine.ActiveScene!.Add(holder);
-        return (prefs, holder);
+        return (rig, prefs, holder);
     }
 
     [Fact]
     public void FirstRun_EveryProgressKeyReadsZero()
     {
-        var prefs = new TestEngine().Prefs;
+        using var rig = new TestEngine();
+        var prefs = rig.Prefs;
         foreach (var key in new[] { ProgressKeys.LevelCount, ProgressKeys.WeaponLevel, ProgressKeys.GoldCount, ProgressKeys.isNewPlayer })
             Assert.Equal(0, prefs.GetInt(key));
         Assert.Equal(["LevelCount", "WeaponLevel", "GoldCount", "isNewPlayer"],
@@ -46,7 +47,8 @@ public class ProgressWriterTests
     [Fact]
     public void LoadingSceneWriterJsonLevel_WritesTheThreeValuesInOrderThenMakesANewPlayer()
     {
-        var (prefs, holder) = Setup();
+        var (rig, prefs, holder) = Setup();
+        using var _ = rig;
         prefs.SetInt(ProgressKeys.isNewPlayer, 1);
         prefs.Writes.Clear();
 
@@ -58,7 +60,8 @@ public class ProgressWriterTests
     [Fact]
     public void ZombiesShowWriterJsonLevel_WritesTheThreeValuesInOrderAndKeepsTheNoviceFlag()
     {
-        var (prefs, holder) = Setup();
+        var (rig, prefs, holder) = Setup();
+        using var _ = rig;
         prefs.SetInt(ProgressKeys.isNewPlayer, 1);
         prefs.Writes.Clear();
 

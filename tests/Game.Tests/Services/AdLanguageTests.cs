@@ -12,13 +12,10 @@ public class AdLanguageTests
     [InlineData("en", "Advertisement", "Watch to the end for your reward: 3 s")]
     public void RewardedVideo_SpeaksTheGamesLanguage(string language, string mark, string hint)
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Game.Engine.Languages.Set(language);
         rig.Start();
-        AdManager.loadRewardVideo(AdManager.rewardAdGoldInsufficientID);
-        rig.Pump();
-        AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID, () => { });
-        rig.Pump();
+        rig.ShowRewardedVideo(AdManager.rewardAdGoldInsufficientID);
 
         var texts = rig.Game.Engine.Renderer.Build().Where(i => i.Text != null).Select(i => i.Text!.Content).ToList();
         Assert.Contains(mark, texts);

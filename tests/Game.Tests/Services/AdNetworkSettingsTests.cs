@@ -37,7 +37,7 @@ public class AdNetworkSettingsTests
     [Fact]
     public void Network_WithAnEndlessLatencyKeepsRunning()
     {
-        var game = new TestEngine();
+        using var game = new TestEngine();
         using (var network = new LocalAdNetwork(NetworkRig.Quick with { LoadLatencySeconds = 1e308, BannerRefreshSeconds = 3_000_000 }, game.Engine))
         {
             network.Start(AdManager.appID, AdManager.appKey, new InitListener());

@@ -25,15 +25,15 @@ public sealed class GameClockReportsTests
     [InlineData(0, 1)]
     public void Reports_ArriveInTheFrameTheLatencyRunsOut_OnTheGamesThread(double latency, long frame)
     {
-        var game = new TestEngine();
+        using var game = new TestEngine();
         using var network = new LocalAdNetwork(NetworkRig.Quick with { LoadLatencySeconds = latency }, game.Engine, onGameClock: true);
         var listener = new Listener { Frame = () => game.Engine.Clock.FrameCount };
 
         network.Start(AdManager.appID, AdManager.appKey, listener);
         Thread.Sleep(50);
-        game.Step((int)frame - 1);
+        game.StepFrames((int)frame - 1);
         Assert.Null(listener.AnsweredAt);
-        game.Step();
+        game.StepFrames();
 
         Assert.Equal(frame, listener.AnsweredAt);
         Assert.Equal(Environment.CurrentManagedThreadId, listener.Thread);

@@ -15,7 +15,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void Start_SucceedsAndTheInterstitialIsLoadedAndReady()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
 
         Assert.True(rig.Network.IsStarted);
@@ -28,15 +28,11 @@ public class LocalAdNetworkTests
     [Fact]
     public void RewardedVideo_WatchedToTheEndRewardsOnceThenReloadsAndCloses()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
-        AdManager.loadRewardVideo(Video);
-        rig.Pump();
         int rewards = 0;
 
-        AdManager.showRewardVideo(Video, () => rewards++);
-        rig.Pump();
-        var video = rig.Video!;
+        var video = rig.ShowRewardedVideo(Video, () => rewards++)!;
         Assert.Equal(VideoPlayerView.States.Playing, video.State);
         Assert.Equal(VideoKind.Rewarded, video.Kind);
         Assert.Contains(MadeUpProduct.All, p => p.Name == video.ProductName);
@@ -68,14 +64,10 @@ public class LocalAdNetworkTests
     [Fact]
     public void RewardedVideo_ClosedEarlyAsksThenGrantsNothing()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
-        AdManager.loadRewardVideo(Video);
-        rig.Pump();
         int rewards = 0;
-        AdManager.showRewardVideo(Video, () => rewards++);
-        rig.Pump();
-        var video = rig.Video!;
+        var video = rig.ShowRewardedVideo(Video, () => rewards++)!;
         rig.Game.StepSeconds(1);
 
         video.CloseButton.Click();
@@ -100,7 +92,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void Interstitial_ClosesOnlyAfterItsCountdownThenRunsTheActionAndLoadsTheNext()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
         int entered = 0;
 
@@ -133,7 +125,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void Video_BlocksTheFingerFromTheGameBeneathAndCountsTheAdClick()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         int gameClicks = 0;
         var canvas = new GameObject("GameCanvas") { Layer = 5 };
         canvas.AddComponent<RectTransform>();
@@ -171,7 +163,7 @@ public class LocalAdNetworkTests
     [MemberData(nameof(RewardedFailures))]
     public void RewardedVideo_FailureRaisesTheEventAndKeepsTheRewardUnrun(string what, AdNetworkSettings settings, string line)
     {
-        var rig = new NetworkRig(settings);
+        using var rig = new NetworkRig(settings);
         rig.Start();
         AdManager.loadRewardVideo(Video);
         rig.Pump();
@@ -192,7 +184,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void RewardedVideo_FailedShowLoadsThePlacementAgainSoTheNextShowIsNotNotReady()
     {
-        var rig = new NetworkRig(NetworkRig.Quick with { ShowFailureRate = 1 });
+        using var rig = new NetworkRig(NetworkRig.Quick with { ShowFailureRate = 1 });
         rig.Start();
         AdManager.loadRewardVideo(Video);
         rig.Pump();
@@ -212,7 +204,7 @@ public class LocalAdNetworkTests
     [InlineData(true, "Developer onRewardedVideoAdLoadFail------:code2002--message:Network error")]
     public void Load_FailureReportsItsCode(bool unreachable, string line)
     {
-        var rig = new NetworkRig(NetworkRig.Quick with { FillRate = 0, Unreachable = unreachable });
+        using var rig = new NetworkRig(NetworkRig.Quick with { FillRate = 0, Unreachable = unreachable });
         rig.Start();
         AdManager.loadRewardVideo(Video);
         rig.Pump();
@@ -222,7 +214,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void Start_UnreachableFailsAndEveryEnterGameTakesTheNotReadyPath()
     {
-        var rig = new NetworkRig(NetworkRig.Quick with { Unreachable = true });
+        using var rig = new NetworkRig(NetworkRig.Quick with { Unreachable = true });
         rig.Start();
         var notReady = new List<string>();
         AdManager.OnInterstitialNotReadyADEvent += notReady.Add;
@@ -238,7 +230,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void Interstitial_ShowFailureStartsTheGameAtOnce_AndTheNextGameAsksAgain()
     {
-        var rig = new NetworkRig(NetworkRig.Quick with { ShowFailureRate = 1 });
+        using var rig = new NetworkRig(NetworkRig.Quick with { ShowFailureRate = 1 });
         rig.Start();
         int entered = 0, notReady = 0;
         AdManager.OnInterstitialNotReadyADEvent += _ => notReady++;
@@ -261,7 +253,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void Interstitial_VideoThatBreaksOffReportsItAndCanBeClosed()
     {
-        var rig = new NetworkRig(NetworkRig.Quick with { VideoFailureRate = 1 });
+        using var rig = new NetworkRig(NetworkRig.Quick with { VideoFailureRate = 1 });
         rig.Start();
         int entered = 0;
         AdManager.showEnterGameInterstitialAd(() => entered++);
@@ -279,7 +271,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void Banner_ShowsAt900By150AtTheBottomEdgeAndSurvivesSceneLoads()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
         AdManager.loadBannerAd(Banner);
         rig.Pump();
@@ -296,7 +288,7 @@ public class LocalAdNetworkTests
         Assert.Contains($"Developer callback onAdImpress :{Banner}", rig.AdLines);
 
         rig.Game.Engine.LoadSceneNow("Empty");
-        rig.Game.Step();
+        rig.Game.StepFrames();
         Assert.False(view.Root.IsDestroyed);
         rig.Tap(view.Root);
         rig.Pump();
@@ -306,7 +298,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void Banner_AskedBeforeItsLoadEndsShowsWhenLoadedAndRemoveTakesItAwayAndReloads()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
         AdManager.loadBannerAd(Banner);
         AdManager.showBannerAD(Banner);
@@ -330,7 +322,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void Banner_CloseMarkReportsTapThenClose()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
         AdManager.loadBannerAd(Banner);
         AdManager.showBannerAD(Banner);
@@ -346,7 +338,7 @@ public class LocalAdNetworkTests
     [Fact]
     public void Banner_RefreshesItselfWhileShown()
     {
-        var rig = new NetworkRig(NetworkRig.Quick with { BannerRefreshSeconds = 30 });
+        using var rig = new NetworkRig(NetworkRig.Quick with { BannerRefreshSeconds = 30 });
         rig.Start();
         AdManager.loadBannerAd(Banner);
         AdManager.showBannerAD(Banner);
@@ -354,14 +346,14 @@ public class LocalAdNetworkTests
         for (int i = 0; i < 3; i++)
         {
             rig.Network.ReleaseReports();
-            rig.Game.Step();
+            rig.Game.StepFrames();
         }
         var first = rig.Network.Overlay.Banners[Banner].ProductName;
 
         for (int i = 0; i < 2; i++)
         {
             rig.Network.ReleaseReports();
-            rig.Game.Step();
+            rig.Game.StepFrames();
         }
 
         Assert.Contains($"Developer callback onAdAutoRefresh :{Banner}", rig.AdLines);
@@ -412,7 +404,7 @@ public class LocalAdNetworkTests
     [Fact]
     public async Task Reports_ComeFromTheNetworksOwnThreadAfterTheLatency()
     {
-        var game = new TestEngine();
+        using var game = new TestEngine();
         using var network = new LocalAdNetwork(NetworkRig.Quick with { LoadLatencySeconds = 0.05 }, game.Engine);
         var listener = new ThreadListener();
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -430,7 +422,7 @@ public class LocalAdNetworkTests
     [InlineData("a521b0c1a078f4", "5B8E8B9D33F6C269E6425DE20B0B78D3", "Invalid app key")]
     public async Task Start_WithIdsOfTheWrongFormFails(string appId, string appKey, string message)
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         var listener = new ThreadListener();
         rig.Network.Start(appId, appKey, listener);
         rig.Network.ReleaseReports();

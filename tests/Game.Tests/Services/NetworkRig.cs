@@ -6,8 +6,9 @@ using BulletMatch.Services.Ads;
 namespace BulletMatch.Game.Tests.Services;
 
 /// The ad manager on a local ad network in manual mode, in a 540 x 960 window with an empty
-/// scene: the test decides when the network answers (`Pump`) and steps the frames.
-public sealed class NetworkRig
+/// scene: the test decides when the network answers (`Pump`) and steps the frames. Disposing it
+/// closes the network and shuts its engine down.
+public sealed class NetworkRig : IDisposable
 {
     public static readonly AdNetworkSettings Quick = new()
     {
@@ -47,7 +48,7 @@ public sealed class NetworkRig
         for (int i = 0; i < 20; i++)
         {
             Network.ReleaseReports();
-            Game.Step();
+            Game.StepFrames();
             if (Network.PendingReports == 0 && Game.Engine.MainThread.Pending == 0) return;
         }
         throw new InvalidOperationException("the network keeps answering");
@@ -60,16 +61,33 @@ public sealed class NetworkRig
         Pump();
     }
 
-    /// Presses and lifts the finger on an object, as a tap would: the press and the release each
+    public void Dispose()
+    {
+        Network.Dispose();
+        Game.Dispose();
+    }
+
+    /// Loads the rewarded video of `placement`, shows it and lets the network answer each time
+    /// (after `Start`): the video now playing, null when the network could not play it.
+    public VideoPlayerView? ShowRewardedVideo(string placement, Action? reward = null)
+    {
+        AdManager.loadRewardVideo(placement);
+        Pump();
+        AdManager.showRewardVideo(placement, reward ?? (() => { }));
+        Pump();
+        return Video;
+    }
+
+        /// Presses and lifts the finger on an object, as a tap would: the press and the release each
     /// come in a frame of their own, as on the scene rig.
     public void Tap(GameObject target) => Tap(Game.Engine.ScreenPointOf(target));
 
     public void Tap(Vector2 at)
     {
         Game.Engine.Input.Press(at);
-        Game.Step();
+        Game.StepFrames();
         Game.Engine.Input.Release(at);
-        Game.Step();
+        Game.StepFrames();
     }
 
     /// Where an object was drawn in the last frame, in window pixels.

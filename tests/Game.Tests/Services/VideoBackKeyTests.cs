@@ -16,7 +16,7 @@ public class VideoBackKeyTests
     [InlineData(Key.PadB)]
     public void Back_OverAnInterstitial_DoesNothingUntilItMayCloseThenClosesIt(Key back)
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
         int entered = 0;
         AdManager.showEnterGameInterstitialAd(() => entered++);
@@ -39,14 +39,10 @@ public class VideoBackKeyTests
     [Fact]
     public void Back_OverARewardedVideo_AsksFirstThenClosesWithTheReward()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
-        AdManager.loadRewardVideo(Video);
-        rig.Pump();
         int rewards = 0;
-        AdManager.showRewardVideo(Video, () => rewards++);
-        rig.Pump();
-        var video = rig.Video!;
+        var video = rig.ShowRewardedVideo(Video, () => rewards++)!;
 
         Press(rig, Key.Escape);
         Assert.Equal(VideoPlayerView.States.Confirming, video.State);
@@ -66,13 +62,13 @@ public class VideoBackKeyTests
     [Fact]
     public void TheKeyThatClosesTheAd_DoesNotReachTheGameBeneath()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
         // The game's own back key, started before the ad (and so updated after the ad's view).
         var listener = new GameObject("BackListener");
         var heard = listener.AddComponent<BackListener>();
         rig.Game.Engine.ActiveScene!.Add(listener);
-        rig.Game.Step();
+        rig.Game.StepFrames();
         AdManager.showEnterGameInterstitialAd(() => { });
         rig.Pump();
         rig.Game.StepSeconds(2.05f);
@@ -96,27 +92,23 @@ public class VideoBackKeyTests
     [InlineData(Key.PadRight, Key.PadA)]
     public void TheCloseQuestion_TakesTheFocusKeys(Key next, Key confirm)
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Start();
-        AdManager.loadRewardVideo(Video);
-        rig.Pump();
         int rewards = 0;
-        AdManager.showRewardVideo(Video, () => rewards++);
-        rig.Pump();
-        var video = rig.Video!;
+        var video = rig.ShowRewardedVideo(Video, () => rewards++)!;
         var focus = video.GameObject.Scene!.Roots.Select(r => r.GetComponent<KeyboardFocus>()).Single(f => f != null)!;
 
         Press(rig, Key.Escape);
         Assert.Equal(VideoPlayerView.States.Confirming, video.State);
         // The focus follows in the frame after the one that opened the question.
-        rig.Game.Step();
+        rig.Game.StepFrames();
         Assert.Equal(video.ResumeButton, focus.Focused);
         Press(rig, confirm);
         Assert.Equal(VideoPlayerView.States.Playing, video.State);
         Assert.Null(focus.Focused);
 
         Press(rig, Key.Escape);
-        rig.Game.Step();
+        rig.Game.StepFrames();
         Assert.Equal(video.ResumeButton, focus.Focused);
         Press(rig, next);
         Assert.Equal(video.ConfirmCloseButton, focus.Focused);
@@ -132,7 +124,7 @@ public class VideoBackKeyTests
     [Fact]
     public void AnAd_NeverTakesTheFocus()
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         // The scene's own focus, as every scene of the game has.
         var focus = new GameObject("KeyboardFocus");
         focus.AddComponent<KeyboardFocus>();
@@ -150,10 +142,7 @@ public class VideoBackKeyTests
         Assert.DoesNotContain(rig.AdLines, l => l.Contains("onAdClick", StringComparison.Ordinal));
         Assert.Null(rig.Game.Engine.Find("FocusMark"));
 
-        AdManager.loadRewardVideo(Video);
-        rig.Pump();
-        AdManager.showRewardVideo(Video, () => { });
-        rig.Pump();
+        rig.ShowRewardedVideo(Video);
         foreach (var key in new[] { Key.Tab, Key.Left, Key.Enter, Key.PadA })
         {
             Press(rig, key);
@@ -180,13 +169,10 @@ public class VideoBackKeyTests
     [InlineData(360, 1000)]
     public void TheVideo_KeepsItsControlsInTheDesignArea(int w, int h)
     {
-        var rig = new NetworkRig();
+        using var rig = new NetworkRig();
         rig.Game.Engine.Screen.Resize(w, h);
         rig.Start();
-        AdManager.loadRewardVideo(Video);
-        rig.Pump();
-        AdManager.showRewardVideo(Video, () => { });
-        rig.Pump();
+        rig.ShowRewardedVideo(Video);
         var items = rig.Game.Engine.Renderer.Build();
         var a = rig.Game.Engine.Renderer.WorldToScreen(new Vector3(-5.4f, 9.6f, 0));
         var b = rig.Game.Engine.Renderer.WorldToScreen(new Vector3(5.4f, -9.6f, 0));
@@ -202,6 +188,6 @@ public class VideoBackKeyTests
     private static void Press(NetworkRig rig, Key key)
     {
         rig.Game.Engine.Input.PressKey(key);
-        rig.Game.Step();
+        rig.Game.StepFrames();
     }
 }

@@ -13,9 +13,8 @@ namespace BulletMatch.Game.Tests.Soak;
 /// saved progress in SQLite in a fresh folder, the bots on, the local ad network rolling its dice
 /// from the seed and answering on the game clock, the time stamps reading the seed plus game
 /// time. The same seed plays the same game.
-public sealed class WholeGameRig : IDisposable
+public sealed class WholeGameRig : EngineRig
 {
-    public const float Dt = 1 / 60f;
     private readonly Func<DateTime> _savedClock = Utils.UtcNow;
     private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
     private readonly bool _savedChaos = GameOptions.Chaos;
@@ -24,12 +23,12 @@ public sealed class WholeGameRig : IDisposable
     private readonly StatsClient _savedStats = StatsClient.Current;
 
     public WholeGameRig(long seed, string adsPreset = "normal", bool autoPlay = true, IReadOnlyDictionary<string, int>? progress = null, bool chaos = false)
+        : base(new GameEngine(AssetStore.FindRoot()))
     {
         Directory.CreateDirectory(_dataDir);
         GameOptions.AutoPlay = autoPlay;
         GameOptions.Chaos = chaos;
         GameOptions.Seed = unchecked((int)seed);
-        Engine = new GameEngine(AssetStore.FindRoot());
         Engine.Log.AddSink(Sink);
         GameInvariants.Install(Engine);
         Engine.Audio = new SilentAudioOutput(() => Engine.Clock.UnscaledTime);
@@ -45,7 +44,6 @@ public sealed class WholeGameRig : IDisposable
         Engine.LoadSceneNow(SceneCatalog.FirstScene);
     }
 
-    public GameEngine Engine { get; }
     public SoakLog Sink { get; } = new();
 
     /// One frame, with a recorder or a replay around it as the desktop's runners have.
@@ -56,15 +54,16 @@ public sealed class WholeGameRig : IDisposable
         hook?.AfterTick(Engine);
     }
 
-    public void StepUntil(string what, Func<bool> condition, IFrameHook? hook = null, float limitSeconds = 60f)
+    /// Steps until `condition` holds, with the recorder or the replay around each frame.
+    public void StepUntil(string what, Func<bool> condition, IFrameHook hook, float limitSeconds = 60f)
     {
         for (int i = 0; i < limitSeconds / Dt && !condition(); i++) Step(hook);
         if (!condition()) throw new Xunit.Sdk.XunitException($"{what}: did not happen within {limitSeconds} s of game time");
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Engine.Shutdown();
+        base.Dispose();
         _ads.Dispose();
         StatsClient.Current.Dispose();
         StatsClient.Current = _savedStats;
