@@ -1,7 +1,8 @@
 namespace BulletMatch.Engine;
 
-/// Plays a recorded run back: before each frame it reports that frame's finger and keys and
-/// sets the recorded window size, steps the recorded frame time, and after the frames that
+/// Plays a recorded run back: before each frame it sends the window away or brings it back as
+/// recorded, reports that frame's finger and keys and sets the recorded window size, steps the
+/// recorded frame time, and after the frames that
 /// carry a hash it compares the state's hash with the recorded one. It is done at the
 /// recording's last frame.
 public sealed class ReplayPlayer : IFrameHook
@@ -33,6 +34,11 @@ public sealed class ReplayPlayer : IFrameHook
         long frame = engine.Clock.FrameCount + 1;
         var (width, height) = _script.ScreenAt(frame);
         engine.Screen.Resize(width, height);
+        if (_script.Away.TryGetValue(frame, out var away))
+        {
+            if (away) engine.Pause(PauseCause.WindowFocus);
+            else engine.Resume(PauseCause.WindowFocus);
+        }
         while (_next < _events.Count && _events[_next].Frame <= frame) engine.Input.Report(_events[_next++]);
         return _script.FrameTimes.TryGetValue(frame, out var recorded) ? recorded : ReplayScript.NominalStep;
     }

@@ -2,7 +2,8 @@ namespace BulletMatch.Engine;
 
 /// Writes a run down as it is played (see `ReplayScript` for the lines): the header given, then
 /// every report of the finger and the keys made between frames, the window size when it
-/// changes, frame times other than 1/60 s, and the state's hash at the chosen frames. Each
+/// changes, frame times other than 1/60 s, the window going away and coming back, and the
+/// state's hash at the chosen frames. Each
 /// line goes to the file at once, so a run that crashes keeps what led up to it. A file that
 /// stops taking lines (a full disk) ends the recording with one log line; the game goes on.
 public sealed class ReplayRecorder : IFrameHook, IDisposable
@@ -13,6 +14,7 @@ public sealed class ReplayRecorder : IFrameHook, IDisposable
     private readonly string _name;
     private GameEngine? _engine;
     private (int, int) _screen;
+    private bool _away;
     private bool _finished;
 
     public ReplayRecorder(TextWriter file, IEnumerable<(string Name, string Value)> header, HashPoints hashes, Log? log = null, string name = "the recording")
@@ -43,6 +45,13 @@ public sealed class ReplayRecorder : IFrameHook, IDisposable
         {
             _screen = screen;
             Write(ReplayScript.ScreenLine(frame, screen.Width, screen.Height));
+        }
+        // The window reports its focus before the frame: the frames it steps while away pass no
+        // time for the game, and a replay must know which they are.
+        if (engine.IsAway != _away)
+        {
+            _away = engine.IsAway;
+            Write(ReplayScript.AwayLine(frame, _away));
         }
         if (dt != ReplayScript.NominalStep) Write(ReplayScript.FrameTimeLine(frame, dt));
         return dt;

@@ -14,6 +14,8 @@ namespace BulletMatch.Engine;
 /// 241 move 280.25 1410.5
 /// 247 release 300 1410.5
 /// 300 key Escape
+/// 420 away on                  the window lost focus (or was minimised) before that frame,
+/// 480 away off                 and had it back;
 /// 600 hash 9f3c0e51a2b4d677    the state's hash after that frame,
 /// 3600 end                     and the last frame.
 /// </code>
@@ -29,6 +31,9 @@ public sealed class ReplayScript
     public Dictionary<long, float> FrameTimes { get; } = new();
     public SortedDictionary<long, (int Width, int Height)> Screens { get; } = new();
     public SortedDictionary<long, ulong> Hashes { get; } = new();
+    /// Frames before which the window went away (true) or came back (false): while away no
+    /// time passes for the game, whatever the frame times say.
+    public SortedDictionary<long, bool> Away { get; } = new();
     public long EndFrame { get; set; }
 
     /// The header's first value of that name.
@@ -135,7 +140,7 @@ public sealed class ReplayScript
     {
         long last = 0;
         foreach (var e in Events) last = Math.Max(last, e.Frame);
-        foreach (var frame in FrameTimes.Keys.Concat(Screens.Keys).Concat(Hashes.Keys)) last = Math.Max(last, frame);
+        foreach (var frame in FrameTimes.Keys.Concat(Screens.Keys).Concat(Hashes.Keys).Concat(Away.Keys)) last = Math.Max(last, frame);
         return last;
     }
 
@@ -151,6 +156,7 @@ public sealed class ReplayScript
             case "screen": Screens[frame] = (Side(parts[2]), Side(parts[3])); break;
             case "dt": FrameTimes[frame] = Step(parts[2]); break;
             case "hash": Hashes[frame] = ulong.Parse(parts[2], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture); break;
+            case "away": Away[frame] = parts.Length > 2 && parts[2] == "on" ? true : parts.Length > 2 && parts[2] == "off" ? false : throw new FormatException("\"away\" is followed by on or off"); break;
             case "end": EndFrame = frame; break;
             default: throw new FormatException($"unknown item \"{kind}\"");
         }
@@ -189,6 +195,8 @@ public sealed class ReplayScript
     public static string ScreenLine(long frame, int width, int height) => $"{frame} screen {width} {height}";
 
     public static string FrameTimeLine(long frame, float dt) => string.Create(CultureInfo.InvariantCulture, $"{frame} dt {dt}");
+
+    public static string AwayLine(long frame, bool away) => $"{frame} away {(away ? "on" : "off")}";
 
     public static string HashLine(long frame, ulong hash) => $"{frame} hash {hash:x16}";
 

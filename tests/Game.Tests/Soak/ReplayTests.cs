@@ -29,6 +29,40 @@ public sealed class ReplayTests
         Assert.NotEmpty(other.Differences);
     }
 
+    /// A window that lost focus mid-battle steps slow frames while away; they pass no time for
+    /// the game, and the replay, told when the window was away, reaches the same hashes.
+    [Fact]
+    public void Replay_OfARunWhoseWindowLostFocus_ReachesTheSameHashes()
+    {
+        using var rig = new WholeGameRig(Seed, autoPlay: true);
+        var file = new StringWriter();
+        var hashes = new HashPoints(() => GameStateHash.Of(rig.Engine), [1500, 2400], TextWriter.Null, rig.Engine.Log);
+        var recorder = new ReplayRecorder(file, [("seed", Seed.ToString())], hashes);
+        recorder.Attach(rig.Engine);
+        var engine = rig.Engine;
+        rig.StepUntil("the battle opens", () => engine.ActiveScene?.Name == "GameScene", recorder);
+        for (int i = 0; i < 300; i++) rig.Step(recorder);
+        engine.Pause(PauseCause.WindowFocus);
+        // Away, the window steps at a slow pace of its own.
+        for (int i = 0; i < 45; i++)
+        {
+            float dt = recorder.BeforeTick(engine, 1 / 15f);
+            engine.Tick(dt);
+            recorder.AfterTick(engine);
+        }
+        engine.Resume(PauseCause.WindowFocus);
+        while (engine.Clock.FrameCount < 2500) rig.Step(recorder);
+        recorder.Finish();
+        var script = ReplayScript.Read(new StringReader(file.ToString()));
+        Assert.Equal(2, script.Away.Count);
+
+        using var again = new WholeGameRig(Seed, autoPlay: true);
+        var player = new ReplayPlayer(script, new HashPoints(() => GameStateHash.Of(again.Engine), [], TextWriter.Null, again.Engine.Log), again.Engine.Log);
+        again.StepUntil("the replay ends", () => player.Done, player, limitSeconds: 600);
+        Assert.Empty(player.Differences);
+        Assert.Equal(script.Hashes.Count, player.Compared);
+    }
+
     /// Taps PLAY in the menu, then drags two pieces on the board so that lines clear, the way a
     /// window reports a mouse: between frames.
     private static ReplayScript RecordPlayersRun()
