@@ -18,6 +18,8 @@ namespace BulletMatch.Bench;
 /// off and one gen0 collection with it on (a 1.1 ms pause), none of gen1 or gen2. That is why the
 /// zombies, coins and labels are new trees and not a pool: a pool would save one short pause in
 /// ten minutes and would cost the generation checks on every reference kept across frames.
+/// The tick itself (`--filter '*BattleFrameBench*' --job short`): 7.7 us with the board bot off,
+/// 9.9 us with it on; listing what to draw 25 us.
 [MemoryDiagnoser]
 public class BattleFrameBench
 {
