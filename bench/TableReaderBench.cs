@@ -4,33 +4,39 @@ using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Bench;
 
-/// The table reader parses the whole table at every read. The menu reads a weapon row (five
-/// fields) when it starts and after each upgrade; the battle reads a weapon row and a level row
-/// once. A field read from a 50-row table should stay in the tens of microseconds, so no cache
-/// is worth its staleness.
+/// The table reader parses a table's text once and reads later fields from the rows it keeps
+/// with that text. The menu reads a weapon row (five fields) when it starts and after each
+/// upgrade; the battle reads a weapon row and a level row once. `Fresh` reads a text never read
+/// before (what a scene's first read costs); the others read a text read already. A 900 KB note
+/// nobody reads in a row (`Noted`) costs its parse once, not at every field.
 [MemoryDiagnoser]
 public class TableReaderBench
 {
-    private TextAsset _weapons = null!, _levels = null!;
+    private TextAsset _weapons = null!, _levels = null!, _noted = null!;
+    private string _weaponText = "";
 
     [GlobalSetup]
     public void Setup()
     {
         var data = Path.Combine(AssetStore.FindRoot(), "data");
-        _weapons = new TextAsset("weapon", File.ReadAllText(Path.Combine(data, "weapon.json")));
+        _weaponText = File.ReadAllText(Path.Combine(data, "weapon.json"));
+        _weapons = new TextAsset("weapon", _weaponText);
         _levels = new TextAsset("level", File.ReadAllText(Path.Combine(data, "level.json")));
+        int row = _weaponText.IndexOf('{', StringComparison.Ordinal) + 1;
+        _noted = new TextAsset("weapon", _weaponText[..row] + "\"note\": \"" + new string('x', 900_000) + "\", " + _weaponText[row..]);
     }
 
     [Benchmark]
-    public int WeaponRow()
-    {
-        DataTable.TryReadInt(_weapons, 29, "harm", out var harm);
-        DataTable.TryReadDouble(_weapons, 29, "speed", out var speed);
-        DataTable.TryReadInt(_weapons, 29, "crit", out var crit);
-        DataTable.TryReadInt(_weapons, 29, "gunimage", out var image);
-        DataTable.TryReadInt(_weapons, 29, "coinneed", out var cost);
-        return harm + crit + image + cost + (int)speed;
-    }
+    public int WeaponRow() => Row(_weapons);
+
+    [Benchmark]
+    public int WeaponRowFresh() => Row(new TextAsset("weapon", new string(_weaponText.AsSpan())));
+
+    [Benchmark]
+    public int WeaponRowNoted() => Row(_noted);
+
+    [Benchmark]
+    public int WeaponRowNotedFresh() => Row(new TextAsset("weapon", new string(_noted.Text.AsSpan())));
 
     [Benchmark]
     public int LevelRow()
@@ -39,5 +45,15 @@ public class TableReaderBench
         DataTable.TryReadInt(_levels, 49, "blood", out var blood);
         DataTable.TryReadInt(_levels, 49, "max", out var max);
         return blood + max + (int)interval;
+    }
+
+    private static int Row(TextAsset table)
+    {
+        DataTable.TryReadInt(table, 0, "harm", out var harm);
+        DataTable.TryReadDouble(table, 0, "speed", out var speed);
+        DataTable.TryReadInt(table, 0, "crit", out var crit);
+        DataTable.TryReadInt(table, 0, "gunimage", out var image);
+        DataTable.TryReadInt(table, 0, "coinneed", out var cost);
+        return harm + crit + image + cost + (int)speed;
     }
 }
