@@ -130,22 +130,15 @@ public sealed class GameWindow
         // The first frame loads the scene's pictures and the font; the rate is measured after it.
         var rate = new Stopwatch();
         int frames = 0;
-        bool shot = false, tried = false;
-        var perf = _options.Perf ? new FrameTimes() : null;
-        painter.Fill.KeepNames = perf != null;
-        // The floor plays after the scene, as many frames, in the same process.
-        string? floor = _options.Perf ? _options.PerfFloor : null;
-        FrameTimes? sceneTimes = null;
-        string sceneName = "", largest = "", memory = "";
+        var perf = _options.Perf ? new PerfRun(_engine, _options, painter) : null;
+        var shots = new RunScreenshots(_options, _log);
         var lap = new Stopwatch();
         var stalls = new LongFrames(1.0 / _options.TargetFps, _log);
-        // Frames played before the measured ones, while the scene is not in play yet.
-        int? warming = _options.Perf ? _options.PerfFrom != null ? 0 : null : null;
         while (!RL.WindowShouldClose() && !_engine.QuitAsked && !_closeAsked)
         {
             frames++;
             bool last = frames == _options.Frames;
-            bool lastOfAll = last && (floor == null || sceneTimes != null);
+            bool onFloor = perf is { OnFloor: true };
             _keys.Read();
             bool saveF12 = HandleWindowKeys();
             lap.Restart();
@@ -166,72 +159,33 @@ public sealed class GameWindow
             }
             RL.BeginDrawing();
             if (items != null) Draw(painter, items);
-            if (saveF12 && _options.DataDir != null)
-                Screenshot.Save(Screenshot.NextPath(Path.Combine(_options.DataDir, "screenshots")), _log);
-            if (last && sceneTimes == null && _options.ScreenshotPath != null)
-            {
-                tried = true;
-                shot = Screenshot.Save(_options.ScreenshotPath, _log);
-            }
-            Screenshot.HoldRaylibCaptureKey();
+            shots.Take(saveF12, last && !onFloor);
             RL.EndDrawing();
-            if (frames == 1 && sceneTimes == null)
+            if (frames == 1 && !onFloor)
             {
                 // After the first frame: its pictures' memory given back whole would make it wait
                 // for fresh pages from the system; from here on the long session is what counts.
                 NativeHeap.GiveBackLargeBlocks(_log);
                 if (CodeWarmer.WaitsForFirstFrame) CompileAhead();
             }
-            if (frames == 1 && sceneTimes == null) perf?.FirstFrameDone();
-            else if (frames == 1) perf?.StartNow();
-            else if (perf != null && sceneTimes == null && warming != null && WarmingUp(ref warming, perf))
-            {
-                // Not in play yet: the frame is played, not counted.
-                frames--;
-            }
-            else if (perf != null)
-            {
-                perf.Add(logicMs, lap.Elapsed.TotalMilliseconds - logicMs,
-                    painter.Fill.Opaque / painter.Fill.WindowArea, painter.Fill.Blended / painter.Fill.WindowArea);
-                perf.AddStill(painter.StillItems.Kept, painter.StillItems.Drawn);
-            }
-            if (frames == 1 && sceneTimes == null) rate.Start();
+            // A frame played before the scene is in play does not count.
+            if (perf != null && !perf.FrameDone(frames, logicMs, lap.Elapsed.TotalMilliseconds - logicMs, painter)) frames--;
+            if (frames == 1 && !onFloor) rate.Start();
             FrameDone();
-            if (last && !lastOfAll && perf != null)
+            if (last && perf is { EndsRun: false })
             {
-                perf.Finish();
-                sceneTimes = perf;
-                sceneName = _engine.ActiveScene?.Name ?? "";
-                largest = painter.Fill.Largest(6);
-                memory = FrameTimes.MemoryReport(painter.TextureBytes);
-                perf = new FrameTimes();
-                _engine.LoadSceneNow(floor!);
+                perf.StartFloor(painter);
                 frames = 0;
                 continue;
             }
-            if (lastOfAll || _options.Hook is { Done: true }) break;
+            if (last || _options.Hook is { Done: true }) break;
         }
         double seconds = rate.Elapsed.TotalSeconds;
         _log.Write(string.Create(CultureInfo.InvariantCulture,
             $"frames: {frames}, average {(seconds > 0 ? (frames - 1) / seconds : 0):F1} fps after the first; {stalls.Summary}"));
-        if (perf != null)
-        {
-            perf.Finish();
-            var report = PerfReport(sceneTimes, sceneName, largest, memory, perf, painter);
-            Console.Write(report);
-            foreach (var line in report.Split('\n', StringSplitOptions.RemoveEmptyEntries)) _log.Write(line);
-        }
-
+        perf?.Report(painter);
         // Closed by hand: the picture of the last frame is drawn once more for the screenshot.
-        if (_options.ScreenshotPath != null && !tried)
-        {
-            RL.BeginDrawing();
-            Draw(painter, DrawList());
-            shot = Screenshot.Save(_options.ScreenshotPath, _log);
-            Screenshot.HoldRaylibCaptureKey();
-            RL.EndDrawing();
-        }
-        return _options.ScreenshotPath == null || shot;
+        return shots.Finish(() => Draw(painter, DrawList()));
     }
 
     /// The window's own code first, on a worker of its own, then the engine's and the game's.
@@ -240,35 +194,6 @@ public sealed class GameWindow
         CodeWarmer.Start([typeof(GameWindow).Assembly], _log);
         CodeWarmer.Start(_options.CompileAhead, _log, CodeWarmer.Workers);
     }
-
-    /// Whether this frame is one before the measured ones: the scene is still getting into play
-    /// (`PerfFrom` does not hold yet, for at most a minute of game time), or got there in it.
-    private bool WarmingUp(ref int? warming, FrameTimes perf)
-    {
-        bool inPlay = _options.PerfFrom!();
-        if (!inPlay && ++warming < MaxWarmUpFrames) return true;
-        if (inPlay) _log.Write($"perf: in play after {warming} frames; measuring from the next");
-        else _log.Error($"perf: not in play after {MaxWarmUpFrames} frames; measuring as it is");
-        warming = null;
-        perf.StartNow();
-        return true;
-    }
-
-    private const int MaxWarmUpFrames = 60 * 60;
-
-    /// The scene's figures, then (when a floor was asked for) the floor's and the ratios to it.
-    private string PerfReport(FrameTimes? scene, string sceneName, string largest, string memory, FrameTimes last, DrawListPainter painter)
-    {
-        var c = CultureInfo.InvariantCulture;
-        if (scene == null) return last.Report(_engine.ActiveScene?.Name ?? "") +
-            $"perf: most filled: {painter.Fill.Largest(6)}\n" + FrameTimes.MemoryReport(painter.TextureBytes);
-        var floorName = _engine.ActiveScene?.Name ?? "";
-        return scene.Report(sceneName) + $"perf: most filled: {largest}\n" + memory
-            + last.Report(floorName, startup: false)
-            + string.Create(c, $"perf: against {floorName}: frame {Ratio(scene.MedianFrameMs, last.MedianFrameMs)}x, cpu {Ratio(scene.CpuMsPerFrame, last.CpuMsPerFrame)}x (medians)\n");
-    }
-
-    private static string Ratio(double a, double b) => b > 0 ? (a / b).ToString("F2", CultureInfo.InvariantCulture) : "-";
 
     private void Step(double now)
     {
