@@ -4,11 +4,10 @@ using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Bench;
 
-/// The table reader parses a table's text once and reads later fields from the rows it keeps
-/// with that text. The menu reads a weapon row (five fields) when it starts and after each
-/// upgrade; the battle reads a weapon row and a level row once. `Fresh` reads a text never read
-/// before (what a scene's first read costs); the others read a text read already. A 900 KB note
-/// nobody reads in a row (`Noted`) costs its parse once, not at every field.
+/// The table reader parses a table's text anew at every read, as the tables are small: the menu
+/// reads a weapon row (five fields) when it starts and after each upgrade; the battle reads a
+/// weapon row and a level row once. `Noted` is a table with a 900 KB note nobody reads in a row,
+/// under the 1 MB a data file may hold: what the worst table the game accepts costs a read.
 [MemoryDiagnoser]
 public class TableReaderBench
 {
@@ -30,13 +29,7 @@ public class TableReaderBench
     public int WeaponRow() => Row(_weapons);
 
     [Benchmark]
-    public int WeaponRowFresh() => Row(new TextAsset("weapon", new string(_weaponText.AsSpan())));
-
-    [Benchmark]
     public int WeaponRowNoted() => Row(_noted);
-
-    [Benchmark]
-    public int WeaponRowNotedFresh() => Row(new TextAsset("weapon", new string(_noted.Text.AsSpan())));
 
     [Benchmark]
     public int LevelRow()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using BulletMatch.Engine;
 
@@ -9,8 +8,8 @@ namespace BulletMatch.Game.Menu;
 ///
 /// Rows are the elements of a top-level array, or the members of a top-level object in the order
 /// written. Integers and reals are told apart by how they are written: 12 is an integer, 12.0 and
-/// 1.2e1 are reals, and a field of one kind never accepts the other. A text is parsed once and
-/// its rows kept with it, so an edited table (a new text) shows at the next read.
+/// 1.2e1 are reals, and a field of one kind never accepts the other. Each read parses the text
+/// anew, so an edited table shows at the next read.
 ///
 /// Every field the game plays with has a range it can be played in (`PlayableRanges`): a value
 /// outside it fails the read as a value of the wrong kind does, so a fire interval of 1e-20 s
@@ -45,19 +44,6 @@ public static class DataTable
         };
     private static readonly Log FallbackLog = new();
 
-    /// A table's text parsed once: a read after another of the same text finds the same rows, and
-    /// a huge value nobody reads (a long note in a row) is not scanned again at every field. A
-    /// table whose text changes is a new text, parsed anew at its first read.
-    private sealed record ParsedText(JsonDocument? Document, string? Error);
-
-    private static readonly ConditionalWeakTable<string, ParsedText> Parsed = new();
-
-    private static ParsedText Parse(string text)
-    {
-        try { return new ParsedText(JsonDocument.Parse(text), null); }
-        catch (JsonException e) { return new ParsedText(null, e.Message); }
-    }
-
     public static bool TryReadInt(TextAsset? table, int row, string key, out int value) =>
         TryRead(table, row, key, integer: true, out value, out _);
 
@@ -75,21 +61,31 @@ public static class DataTable
         if (text.Length > MaxTableLength)
             return where.Fail($"the table holds {text.Length} characters, expected at most {MaxTableLength}");
 
-        var parsed = Parsed.GetValue(text, Parse);
-        if (parsed.Error != null) return where.Fail($"the table is not JSON ({parsed.Error}), expected an array or an object of rows");
-        var document = parsed.Document!;
-        if (!TrySelectRow(document.RootElement, row, where, out var rowElement)) return false;
-        if (rowElement.ValueKind != JsonValueKind.Object)
-            return where.Fail($"the row is {Describe(rowElement)}, expected an object");
-        if (!rowElement.TryGetProperty(key, out var field))
-            return where.Fail(integer ? "the key is missing, expected an integer" : "the key is missing, expected a real");
-        bool read = integer ? TryInteger(field, where, out intValue) : TryReal(field, where, out realValue);
-        if (!read || !PlayableRanges.TryGetValue(key, out var range)) return read;
-        double found = integer ? intValue : realValue;
-        if (found >= range.Min && found <= range.Max) return true;
-        intValue = 0;
-        realValue = 0;
-        return where.Fail($"found {Shown(field.GetRawText())}, expected {Show(range.Min, integer)} to {Show(range.Max, integer)} ({range.What})");
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            return where.Fail($"the table is not JSON ({e.Message}), expected an array or an object of rows");
+        }
+
+        using (document)
+        {
+            if (!TrySelectRow(document.RootElement, row, where, out var rowElement)) return false;
+            if (rowElement.ValueKind != JsonValueKind.Object)
+                return where.Fail($"the row is {Describe(rowElement)}, expected an object");
+            if (!rowElement.TryGetProperty(key, out var field))
+                return where.Fail(integer ? "the key is missing, expected an integer" : "the key is missing, expected a real");
+            bool read = integer ? TryInteger(field, where, out intValue) : TryReal(field, where, out realValue);
+            if (!read || !PlayableRanges.TryGetValue(key, out var range)) return read;
+            double found = integer ? intValue : realValue;
+            if (found >= range.Min && found <= range.Max) return true;
+            intValue = 0;
+            realValue = 0;
+            return where.Fail($"found {Shown(field.GetRawText())}, expected {Show(range.Min, integer)} to {Show(range.Max, integer)} ({range.What})");
+        }
     }
 
     private static string Show(double bound, bool integer) =>
