@@ -42,6 +42,9 @@ public class BattleAutoPlayer : Component
     /// sequence they always were.
     private GameRandom _lastMoment = new();
     private GameObject? _judged;
+    /// The player chose to let this revive panel's countdown run out: it is left alone until it
+    /// does (asked again at every try, the wait would almost never last the ten seconds).
+    private bool _waitsOut;
     private float _wait;
     private GameObject? _lastPanel;
 
@@ -66,6 +69,7 @@ public class BattleAutoPlayer : Component
         if (panel != _lastPanel)
         {
             _lastPanel = panel;
+            _waitsOut = false;
             _wait = _random.Range(ThinkMin, ThinkMax);
         }
         if (panel == null)
@@ -95,7 +99,7 @@ public class BattleAutoPlayer : Component
         }
         _wait -= dt;
         if (_wait > 0) return;
-        if (_dithers && !screen.die && panel == Panel(screen, 2)) return;
+        if ((_dithers && !screen.die && panel == Panel(screen, 2)) || _waitsOut) return;
         // A failed video leaves the panel open: think again before the next try.
         _wait = _random.Range(ThinkMin * 2, ThinkMax * 2);
         float roll = _random.Value;
@@ -105,6 +109,11 @@ public class BattleAutoPlayer : Component
             // Now and then the player lets the countdown run out.
             if (roll < ReviveShare) Press(screen.GetDieButton);
             else if (roll < ReviveShare + DeclineReviveShare) Press(screen.OffDieButton);
+            else
+            {
+                _waitsOut = true;
+                Engine.Log.Write("autoplay: lets the countdown run out");
+            }
         }
         else Press(roll < AirVideoShare ? screen.GetAirButton : screen.OffAirButton);
     }

@@ -24,6 +24,7 @@ public class TimeDelate : Component
         // and covers the battle, and its reward revives her.
         if (TotalTime <= 0 && UIView.Instance?.ReviveAskedFrame != Engine.Clock.FrameCount)
         {
+            Engine.Log.Write("revive: the countdown ran out");
             Engine.LoadScene("MainScene");
             AdManager.removeBannerAd(AdManager.rewardAdResurrectionDownID);
         }

@@ -117,7 +117,7 @@ public partial class UIView
         // being left, and a video now would play over the menu and pay nothing.
         if (Engine.LeavingScene)
         {
-            Engine.Log.Write("revive: the countdown ran out before the tap; no video");
+            Engine.Log.Write("revive: a tap too late, after the countdown ended; no video");
             return;
         }
         ReviveAskedFrame = Engine.Clock.FrameCount;

@@ -22,11 +22,11 @@ public class ChaosCoverage : Component, ILogSink
         ("victory", "赢了"), ("defeat", "输了"), ("air strike", "空中支援"), ("weapon video paid", "武器升级"), ("gold video paid", "获取金币"),
         ("video closed early", "isReward:False"),
         ("video failed", "Developer onRewardedVideoAdPlayFail"), ("late reward dropped", "action dropped: its screen is gone"),
-        ("late revive tap refused", "revive: the countdown ran out before the tap"), ("guide finished", "最后一步"),
+        ("late revive tap refused", "revive: a tap too late"), ("countdown over", "revive: the countdown ran out"), ("guide finished", "最后一步"),
         ("board rebuilt", "no swap makes a line"),
     ];
     private static readonly string[] Outcomes =
-        [.. Lines.Select(l => l.Outcome), "revival", "revival declined", "countdown over", "doubled gold", "battle left by the back button", "level past 30"];
+        [.. Lines.Select(l => l.Outcome), "revival", "revival declined", "doubled gold", "battle left by the back button", "level past 30"];
     private const string PlayEnd = "Developer onRewardedVideoAdPlayEnd------";
 
     private readonly object _gate = new();
@@ -36,7 +36,7 @@ public class ChaosCoverage : Component, ILogSink
     private readonly HashSet<string> _buttons = new();
     private Scene? _scene;
     private readonly bool[] _panelOpen = new bool[Panels.Length];
-    private bool _dead, _countdownOver;
+    private bool _dead;
 
     public static ChaosCoverage AddTo(GameEngine engine)
     {
@@ -117,11 +117,8 @@ public class ChaosCoverage : Component, ILogSink
         {
             if (_dead && !screen.die) Count("outcome", "revival");
             _dead = screen.die;
-            bool over = Open(screen, 1) && TimeDelate.Instance is { TotalTime: <= 0 };
-            if (over && !_countdownOver) Count("outcome", "countdown over");
-            _countdownOver = over;
         }
-        else _dead = _countdownOver = false;
+        else _dead = false;
     }
 
     private static bool Open(UIView screen, int index) => screen.Advertising.Length > index && screen.Advertising[index] is { ActiveInHierarchy: true };

@@ -129,6 +129,33 @@ public class SequenceFaultTests
         Assert.Equal(30, battle.Screen.NowBullet);
     }
 
+    /// Taps revive in the frame the countdown ran out, after the countdown did.
+    private sealed class LateReviveTap : Component
+    {
+        protected override void OnUpdate()
+        {
+            if (TimeDelate.Instance is { TotalTime: <= 0 } && UIView.Instance is { } screen) screen.GetDieButton();
+        }
+    }
+
+    [Fact]
+    public void ReviveTap_AfterTheCountdownRanOutInThatFrame_IsRefusedAndPlaysNoVideo()
+    {
+        using var battle = Doomed();
+        var rig = battle.Rig;
+        // Made after the countdown, it acts after the countdown in each frame.
+        rig.StepUntil("the revive panel opens", () => battle.PanelOpen(1), 15);
+        rig.StepFrames();
+        var hand = new GameObject("LateReviveTap");
+        hand.AddComponent<LateReviveTap>();
+        rig.Engine.ActiveScene!.Add(hand);
+        rig.StepUntil("the countdown leaves for the menu", () => rig.SceneName == "MainScene", 30);
+
+        Assert.Equal(1, rig.Count("revive: a tap too late"));
+        Assert.DoesNotContain($"rewarded.show {AdManager.rewardAdResurrectionID}", rig.Ads.Calls);
+        Assert.Equal(1, rig.Count("revive: the countdown ran out"));
+    }
+
     [Theory]
     [InlineData(30, 27)]
     [InlineData(30, 10)]
