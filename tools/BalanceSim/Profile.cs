@@ -21,8 +21,8 @@ public sealed record Profile(string Name, float ThinkMin, float ThinkMax, float 
     /// The players, slowest first. Their bullets a second (tools/README.md) are measured, not set.
     public static readonly IReadOnlyList<Profile> All =
     [
-        new("novice", 1.6f, 2.8f, 2.5f, 0.0f, 0.10f, 0.10f, 0.18f, 0.40f),
-        new("slow", 1.4f, 2.4f, 2.0f, 0.0f, 0.06f, 0.06f, 0.15f, 0.35f),
+        new("novice", 1.4f, 2.4f, 2.0f, 0.0f, 0.08f, 0.08f, 0.15f, 0.35f),
+        new("slow", 1.1f, 1.9f, 1.75f, 0.1f, 0.05f, 0.05f, 0.14f, 0.32f),
         new("casual", 0.8f, 1.5f, 1.5f, 0.2f, 0.04f, 0.04f),
         new("steady", 0.4f, 1.0f, 1.0f, 0.5f, 0.02f, 0.02f, 0.10f, 0.22f),
         new(GameBot, 0, 0, 0, 0, 0, 0),

@@ -36,6 +36,8 @@ CRIT = 1.5               # damage factor of a critical hit
 HARMLESS = 0.1           # a zombie arriving with less health than this does no harm
 REMOVE = 0.25            # a dead zombie stays on the lane this long
 FPS = 60
+MAX_WAVE = 38            # zombies in the longest level
+HARM_STEP = 1.06         # damage gained by a weapon level
 
 # --- assumptions about the player and the scene -----------------------------
 INCOME = 1.8             # bullets per second of a steady matcher (one swap per ~2.5 s, ~4.5 bullets)
@@ -53,34 +55,49 @@ PRESSURE_RAMP = 30       # levels over which it rises from 0.65 after level 5
 SNAP_MARGIN = 0.3
 # the highest bar, in hits of the top weapon without crit or super state
 TOP_WEAPON_HITS = 2
-# the career's rhythm, laid over the smooth curve (see rhythm):
-# planned harder levels: each zombie takes one more hit of the weapon the player can afford, in
-# a wave cut short so that the bullets it asks for each second, beyond the magazine, are at most
-# PEAK_NEED times the smooth level's (a whole extra hit on a full wave walls a slow matcher: the
-# real game showed him winning 25 to 38 % of such levels)
-PEAK_LEVELS = (14, 19, 24)
-PEAK_NEED = 1.05
-# a breather every fifth level from 15 on, one hit fewer of that weapon
-BREATHER_FROM, BREATHER_EVERY = 15, 5
-# the last rows (the last one is played again for ever once won) stay under this many hits of
-# the top weapon, so that one critical or super-state hit kills
-CALM_ROWS, CALM_TOP_HITS = 4, 1.5
+# the career's rhythm, laid over the smooth curve (see rhythm), measured by the attempts a level
+# takes (1 to 3 tries is easy, 5 or more hard):
+# marked hard levels about every fifth level from 10 on, and two at the end: each zombie takes
+# PEAK_HITS more hits of the weapon the player can afford, in a wave cut short so that the
+# bullets it asks for each second, beyond the magazine, are at most PEAK_NEED times the smooth
+# level's. A peak's bar sits just under a whole number of hits, so a player a few weapon levels
+# ahead (videos, grinding) still needs as many hits: the peak stays a peak for him.
+PEAK_LEVELS = (10, 15, 20, 25, 30, 35, 40, 45, 48)
+PEAK_HITS = 1
+PEAK_NEED = 1.5
+# and never longer than PEAK_WAVE zombies: the magazine then pays a good part of a peak, so it
+# asks for a steady hand more than for a fast one
+PEAK_WAVE = 34
+# how far under that whole number of hits the bar sits, in hits: a player this far ahead in
+# damage (four or five weapon levels, grinding or videos) needs one hit fewer
+PEAK_UNDER = 0.15
+# from LATE_PEAKS_FROM on every player owns the top weapon, whatever his pace: a peak there
+# asks for LATE_PEAK_HITS hits of it (the bar just under), not for more than the smooth bar
+LATE_PEAKS_FROM, LATE_PEAK_HITS = 42, 2.4
+# the level after a peak is a breather of one step: BREATHER_HITS fewer hits of that weapon than
+# the smooth curve, not a free level. The last levels have none: they rise to the end.
+BREATHER_HITS = 0.5
+BREATHER_UNTIL = 41
+# the last row is played again for ever once won: it stays under this many hits of the top
+# weapon, so that one critical or super-state hit kills
+CALM_ROWS, CALM_TOP_HITS = 1, 1.5
 # cells cleared by one swap (3, 4, 5, 6+) and their bullets; the mean is about 4.5
 AWARDS = [(0.72, 3), (0.16, 5), (0.08, 10), (0.04, 20)]
 
 
 # --- weapon table ------------------------------------------------------------
 def harm(w):
-    # a steady 8 % per level, so that a late upgrade is worth as much as an early one
-    return round(10 * 1.08 ** w)
+    # a steady HARM_STEP per level, so that a late upgrade is worth as much as an early one; a
+    # small step keeps a free level (a video) from deciding a level
+    return round(10 * HARM_STEP ** w)
 
 
 def speed(w):
-    return round(0.50 - 0.01 * w, 2)
+    return round(0.50 - 0.008 * w, 2)
 
 
 def crit(w):
-    return 5 + w
+    return 5 + round(0.8 * w)
 
 
 def gunimage(w):
@@ -99,7 +116,9 @@ def effective_harm(w):
 
 # --- level table -------------------------------------------------------------
 def zombies(level):
-    return 10 + level
+    # A long wave asks a slow matcher for more bullets than he earns, whatever his gun: past
+    # MAX_WAVE zombies the last levels were walls for him and still easy for a quick one.
+    return min(10 + level, MAX_WAVE)
 
 
 def jiange(level):
@@ -180,7 +199,7 @@ def snap_to_shot(level, hp):
 def blood_curve():
     # The last levels are played with the top weapon, whatever the player's skill: past this bar
     # every zombie would take one more hit with nothing left to buy against it.
-    cap = 5 * (TOP_WEAPON_HITS * harm(WEAPON_ROWS - 1) // 5)
+    cap = 5 * int(TOP_WEAPON_HITS * harm(WEAPON_ROWS - 1) // 5)
     out, previous = [], 0
     for level in range(LEVEL_ROWS):
         hp = 5 * round(shots_per_zombie(level) * interpolate(effective_harm, expected_weapon(level)) / 5)
@@ -189,19 +208,39 @@ def blood_curve():
     return out
 
 
+def role(level):
+    """What the level is in the career's rhythm: "peak", "breather", "calm" or "smooth"."""
+    if level >= LEVEL_ROWS - CALM_ROWS:
+        return "calm"
+    if level in PEAK_LEVELS:
+        return "peak"
+    if level - 1 in PEAK_LEVELS and level <= BREATHER_UNTIL:
+        return "breather"
+    return "smooth"
+
+
+def peak_bar(level, curve):
+    """PEAK_HITS more hits of the affordable weapon than the smooth bar takes, the bar set just
+    under that whole number of hits (rounded down to 5)."""
+    if level >= LATE_PEAKS_FROM:
+        return 5 * int(LATE_PEAK_HITS * harm(WEAPON_ROWS - 1) // 5)
+    hit = harm(AFFORDABLE[level])
+    hits = math.ceil(curve[level] / hit) + PEAK_HITS
+    return max(5, 5 * int((hits - PEAK_UNDER) * hit // 5))
+
+
 def rhythm(curve):
-    """The smooth curve given a shape a player feels: now and then a planned harder level (one
-    more hit of the affordable weapon), a breather every fifth level from BREATHER_FROM on (one
-    hit fewer), and calmer last rows. The smooth curve stays the base, so a peak or a breather
-    moves only its own level."""
+    """The smooth curve given a shape a player feels (see role). The smooth curve stays the base,
+    so a peak or a breather moves only its own level."""
     out = list(curve)
     for level in range(LEVEL_ROWS):
         hit = harm(AFFORDABLE[level])
-        if level in PEAK_LEVELS:
-            out[level] = 5 * round((curve[level] + hit) / 5)
-        elif level >= BREATHER_FROM and (level - BREATHER_FROM) % BREATHER_EVERY == 0:
-            out[level] = max(5, 5 * round((curve[level] - hit) / 5))
-        if level >= LEVEL_ROWS - CALM_ROWS:
+        kind = role(level)
+        if kind == "peak":
+            out[level] = peak_bar(level, curve)
+        elif kind == "breather":
+            out[level] = max(5, 5 * round((curve[level] - BREATHER_HITS * hit) / 5))
+        elif kind == "calm":
             out[level] = min(out[level], 5 * int(CALM_TOP_HITS * harm(WEAPON_ROWS - 1) // 5))
     return out
 
@@ -211,13 +250,13 @@ def blood(level):
 
 
 def wave(level):
-    """Zombies of the level as the table has them: a peak's wave is cut (see PEAK_LOAD)."""
-    if level not in PEAK_LEVELS:
+    """Zombies of the level as the table has them: a peak's wave is cut (see PEAK_NEED)."""
+    if role(level) != "peak":
         return zombies(level)
     hits = math.ceil(SMOOTH_BLOOD[level] / harm(AFFORDABLE[level]))
     need = lambda count, per: (count * per - MAGAZINE) / duration(level, count)
     limit = PEAK_NEED * need(zombies(level), hits)
-    return max(c for c in range(1, zombies(level) + 1) if c == 1 or need(c, hits + 1) <= limit)
+    return max(c for c in range(1, min(zombies(level), PEAK_WAVE) + 1) if c == 1 or need(c, hits + PEAK_HITS) <= limit)
 
 
 def settle():

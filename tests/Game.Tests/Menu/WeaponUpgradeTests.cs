@@ -13,8 +13,8 @@ public class WeaponUpgradeTests
 
     [Theory]
     [InlineData(0, new[] { "10", "0.5", "30", "5" }, 0, "15")]
-    [InlineData(12, new[] { "25", "0.38", "30", "17" }, 2, "51")]
-    [InlineData(35, new[] { "93", "0.21", "30", "34" }, 5, "满级")]
+    [InlineData(12, new[] { "20", "0.4", "30", "15" }, 2, "51")]
+    [InlineData(35, new[] { "54", "0.27", "30", "28" }, 5, "满级")]
     public void MenuStart_ShowsTheStoredWeaponsRowPictureAndPrice(int stored, string[] values, int gun, string price)
     {
         using var rig = new MenuScene(weaponLevel: stored, gold: 7);
@@ -58,7 +58,7 @@ public class WeaponUpgradeTests
         Assert.Equal(1, rig.Prefs.GetInt(ProgressKeys.GoldCount));
         Assert.Equal(5, rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
         Assert.Equal("1", rig.Menu.GoldCountText!.Content);
-        Assert.Equal(["15", "0.45", "30", "10"], ShownValues(rig.Menu));
+        Assert.Equal(["13", "0.46", "30", "9"], ShownValues(rig.Menu));
         Assert.Equal(1, ActiveGun(rig.Menu));
         Assert.Equal("30", rig.Menu.WeaponUpGoldCountText.Content);
         Assert.Equal(StartGame.PriceTooDear, rig.Menu.WeaponUpGoldCountText.Color);
