@@ -62,6 +62,7 @@ public partial class StartGame
 
     public void GetWeaponUpButton()
     {
+        if (TooLateForAVideo("weapon-upgrade")) return;
         AdManager.showRewardVideo(AdManager.rewardAdWeaponStrengthenID, WeaponUpCallback);
         AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
         StatsClient.Current.OnEvent("WeaponUp");
@@ -76,6 +77,7 @@ public partial class StartGame
 
     public void GetGoldButton()
     {
+        if (TooLateForAVideo("gold")) return;
         AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID, GetGoldCallback);
         AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
         StatsClient.Current.OnEvent("GetGold");
@@ -101,5 +103,14 @@ public partial class StartGame
     {
         ClickPlay();
         QuitMask?.SetActive(false);
+    }
+
+    /// A tap in the frame the game start was asked for (the interstitial has just closed) is late:
+    /// the menu is being left, and a video now would play over the battle and pay a gone screen.
+    private bool TooLateForAVideo(string offer)
+    {
+        if (!Engine.LeavingScene) return false;
+        Engine.Log.Write($"menu: the {offer} offer was tapped as the game started; no video");
+        return true;
     }
 }

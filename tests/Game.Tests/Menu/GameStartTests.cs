@@ -80,6 +80,28 @@ public class GameStartTests
         Assert.Equal("GameScene", rig.SceneName);
     }
 
+    /// The interstitial closes and asks for the battle; a tap on a video offer in that same frame
+    /// (the chaos player found it) asks for no video: it would play over the battle and pay nothing.
+    [Theory]
+    [InlineData("weapon-upgrade")]
+    [InlineData("gold")]
+    public void VideoOffer_TappedInTheFrameTheGameStarts_PlaysNoVideo(string offer)
+    {
+        using var rig = new MenuScene(levelCount: 3);
+        rig.StartAds();
+        rig.Ads.ClearCalls();
+
+        rig.Engine.LoadScene("GameScene");
+        if (offer == "gold") rig.Menu.GetGoldButton();
+        else rig.Menu.GetWeaponUpButton();
+        rig.Step();
+
+        Assert.Equal("GameScene", rig.SceneName);
+        Assert.DoesNotContain(rig.Ads.Calls, c => c.StartsWith("rewarded.show", StringComparison.Ordinal));
+        Assert.Null(AdManager.rewardAdCallback);
+        Assert.Equal(1, rig.Count($"menu: the {offer} offer was tapped as the game started; no video"));
+    }
+
     [Fact]
     public void WeaponUpOffer_DeclinedWithTheInterstitialNotReadyStartsAtOnce()
     {
