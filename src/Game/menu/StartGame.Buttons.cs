@@ -63,6 +63,14 @@ public partial class StartGame
     public void GetWeaponUpButton()
     {
         if (TooLateForAVideo("weapon-upgrade")) return;
+        // Declined, the offer has asked for the interstitial and the game starts when it closes:
+        // a video asked for now would play on into the battle, and its reward would find this
+        // menu gone.
+        if (AdManager.interstitialAdCallback?.Target == this)
+        {
+            Engine.Log.Write("menu: the offer was declined and the game is on its way; no video");
+            return;
+        }
         AdManager.showRewardVideo(AdManager.rewardAdWeaponStrengthenID, WeaponUpCallback);
         AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
         StatsClient.Current.OnEvent("WeaponUp");
