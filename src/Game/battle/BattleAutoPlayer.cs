@@ -74,11 +74,12 @@ public class BattleAutoPlayer : Component
         }
         if (panel == null)
         {
-            // Looking away from the board, the player does not watch the lane either.
-            if (Engine.FindObjectOfType<Match.BoardAutoPlayer>() is { LooksAway: true }) return;
+            // Looking away from the board, the player does not mind a crowded lane; only a zombie
+            // about to reach her is noticed.
+            bool looksAway = Engine.FindObjectOfType<Match.BoardAutoPlayer>() is { LooksAway: true };
             // The target search has just listed the lane's zombies; counting them again would
             // build a new list every frame.
-            if (!screen.die && (FindEnemy.Instance?.allEnemy.Count ?? 0) >= CrowdedLane && _random.Value < AirStrikesPerMinute / 60f * dt)
+            if (!looksAway && !screen.die && (FindEnemy.Instance?.allEnemy.Count ?? 0) >= CrowdedLane && _random.Value < AirStrikesPerMinute / 60f * dt)
                 Press(screen.AirButton);
             else if (!screen.die && AirStrikesPerMinute > 0 && AboutToReachHer() is { } close && close != _judged)
             {
