@@ -1,6 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
+using BulletMatch.Services.Stats;
+using FrameWork;
 
 namespace BulletMatch.Game.Menu;
 
@@ -13,9 +17,9 @@ namespace BulletMatch.Game.Menu;
 /// Gold lives in the preference store, not here: the menu reads it at start and writes it after
 /// each change, so the battle and the next menu see the same amount.
 ///
-/// The class is split by subject: this file holds the wiring and the frame; the buttons, the
-/// weapon card, the start of a game and the ads live beside it.
-public partial class StartGame : Component
+/// Its fields come first, then the frame, then the buttons, the weapon card, the start of a game
+/// and the ads, in that order.
+public class StartGame : Component
 {
     /// A game from this level on is preceded by the weapon-upgrade offer.
     private const int FirstOfferLevel = 3;
@@ -130,5 +134,318 @@ public partial class StartGame : Component
         Engine.Renderer.Build();
         var middle = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
         return Engine.Renderer.Hit(middle)?.Scene == Engine.TopLayer;
+    }
+
+    // The menu's buttons: the sound switch, the weapon upgrade, the start, and the two offers' answers.
+
+    public void PlaySoundButton()
+    {
+        ClickPlay();
+        PlayButton?.SetActive(false);
+        BGM?.Stop();
+        StopButton?.SetActive(true);
+        PlayAudioInfo = false;
+    }
+
+    public void StopSoundButton()
+    {
+        ClickPlay();
+        PlayButton?.SetActive(true);
+        BGM?.Play();
+        StopButton?.SetActive(false);
+        PlayAudioInfo = true;
+    }
+
+    public void WeaponUpButton()
+    {
+        ClickPlay();
+        // The last row has nothing to upgrade to: paying would raise the level only for the
+        // display to bring it back, so the top level refuses before any gold moves.
+        if (WeaponLevel >= ProgressLimits.TopWeaponLevel)
+        {
+            Engine.Log.Write($"weapon level {WeaponLevel} is the top level; nothing to buy");
+            return;
+        }
+        if (!_upgradeReadable || !NextRowReadable())
+        {
+            int broken = _upgradeReadable ? WeaponLevel + 1 : WeaponLevel;
+            Engine.Log.Error($"menu: weapon level {WeaponLevel + 1} cannot be bought: the weapon table's row {broken} cannot be read; no gold is spent");
+            ShowTableProblem(UpgradeUnavailable);
+            return;
+        }
+        if (!CanAffordUpgrade)
+        {
+            GetColdMask?.SetActive(true);
+            AdManager.showBannerAD(AdManager.rewardAdGoldInsufficientDownID);
+            return;
+        }
+        GoldCount -= WeaponCoinNeed;
+        ShowGold();
+        WeaponLevel += 1;
+        // The price and the level it buys are saved together: a crash never keeps one alone.
+        Prefs.SetInts((ProgressKeys.GoldCount, GoldCount), (ProgressKeys.WeaponLevel, WeaponLevel));
+        ShowWeaponFunction();
+        WeaponUpGoldCountTextColor();
+        if (upgradeCuePoint != null) upgradeCuePrefab?.Instantiate(upgradeCuePoint);
+    }
+
+    public void StartGameButton() => StartGameFunction();
+
+    public void GetWeaponUpButton()
+    {
+        if (TooLateForAVideo("weapon-upgrade")) return;
+        // Declined, the offer has asked for the interstitial and the game starts when it closes:
+        // a video asked for now would play on into the battle, and its reward would find this
+        // menu gone.
+        if (AdManager.interstitialAdCallback?.Target == this)
+        {
+            Engine.Log.Write("menu: the offer was declined and the game is on its way; no video");
+            return;
+        }
+        AdManager.showRewardVideo(AdManager.rewardAdWeaponStrengthenID, WeaponUpCallback);
+        AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
+        StatsClient.Current.OnEvent("WeaponUp");
+    }
+
+    public void OffWeaponUpButton()
+    {
+        ClickPlay();
+        AdManager.showEnterGameInterstitialAd(() => Engine.LoadScene("GameScene"));
+        AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
+    }
+
+    public void GetGoldButton()
+    {
+        if (TooLateForAVideo("gold")) return;
+        AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID, GetGoldCallback);
+        AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
+        StatsClient.Current.OnEvent("GetGold");
+    }
+
+    public void OffGoldButton()
+    {
+        ClickPlay();
+        GetColdMask?.SetActive(false);
+        AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
+    }
+
+    /// The quit question's "leave": the window closes after this frame.
+    public void QuitButton()
+    {
+        ClickPlay();
+        QuitMask?.SetActive(false);
+        Engine.AskToQuit("the player left from the menu");
+    }
+
+    /// The quit question's "stay".
+    public void StayButton()
+    {
+        ClickPlay();
+        QuitMask?.SetActive(false);
+    }
+
+    /// A tap in the frame the game start was asked for (the interstitial has just closed) is late:
+    /// the menu is being left, and a video now would play over the battle and pay a gone screen.
+    private bool TooLateForAVideo(string offer)
+    {
+        if (!Engine.LeavingScene) return false;
+        Engine.Log.Write($"menu: the {offer} offer was tapped as the game started; no video");
+        return true;
+    }
+
+    // The weapon card: the saved weapon level, its row of the weapon table, and what the card shows
+    // of it (values, picture, gold and the price with its colour).
+
+    private void GetData()
+    {
+        WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
+        if (WeaponLevel >= ProgressLimits.TopWeaponLevel)
+        {
+            WeaponLevel = ProgressLimits.TopWeaponLevel;
+            Prefs.SetInt(ProgressKeys.WeaponLevel, ProgressLimits.TopWeaponLevel);
+        }
+        ReadWeaponRow();
+    }
+
+    private void StartGetData()
+    {
+        GoldCount = Prefs.GetInt(ProgressKeys.GoldCount, 0);
+        ShowGold();
+        WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
+    }
+
+    private void ShowWeaponFunction()
+    {
+        if (WeaponLevel >= ProgressLimits.TopWeaponLevel + 1)
+        {
+            WeaponLevel = ProgressLimits.TopWeaponLevel;
+            Prefs.SetInt(ProgressKeys.WeaponLevel, ProgressLimits.TopWeaponLevel);
+        }
+        int read = ReadWeaponRow();
+        _upgradeReadable = read == WeaponRow.Fields;
+        for (int i = 0; i < WeaponList.Length; i++)
+            WeaponList[i]?.SetActive(i == WeaponImage);
+        // A value the row could not give shows as "--", never as a made-up 0.
+        Show(WeaponHarmText, WeaponHarm, read >= WeaponRow.HarmField);
+        if (WeaponSpeedText != null)
+            WeaponSpeedText.Content = read >= WeaponRow.SpeedField ? WeaponSpeed.ToString(CultureInfo.InvariantCulture) : NoValue;
+        Show(WeaponDanjiaText, WeaponDanjia);
+        Show(WeaponCritText, WeaponCrit, read >= WeaponRow.CritField);
+    }
+
+    private void WeaponUpGoldCountTextColor()
+    {
+        if (WeaponUpGoldCountText == null) return;
+        bool top = WeaponLevel >= ProgressLimits.TopWeaponLevel;
+        WeaponUpCoin?.SetActive(!top);
+        WeaponUpLook?.Show(top);
+        if (top)
+        {
+            WeaponUpGoldCountText.Color = PriceAffordable;
+            WeaponUpGoldCountText.Content = FrameWork.Captions.TopLevel;
+            return;
+        }
+        if (!_upgradeReadable)
+        {
+            WeaponUpGoldCountText.Color = PriceUnavailable;
+            WeaponUpGoldCountText.Content = NoPrice;
+            return;
+        }
+        WeaponUpGoldCountText.Color = CanAffordUpgrade ? PriceAffordable : PriceTooDear;
+        Show(WeaponUpGoldCountText, WeaponCoinNeed);
+    }
+
+    /// Reads the row of `WeaponLevel`; a broken field stops the reading and leaves the fields
+    /// after it as they were. Gives how many fields were read.
+    private int ReadWeaponRow()
+    {
+        var row = new WeaponRow { Harm = WeaponHarm, Speed = WeaponSpeed, Crit = WeaponCrit, GunImage = WeaponImage, CoinNeed = WeaponCoinNeed };
+        int whole = WeaponRow.ReadFields(WeaponJson, WeaponLevel, ref row);
+        WeaponHarm = row.Harm;
+        WeaponSpeed = row.Speed;
+        WeaponCrit = row.Crit;
+        WeaponImage = row.GunImage;
+        WeaponCoinNeed = row.CoinNeed;
+        return whole;
+    }
+
+    /// The row an upgrade leads to; read only when an upgrade is about to be given, so a menu
+    /// that only shows the weapon reads no more rows than it shows.
+    private bool NextRowReadable() => WeaponRow.Readable(WeaponJson, WeaponLevel + 1);
+
+    private void ShowGold() => Show(GoldCountText, GoldCount);
+
+    private static void Show(Text? text, int value, bool known = true)
+    {
+        if (text != null) text.Content = known ? value.ToString(CultureInfo.InvariantCulture) : NoValue;
+    }
+
+    // Starting a game: the level and weapon rows are checked first, and from the third level on the
+    // free-upgrade offer comes before the battle.
+
+    private void StartGameFunction()
+    {
+        ClickPlay();
+        LevelCount = Prefs.GetInt(ProgressKeys.LevelCount, 0);
+        if (LevelCount >= ProgressLimits.TopLevel)
+        {
+            LevelCount = ProgressLimits.TopLevel;
+            Prefs.SetInt(ProgressKeys.LevelCount, ProgressLimits.TopLevel);
+        }
+        WeaponLevel = Prefs.GetInt(ProgressKeys.WeaponLevel, 0);
+        Engine.Log.Write(WeaponLevel + "............武器等级............." + LevelCount + "............关卡等级.............");
+        // The battle plays the level and the weapon rows it is given; on a row it cannot read it
+        // would hand out victories for nothing, so no game starts.
+        if (!LevelRow.Readable(levelJson, Math.Min(LevelCount, ProgressLimits.TopLevel))
+            || !WeaponRow.Readable(WeaponJson, Math.Clamp(WeaponLevel, 0, ProgressLimits.TopWeaponLevel)))
+        {
+            Engine.Log.Error($"menu: the game does not start: the tables cannot be read for level {LevelCount} and weapon level {WeaponLevel}");
+            ShowTableProblem(GameUnavailable);
+            return;
+        }
+        // No free level is offered onto a weapon row that cannot be read.
+        if (LevelCount < FirstOfferLevel || WeaponLevel >= ProgressLimits.TopWeaponLevel || !_upgradeReadable || !NextRowReadable())
+        {
+            Engine.LoadScene("GameScene");
+            return;
+        }
+        WeaponUpMask?.SetActive(true);
+        Engine.Log.Write("WeaponUpMask.SetActive" + (WeaponUpMask?.ActiveSelf == true ? "True" : "False"));
+        AdManager.showBannerAD(AdManager.rewardAdWeaponStrengthenDownID);
+    }
+
+    private void ShowTableProblem(string message)
+    {
+        if (TableProblemText == null) return;
+        TableProblemText.Content = message;
+        var shown = TableProblemText.GameObject;
+        shown.SetActive(true);
+        StartRoutine(Utils.DelayToInvokeDo(() => shown.SetActive(false), ProblemSeconds));
+    }
+
+    // The videos and banners of the menu: the reward actions the ad manager runs when a video's
+    // reward is reported (on the main thread), and the ad events the menu listens to while it is shown.
+
+    public void WeaponUpCallback()
+    {
+        if (Left("weapon level")) return;
+        Engine.Log.Write("武器升级");
+        ClickPlay();
+        WeaponLevel += 1;
+        Prefs.SetInt(ProgressKeys.WeaponLevel, WeaponLevel);
+        Engine.LoadScene("GameScene");
+    }
+
+    public void GetGoldCallback()
+    {
+        if (Left("gold")) return;
+        Engine.Log.Write("获取金币");
+        ClickPlay();
+        GetColdMask?.SetActive(false);
+        GoldCount += GoldOfferReward;
+        ShowGold();
+        Prefs.SetInt(ProgressKeys.GoldCount, GoldCount);
+        WeaponUpGoldCountTextColor();
+    }
+
+    /// A reward that comes after this menu was left would overwrite what the battle keeps in the
+    /// store (its gold) or send it back into a game; it is logged and dropped instead.
+    private bool Left(string reward)
+    {
+        if (!GameObject.IsDestroyed) return false;
+        Engine.Log.Write($"menu: the {reward} reward came after the menu was left; not granted");
+        return true;
+    }
+
+
+    /// The interstitial was not ready: the game starts without it.
+    public void OnNotReadyADEvent(string adUnitID) => Engine.LoadScene("GameScene");
+
+    /// A video could not be played: a short hint says so, and the offer stays open.
+    [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
+    public void OnRewardedLoadFile(string ID)
+    {
+        if (explainPrefabs == null || explainPoint == null)
+        {
+            Engine.Log.Error("menu: the hint of an unavailable video has no template or no place");
+            return;
+        }
+        explainPrefabs.Instantiate(explainPoint);
+    }
+
+    private void BindEvent()
+    {
+        AdManager.loadRewardVideo(AdManager.rewardAdWeaponStrengthenID);
+        AdManager.loadRewardVideo(AdManager.rewardAdGoldInsufficientID);
+        AdManager.loadBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
+        AdManager.loadBannerAd(AdManager.rewardAdGoldInsufficientDownID);
+        AdManager.OnInterstitialNotReadyADEvent += OnNotReadyADEvent;
+        AdManager.OnRewardedVLoadFail += OnRewardedLoadFile;
+    }
+
+    private void RemoveEvent()
+    {
+        AdManager.OnInterstitialNotReadyADEvent -= OnNotReadyADEvent;
+        AdManager.OnRewardedVLoadFail -= OnRewardedLoadFile;
     }
 }
