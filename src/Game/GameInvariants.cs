@@ -72,7 +72,7 @@ public sealed partial class GameInvariants
     }
 
     /// The battle screen of the loaded scene, if the loaded scene is a battle.
-    private UIView? Screen => UIView.Instance is { } s && !s.GameObject.IsDestroyed && s.GameObject.Scene == _engine.ActiveScene ? s : null;
+    private UIView? Screen => UIView.Instance is { } s && s.GameObject.Scene == _engine.ActiveScene ? s : null;
 
     /// The battle screen on show once it has started, its counters set.
     private UIView? Battle => Screen is { HasStarted: true } s ? s : null;

@@ -14,7 +14,7 @@ internal static class Lane
 
     /// The lane stands still (the death freeze, the guide's pause): the street does not scroll
     /// and no zombie may walk.
-    public static bool IsHeld => BgMove.Instance is { isMove: false } street && !street.GameObject.IsDestroyed;
+    public static bool IsHeld => BgMove.Instance is { isMove: false };
 
     public static Scrollbar? HealthBar(GameObject zombie)
     {

@@ -102,14 +102,14 @@ public class ChaosCoverage : Component, ILogSink
         }
         var video = Engine.FindObjectOfType<VideoPlayerView>();
         if (video != null) LearnButtons(video.GameObject);
-        var screen = UIView.Instance is { } s && !s.GameObject.IsDestroyed && s.GameObject.Scene == Engine.ActiveScene ? s : null;
+        var screen = UIView.Instance is { } s && s.GameObject.Scene == Engine.ActiveScene ? s : null;
         var menu = StartGame.Instance is { } m && !m.GameObject.IsDestroyed && m.GameObject.Scene == Engine.ActiveScene ? m : null;
         Panel(0, screen != null && Open(screen, 0));
         Panel(1, screen != null && Open(screen, 1));
         Panel(2, screen != null && Open(screen, 2));
         Panel(3, menu?.GetColdMask is { ActiveInHierarchy: true });
         Panel(4, menu?.WeaponUpMask is { ActiveInHierarchy: true });
-        Panel(5, NoviceGuide.Instance is { } guide && !guide.GameObject.IsDestroyed && guide.GameObject.ActiveInHierarchy);
+        Panel(5, NoviceGuide.Instance is { } guide && guide.GameObject.ActiveInHierarchy);
         Panel(6, video is { Kind: VideoKind.Rewarded });
         Panel(7, video is { Kind: VideoKind.Interstitial });
         Panel(8, Engine.FindObjectOfType<Explain>() != null);

@@ -33,7 +33,7 @@ public sealed class GameStateHash
                 foreach (var cell in row) Add(cell);
             }
         }
-        if (UIView.Instance is { GameObject.IsDestroyed: false } screen)
+        if (UIView.Instance is { } screen)
         {
             Add(2);
             Add(screen.NowBullet);
