@@ -12,8 +12,10 @@ namespace BulletMatch.Bench;
 /// rasterizer (three runs, the machine shared, medians): 10 zombies 1.75 windows of pixels a
 /// frame and a 1.8-3.9 ms frame; 200 zombies 10.4 windows and 6.9-8.6 ms; 1000 zombies 46 windows
 /// (45 of them blended, 0.045 a zombie) and 25-32 ms, of which the step is 0.9 ms. The rest is
-/// blending: a zombie's quad is 300 x 340 and only 30 % of it is seen, its bounding box 54 %, so
-/// quads cut to what they show (in the atlas packer) would save most of what is left.
+/// blending: a zombie's quad was 300 x 340 and only 30 % of it is seen, its bounding box 54 %.
+/// With quads cut to what they show (the atlas packer's trim), on a quieter machine, one run
+/// each: 200 zombies 10.4 -> 6.6 windows, 4.4 -> 3.5 ms median; 1000 zombies 46.0 -> 27.4
+/// windows, 15.9 -> 12.8 ms median.
 public static class CrowdWindow
 {
     private const string Scene = "CrowdBattle";

@@ -99,6 +99,12 @@ internal sealed class DrawListPainter : IDisposable
         if (item.Sprite != null && !_scene.TryGet(item.Sprite, out texture, out sx, out sy, out scale)) return;
 
         var quad = item.Quad;
+        var source = item.SourceRect;
+        // A trimmed picture's texture holds only its part: the quad shrinks to where that part shows.
+        if (item.Sprite is { Trim: { } trim, Border: 0 } trimmed
+            && !SpriteQuad.KeepInside(SpriteQuad.Fraction(trim, trimmed.Width, trimmed.Height), ref source, ref quad, item.FlipX))
+            return;
+        var shown = quad;
         bool rotated = item.Angle != 0;
         if (rotated)
         {
@@ -119,7 +125,7 @@ internal sealed class DrawListPainter : IDisposable
         if (item.Sprite == null)
         {
             RL.DrawRectangleRec(SpriteQuad.Rect(quad), tint);
-            Fill.Add(SpriteQuad.Rect(rotated ? item.Quad : quad), tint.A < 255, "(plain)");
+            Fill.Add(SpriteQuad.Rect(shown), tint.A < 255, "(plain)");
         }
         else if (item.Sprite.Border > 0)
         {
@@ -128,10 +134,10 @@ internal sealed class DrawListPainter : IDisposable
         }
         else
         {
-            var src = SpriteQuad.SourcePixels(item.SourceRect, item.Sprite, sx, sy, scale, item.FlipX);
+            var src = SpriteQuad.SourcePixels(source, item.Sprite, sx, sy, scale, item.FlipX);
             RL.DrawTexturePro(texture, src, SpriteQuad.Rect(quad), Vector2.Zero, 0, tint);
             _sampling.Seen(texture, rotated || !SamplingChoice.OneToOne(src, quad));
-            Fill.Add(SpriteQuad.Rect(rotated ? item.Quad : quad), !solid, item.Sprite.Name);
+            Fill.Add(SpriteQuad.Rect(shown), !solid, item.Sprite.Name);
         }
         if (solid)
         {
@@ -143,7 +149,7 @@ internal sealed class DrawListPainter : IDisposable
 
     /// Corners keep their size (the border in picture pixels times the item's scale), edges
     /// stretch one way, the middle both ways. A rectangle too small for its borders shrinks them.
-    /// The picture lies at (ox, oy) on its texture at `copy` of its size.
+    /// The picture's top-left corner lies at (ox, oy) on its texture at `copy` of its size.
     private void DrawNineSlice(Texture2D texture, Sprite sprite, float ox, float oy, float copy, float scale, Box dst, Box? clip,
         Raylib_cs.Color tint, bool blended)
     {
@@ -154,6 +160,8 @@ internal sealed class DrawListPainter : IDisposable
         Span<float> sy = [oy, oy + by * copy, oy + (th - by) * copy, oy + th * copy];
         Span<float> px = [dst.Left, dst.Left + dx, dst.Right - dx, dst.Right];
         Span<float> py = [dst.Top, dst.Top + dy, dst.Bottom - dy, dst.Bottom];
+        // Of a trimmed picture only its part is on the texture; pieces are cut to it.
+        Box? part = sprite.Trim is { } t ? new Box(ox + t.X * copy, oy + t.Y * copy, ox + (t.X + t.Width) * copy, oy + (t.Y + t.Height) * copy) : null;
         for (int r = 0; r < 3; r++)
         for (int c = 0; c < 3; c++)
         {
@@ -161,6 +169,7 @@ internal sealed class DrawListPainter : IDisposable
             var src = new Box(sx[c], sy[r], sx[c + 1], sy[r + 1]);
             var to = new Box(px[c], py[r], px[c + 1], py[r + 1]);
             if (clip is { } cut && !Box.Cut(cut, ref to, ref src)) continue;
+            if (part is { } kept && !SpriteQuad.KeepInside(kept, ref src, ref to, false)) continue;
             RL.DrawTexturePro(texture, SpriteQuad.Rect(src), SpriteQuad.Rect(to), Vector2.Zero, 0, tint);
             Fill.Add(SpriteQuad.Rect(to), blended, sprite.Name);
         }

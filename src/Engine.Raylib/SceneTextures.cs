@@ -167,12 +167,19 @@ internal sealed class SceneTextures
     /// The file a sprite is drawn from at half size or at full size.
     private static string FileOf(Sprite sprite, bool half) => half && sprite.Half is { } h ? h.Path : sprite.TexturePath;
 
-    /// The texture to draw the sprite from, where the picture lies on it and at what size (1, or
-    /// 0.5 for a half-size copy). False when the picture could not be loaded.
+    /// The texture to draw the sprite from, where the picture's top-left corner lies on it and at
+    /// what size (1, or 0.5 for a half-size copy). Of a trimmed picture only `Sprite.Trim` is
+    /// there, and the corner is where the whole picture's would be (off its part, maybe off the
+    /// texture). False when the picture could not be loaded.
     public bool TryGet(Sprite sprite, out Texture2D texture, out float x, out float y, out float scale)
     {
         var half = _half ? sprite.Half : null;
         (x, y, scale) = half is { } h ? (h.X, h.Y, 0.5f) : (sprite.SourceX, sprite.SourceY, 1f);
+        if (sprite.Trim is { } trim)
+        {
+            x -= trim.X * scale;
+            y -= trim.Y * scale;
+        }
         texture = default;
         if (sprite.Width <= 0 || sprite.Height <= 0) return false;
         var file = half?.Path ?? sprite.TexturePath;

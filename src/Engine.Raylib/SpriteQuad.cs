@@ -22,6 +22,17 @@ public static class SpriteQuad
     public static Rectangle SourcePixels(Box source, Sprite sprite, float x, float y, float scale, bool flipX) =>
         SourcePixels(source, x, y, sprite.Width * scale, sprite.Height * scale, flipX);
 
+    /// A trim's rectangle as fractions of its `width` x `height` picture.
+    public static Box Fraction(SpriteTrim trim, int width, int height) =>
+        new((float)trim.X / width, (float)trim.Y / height, (float)(trim.X + trim.Width) / width, (float)(trim.Y + trim.Height) / height);
+
+    /// Cuts a quad showing `source` (mirrored when `flipX`) down to the part of it that shows
+    /// what lies inside `keep` (in the units of `source`): the picture shows where it showed,
+    /// with less of the quad around it. False when none of it is left.
+    /// The mirror of `Box.Cut`: here the source is cut and the quad follows, the same mapping
+    /// read the other way round (mirrored either way alike).
+    public static bool KeepInside(Box keep, ref Box source, ref Box quad, bool flipX) => Box.Cut(keep, ref source, ref quad, flipX);
+
     private static Rectangle SourcePixels(Box source, float x, float y, float width, float height, bool flipX)
     {
         float w = source.Width * width;

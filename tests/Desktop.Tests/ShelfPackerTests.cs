@@ -37,4 +37,48 @@ public sealed class ShelfPackerTests
     {
         Assert.Throws<ArgumentException>(() => ShelfPacker.Pack([(5000, 10)], maxWidth: 4096));
     }
+
+    /// Pictures with a blob of non-transparent pixels somewhere (touching an edge or not, odd
+    /// sizes): the atlas keeps every one of them, with a clear margin where the picture had one,
+    /// from even corners, and the cut holds the same pixels.
+    [Theory]
+    [InlineData(300, 340, 1)]
+    [InlineData(31, 17, 2)]
+    [InlineData(64, 64, 3)]
+    [InlineData(9, 200, 4)]
+    public void PictureTrim_KeepsEveryShownPixel_FromEvenCornersWithAClearMargin(int width, int height, int seed)
+    {
+        var random = new Random(seed);
+        var pixels = new uint[width * height];
+        int x0 = random.Next(width), y0 = random.Next(height);
+        int x1 = random.Next(x0, width), y1 = random.Next(y0, height);
+        for (int i = 0; i < 200; i++)
+            pixels[random.Next(y0, y1 + 1) * width + random.Next(x0, x1 + 1)] = (uint)random.Next(1, 256) << 24 | (uint)random.Next(1 << 24);
+
+        var trim = PictureTrim.Find(pixels, width, height);
+        var part = PictureTrim.Cut(pixels, width, trim);
+
+        Assert.True(trim.X % 2 == 0 && trim.Y % 2 == 0, $"{trim} has an odd corner");
+        Assert.True(trim.X >= 0 && trim.Y >= 0 && trim.X + trim.Width <= width && trim.Y + trim.Height <= height, $"{trim} leaves the picture");
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            bool inside = x >= trim.X && x < trim.X + trim.Width && y >= trim.Y && y < trim.Y + trim.Height;
+            if (pixels[y * width + x] >> 24 != 0) Assert.True(inside, $"shown pixel ({x}, {y}) is outside {trim}");
+            if (inside) Assert.Equal(pixels[y * width + x], part[(y - trim.Y) * trim.Width + x - trim.X]);
+        }
+        // The margin: the kept rectangle's outer rows and columns are clear unless they are the picture's own edge.
+        var shown = Enumerable.Range(0, width * height).Where(i => pixels[i] >> 24 != 0).ToList();
+        if (shown.Count == 0) return;
+        Assert.True(trim.X == 0 || shown.Min(i => i % width) - trim.X >= PictureTrim.Margin);
+        Assert.True(trim.Y == 0 || shown.Min(i => i / width) - trim.Y >= PictureTrim.Margin);
+        Assert.True(trim.X + trim.Width == width || trim.X + trim.Width - 1 - shown.Max(i => i % width) >= PictureTrim.Margin);
+        Assert.True(trim.Y + trim.Height == height || trim.Y + trim.Height - 1 - shown.Max(i => i / width) >= PictureTrim.Margin);
+    }
+
+    [Fact]
+    public void PictureTrim_KeepsAllOfAPictureWithNothingShown()
+    {
+        Assert.Equal(new BulletMatch.Engine.SpriteTrim(0, 0, 7, 5), PictureTrim.Find(new uint[35], 7, 5));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using BulletMatch.Engine;
 using BulletMatch.Engine.Raylib;
 using SkiaSharp;
 
@@ -11,7 +12,8 @@ namespace AtlasPack;
 /// their own anyway. Every page and every such picture is written again at half size under
 /// `half/` (each half pixel the average of the two by two it stands for), for windows that show
 /// the design area at half its size or less. Writes the pages and manifest.json, and removes
-/// pages no longer made.
+/// pages no longer made. A packed picture keeps only its `PictureTrim` (its see-through border
+/// cut off, a margin left), and the manifest says which part of the picture that is.
 public static class Packer
 {
     public const int MaxPage = 2048;
@@ -21,7 +23,14 @@ public static class Packer
 
     public sealed record Result(int Packed, int Pages, int Loose);
 
-    private sealed record Source(string Name, string File, int Width, int Height, string Hash);
+    private sealed record Source(string Name, string File, int Width, int Height, string Hash)
+    {
+        public SpriteTrim Trim { get; init; } = new(0, 0, Width, Height);
+        public bool Trimmed => Trim != new SpriteTrim(0, 0, Width, Height);
+
+        /// The kept part's pixels, straight RGBA.
+        public uint[] Kept() => PictureTrim.Cut(Decode(File, Width, Height), Width, Trim);
+    }
 
     private sealed record Placed(Source Sprite, string Page, int X, int Y, string HalfPage, int HalfX, int HalfY);
 
@@ -36,15 +45,16 @@ public static class Packer
             var sources = Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal)
                 .Select(f => Read(spritesDir, f)).ToList();
             loose.AddRange(sources.Where(s => s.Width > MaxPacked || s.Height > MaxPacked));
-            var packable = sources.Where(s => s.Width <= MaxPacked && s.Height <= MaxPacked).ToList();
+            var packable = sources.Where(s => s.Width <= MaxPacked && s.Height <= MaxPacked)
+                .Select(s => s with { Trim = PictureTrim.Find(Decode(s.File, s.Width, s.Height), s.Width, s.Height) }).ToList();
             int n = 0;
             foreach (var group in SplitIntoPages(packable))
             {
                 var page = $"{Path.GetFileName(folder)}_{n++}.png";
                 var half = $"{HalfFolder}/{page}";
-                var full = WritePage(Path.Combine(atlasDir, page), group, s => (s.Width, s.Height), s => Decode(s.File, s.Width, s.Height));
-                var halved = WritePage(Path.Combine(atlasDir, half), group, s => HalfSize(s.Width, s.Height),
-                    s => Halve(Decode(s.File, s.Width, s.Height), s.Width, s.Height));
+                var full = WritePage(Path.Combine(atlasDir, page), group, s => (s.Trim.Width, s.Trim.Height), s => s.Kept());
+                var halved = WritePage(Path.Combine(atlasDir, half), group, s => HalfSize(s.Trim.Width, s.Trim.Height),
+                    s => Halve(s.Kept(), s.Trim.Width, s.Trim.Height));
                 for (int i = 0; i < group.Count; i++)
                     placed.Add(new Placed(group[i], page, full[i].X, full[i].Y, half, halved[i].X, halved[i].Y));
                 pages.Add(page);
@@ -75,7 +85,7 @@ public static class Packer
     /// The content hash the manifest keeps per picture, so a redrawn picture shows as stale.
     public static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes))[..16];
 
-    private static (int W, int H) Cell(Source s) => (s.Width + 2 * Gutter, s.Height + 2 * Gutter);
+    private static (int W, int H) Cell(Source s) => (s.Trim.Width + 2 * Gutter, s.Trim.Height + 2 * Gutter);
 
     /// Halves a group until each half packs within one page.
     private static IEnumerable<List<Source>> SplitIntoPages(List<Source> sources)
@@ -191,6 +201,15 @@ public static class Packer
             json.WriteNumber("width", p.Sprite.Width);
             json.WriteNumber("height", p.Sprite.Height);
             json.WriteString("hash", p.Sprite.Hash);
+            if (p.Sprite.Trimmed)
+            {
+                json.WriteStartObject("trim");
+                json.WriteNumber("x", p.Sprite.Trim.X);
+                json.WriteNumber("y", p.Sprite.Trim.Y);
+                json.WriteNumber("width", p.Sprite.Trim.Width);
+                json.WriteNumber("height", p.Sprite.Trim.Height);
+                json.WriteEndObject();
+            }
             json.WriteStartObject("half");
             json.WriteString("page", p.HalfPage);
             json.WriteNumber("x", p.HalfX);

@@ -24,12 +24,16 @@ public sealed class Sprite(string name, string path, int width, int height)
     /// windows that show the picture at half its size or less; null when none was made. Its
     /// pixel (x, y) stands for the picture's (2x, 2y).
     public SpriteTexture? Half { get; init; }
+    /// The part of the picture its texture holds, in the picture's pixels, when the atlas
+    /// packer cut off its see-through border (`SourceX`, `SourceY` and `Half` then give where
+    /// this part lies); null when the texture holds the whole picture.
+    public SpriteTrim? Trim { get; init; }
 
     /// The same picture stretched as a nine-slice: its corners keep their size, `border` pixels
     /// of the picture each way.
     public Sprite WithBorder(int border) => new(Name, Path, Width, Height)
     {
-        Border = border, Pivot = Pivot, TexturePath = TexturePath, SourceX = SourceX, SourceY = SourceY, Half = Half,
+        Border = border, Pivot = Pivot, TexturePath = TexturePath, SourceX = SourceX, SourceY = SourceY, Half = Half, Trim = Trim,
     };
 
     public override string ToString() => Name;

@@ -11,7 +11,9 @@ public sealed class AtlasManifest
     public const string RerunCommand = "dotnet run --project tools/AtlasPack";
 
     /// `Half` is where the half-size copy lies (its page and top-left corner), if one was made.
-    public readonly record struct Entry(string Page, int X, int Y, int Width, int Height, string Hash, SpriteTexture? Half = null);
+    /// `Trim` is the part of the picture the pages hold when its see-through border was cut off:
+    /// (X, Y) and `Half` are then where that part lies. Width and Height are the whole picture's.
+    public readonly record struct Entry(string Page, int X, int Y, int Width, int Height, string Hash, SpriteTexture? Half = null, SpriteTrim? Trim = null);
 
     private readonly Dictionary<string, Entry> _sprites;
 
@@ -48,6 +50,15 @@ public sealed class AtlasManifest
         return name;
     }
 
+    /// A trim must lie inside its picture with even corners, or the manifest is not to be trusted.
+    private static SpriteTrim TrimOf(JsonElement e, int width, int height, string sprite)
+    {
+        var trim = new SpriteTrim(e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(), e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32());
+        if (trim.X < 0 || trim.Y < 0 || trim.Width <= 0 || trim.Height <= 0 || trim.X + trim.Width > width || trim.Y + trim.Height > height || trim.X % 2 != 0 || trim.Y % 2 != 0)
+            throw new FormatException($"the trim of {sprite} ({trim.X}, {trim.Y}, {trim.Width} x {trim.Height}) does not lie on even pixels inside its {width} x {height} picture");
+        return trim;
+    }
+
     public static AtlasManifest Load(string atlasDir, Log log)
     {
         var path = Path.Combine(atlasDir, FileName);
@@ -62,10 +73,11 @@ public sealed class AtlasManifest
                 SpriteTexture? half = e.TryGetProperty("half", out var hp)
                     ? new SpriteTexture(PageOf(atlasDir, hp, p.Name), hp.GetProperty("x").GetInt32(), hp.GetProperty("y").GetInt32())
                     : null;
+                int width = e.GetProperty("width").GetInt32(), height = e.GetProperty("height").GetInt32();
+                SpriteTrim? trim = e.TryGetProperty("trim", out var tp) ? TrimOf(tp, width, height, p.Name) : null;
                 sprites[p.Name] = new Entry(PageOf(atlasDir, e, p.Name),
-                    e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
-                    e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32(),
-                    e.TryGetProperty("hash", out var h) ? h.GetString() ?? "" : "", half);
+                    e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(), width, height,
+                    e.TryGetProperty("hash", out var h) ? h.GetString() ?? "" : "", half, trim);
             }
             var loose = new Dictionary<string, string>();
             if (doc.RootElement.TryGetProperty("loose", out var l))
