@@ -20,7 +20,9 @@ public sealed class PersonBoard : Component
     public int Misses { get; private set; }
 
     private GameRandom _random = new();
-    private bool _fingerDown;
+    private readonly BoardFinger _finger;
+
+    public PersonBoard() => _finger = new BoardFinger(this);
 
     protected override void OnStarted()
     {
@@ -29,18 +31,11 @@ public sealed class PersonBoard : Component
         StartRoutine(Play());
     }
 
-    protected override void OnDisabled() => LiftFinger();
+    protected override void OnDisabled() => _finger.Lift();
 
-    protected override void OnDestroyed() => LiftFinger();
+    protected override void OnDestroyed() => _finger.Lift();
 
-    private void LiftFinger()
-    {
-        if (!_fingerDown) return;
-        _fingerDown = false;
-        Engine.Input.Release();
-    }
-
-    private bool AtRest => board is { isChangging: false } && board.matchItemList.Count > 0 && Engine.Input.TouchCount == 0;
+    private bool AtRest => BoardFinger.AtRest(board, Engine);
 
     private float Between(float min, float max) => _random.Range(min, max);
 
@@ -72,28 +67,9 @@ public sealed class PersonBoard : Component
         }
     }
 
-    /// Presses the piece at `from` and slides the finger `reach` cells towards `to` over a
-    /// finger's drag time, then lets go; short of half a cell the neighbour is never entered.
-    private IEnumerable<Wait> Drag(Vector2 from, Vector2 to, float reach)
-    {
-        var a = board!.matchItemList[(int)from.Y][(int)from.X];
-        var b = board.matchItemList[(int)to.Y][(int)to.X];
-        if (a == null || b == null) yield break;
-        var start = Engine.ScreenPointOf(a);
-        var end = start + (Engine.ScreenPointOf(b) - start) * reach;
-        int frames = Math.Max(2, (int)MathF.Round(Between(profile.DragMin, profile.DragMax) * Fps));
-        Engine.Input.Press(start);
-        _fingerDown = true;
-        yield return Wait.NextFrame;
-        for (int i = 1; i <= frames; i++)
-        {
-            Engine.Input.MoveTo(Vector2.Lerp(start, end, i / (float)frames));
-            yield return Wait.NextFrame;
-        }
-        Engine.Input.Release(end);
-        _fingerDown = false;
-        yield return Wait.NextFrame;
-    }
+    /// Slides the piece at `from` `reach` of the way onto `to` at a finger's pace.
+    private IEnumerable<Wait> Drag(Vector2 from, Vector2 to, float reach) =>
+        _finger.Drag(board!, from, to, Math.Max(2, (int)MathF.Round(Between(profile.DragMin, profile.DragMax) * Fps)), reach);
 
     /// The clearing swaps of two different foods (equal ones only clear where a line stands).
     private static List<(Vector2 From, Vector2 To)> ClearingSwaps(MatchNode node) =>

@@ -42,8 +42,9 @@ public class BoardAutoPlayer : Component
 
     /// Looking away from the board: the battle's other hand leaves the lane alone meanwhile.
     public bool LooksAway { get; private set; }
-    /// Between the press and the release of a drag.
-    private bool _fingerDown;
+    private readonly BoardFinger _finger;
+
+    public BoardAutoPlayer() => _finger = new BoardFinger(this);
 
     protected override void OnStarted()
     {
@@ -59,20 +60,11 @@ public class BoardAutoPlayer : Component
         StartRoutine(Play());
     }
 
-    /// A battle can end in the middle of a drag (the victory panel is answered while the finger
-    /// is on the board); the finger is lifted then, or the next board would wait for it forever.
-    protected override void OnDisabled() => LiftFinger();
+    protected override void OnDisabled() => _finger.Lift();
 
-    protected override void OnDestroyed() => LiftFinger();
+    protected override void OnDestroyed() => _finger.Lift();
 
-    private void LiftFinger()
-    {
-        if (!_fingerDown) return;
-        _fingerDown = false;
-        Engine.Input.Release();
-    }
-
-    private bool AtRest => board is { isChangging: false } && board.matchItemList.Count > 0 && Engine.Input.TouchCount == 0;
+    private bool AtRest => BoardFinger.AtRest(board, Engine);
 
     private bool NewPlayer => Engine.Preferences.GetInt(ProgressKeys.isNewPlayer, 0) == 0;
 
@@ -135,26 +127,11 @@ public class BoardAutoPlayer : Component
         }
     }
 
-    /// Presses the piece at `from`, slides the finger onto `to` and lets go, a frame a step.
+    /// Slides the piece at `from` onto `to`, a frame a step.
     private IEnumerable<Wait> Drag(Vector2 from, Vector2 to)
     {
-        var a = board!.matchItemList[(int)from.Y][(int)from.X];
-        var b = board.matchItemList[(int)to.Y][(int)to.X];
-        if (a == null || b == null) yield break;
-        var start = Engine.ScreenPointOf(a);
-        var end = Engine.ScreenPointOf(b);
-        Engine.Input.Press(start);
-        _fingerDown = true;
-        yield return Wait.NextFrame;
-        for (int i = 1; i <= DragFrames; i++)
-        {
-            Engine.Input.MoveTo(Vector2.Lerp(start, end, i / (float)DragFrames));
-            yield return Wait.NextFrame;
-        }
-        Engine.Input.Release(end);
-        _fingerDown = false;
+        foreach (var step in _finger.Drag(board!, from, to, DragFrames)) yield return step;
         MovesMade++;
-        yield return Wait.NextFrame;
     }
 
     /// A swap that clears, preferring two different foods (swapping equal ones only works where
