@@ -60,7 +60,7 @@ public sealed partial class GameInvariants
         list.Add(BulletsNotNegative, rules.BulletsAtLeastZero);
         list.Add(GoldOnlyBought, rules.GoldDownOnlyByPurchase);
         list.Add(LevelOnlyByVictory, rules.LevelUpOnlyByVictory);
-        list.Add(NoWriteFromAGoneScreen, rules.NoWriteWhileLeaving);
+        list.Add(NoWriteFromAGoneScreen, rules.NoWriteForAGoneScreen);
         list.Add(LaneHeldStill, rules.NoZombieMovesWhileHeld);
         // Follows the battle on show for the rules after it.
         list.Add(GoldWithinKills, rules.GoldFollowsKills);
@@ -178,15 +178,15 @@ public sealed partial class GameInvariants
     }
 
     /// The store is watched from the first frame on, whichever store the run has put in place.
-    private bool NoWriteWhileLeaving()
+    private bool NoWriteForAGoneScreen()
     {
         if (_engine.Preferences is not WatchedPreferences watched)
         {
             _engine.Preferences = new WatchedPreferences(_engine.Preferences, _engine);
             return true;
         }
-        bool holds = watched.WrittenWhileLeaving == null;
-        watched.WrittenWhileLeaving = null;
+        bool holds = watched.WrittenForAGoneScreen == null;
+        watched.WrittenForAGoneScreen = null;
         return holds;
     }
 

@@ -3,31 +3,32 @@ using BulletMatch.Engine;
 namespace BulletMatch.Game;
 
 /// The store as the invariants see it: every write goes through to the real store, and one
-/// made while the loaded scene is torn down is noted: it comes from a screen that is going.
-/// (A screen that asked for the next scene may still write in that frame: a purchase pressed
-/// in the frame the game was started is bought, and the battle plays with it.) (The menu's and the battle's buttons write
-/// before they ask for the next scene; a late report for a screen already gone is dropped by
-/// the ad manager before it can write.)
+/// made by code of a screen that is gone is noted: a step of its teardown, or a routine or
+/// tween callback it started that lives on after it (the engine knows whose code runs). A
+/// screen that asked for the next scene may still write in that frame, as it is still there:
+/// a purchase pressed in the frame the game was started is bought, and the battle plays with
+/// it; the new screen's own writes are its own. A late video reward for a screen already gone
+/// is dropped by the ad manager before it can write.
 internal sealed class WatchedPreferences(IPreferences store, GameEngine engine) : IPreferences, IDisposable
 {
     public IPreferences Store { get; } = store;
 
-    /// The key of the latest write made during a teardown, until the invariants take it.
-    public string? WrittenWhileLeaving { get; set; }
+    /// The key of the latest write made for a screen that is gone, until the invariants take it.
+    public string? WrittenForAGoneScreen { get; set; }
 
-    private bool Going => engine.UnloadingScene;
+    private bool Going => engine.ActingForAGoneScene;
 
     public int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value)
     {
-        if (Going) WrittenWhileLeaving = key;
+        if (Going) WrittenForAGoneScreen = key;
         Store.SetInt(key, value);
     }
 
     public void SetInts(params ReadOnlySpan<(string Key, int Value)> values)
     {
-        if (Going && values.Length > 0) WrittenWhileLeaving = values[^1].Key;
+        if (Going && values.Length > 0) WrittenForAGoneScreen = values[^1].Key;
         Store.SetInts(values);
     }
 

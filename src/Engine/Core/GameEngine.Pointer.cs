@@ -83,11 +83,13 @@ public sealed partial class GameEngine
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
         _targets.Clear();
         target.GetComponents(_targets);
+        var was = ActFor(target, null);
         foreach (var t in _targets.ToArray())
         {
             if (t is Component { IsActiveAndEnabled: false }) continue;
             try { call(t); }
             catch (Exception e) { Log.Exception(e, $"pointer event on '{target.Name}'"); }
         }
+        ActAgain(was);
     }
 }

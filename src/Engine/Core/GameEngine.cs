@@ -138,7 +138,9 @@ public sealed partial class GameEngine
         {
             var a = Animators[i];
             if (IsFrozen(a.GameObject)) continue;
+            var was = ActFor(a.GameObject, null);
             a.Advance(a.IgnoresTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
+            ActAgain(was);
         }
         _advancingAnimators = false;
         if (_animatorGone)

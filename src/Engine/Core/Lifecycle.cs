@@ -119,13 +119,16 @@ public sealed class Lifecycle
     internal void UpdateAll()
     {
         int count = _live.Count;
+        var was = _engine.ActFor(null, null);
         for (int i = 0; i < count; i++)
         {
             var c = _live[i];
             if (!c.Started || c.Destroyed || !c.EnabledLive || _engine.IsFrozen(c.GameObject)) continue;
+            _engine.ActFor(c.GameObject, null);
             try { c.CallUpdate(); }
             catch (Exception e) { _engine.Log.Exception(e, $"{c.GetType().Name}.OnUpdate on '{c.GameObject.Name}'"); }
         }
+        _engine.ActAgain(was);
     }
 
     internal void ApplyDestroys()
@@ -194,8 +197,10 @@ public sealed class Lifecycle
 
     internal void Guard(Component c, Action<Component> step, string stepName)
     {
+        var was = _engine.ActFor(c.GameObject, null);
         try { step(c); }
         catch (Exception e) { _engine.Log.Exception(e, $"{c.GetType().Name}.{stepName} on '{c.GameObject.Name}'"); }
+        finally { _engine.ActAgain(was); }
     }
 
     internal T? FindFirst<T>() where T : class

@@ -4,13 +4,16 @@ namespace BulletMatch.Engine;
 /// it and stops when that object is destroyed or switched off.
 public sealed class Routine
 {
-    internal Routine(GameObject owner, IEnumerator<Wait> steps)
+    internal Routine(GameObject owner, IEnumerator<Wait> steps, Scene? startedBy)
     {
         Owner = owner;
         Steps = steps;
+        StartedBy = startedBy;
     }
 
     public GameObject Owner { get; }
+    /// The scene whose code started it, which its steps run for (its owner may be elsewhere).
+    internal Scene? StartedBy { get; }
     internal IEnumerator<Wait> Steps { get; }
     internal Wait Current { get; set; }
     internal double WakeAt { get; set; }

@@ -14,7 +14,7 @@ public sealed class RoutineRunner
 
     public Routine Start(GameObject owner, IEnumerator<Wait> steps)
     {
-        var routine = new Routine(owner, steps);
+        var routine = new Routine(owner, steps, _engine.ActingScene ?? owner.Scene);
         if (!owner.ActiveInHierarchy || owner.IsDestroyed)
         {
             _engine.Log.Error($"routine not started: '{owner.Name}' is inactive");
@@ -69,12 +69,14 @@ public sealed class RoutineRunner
         var clock = _engine.Clock;
         r.ResumedFrame = clock.FrameCount;
         bool more;
+        var was = _engine.ActFor(r.Owner, r.StartedBy);
         try { more = r.Steps.MoveNext(); }
         catch (Exception e)
         {
             _engine.Log.Exception(e, $"routine of '{r.Owner.Name}'");
             more = false;
         }
+        finally { _engine.ActAgain(was); }
         if (!more) { r.IsRunning = false; return; }
         var wait = r.Steps.Current;
         r.Current = wait;

@@ -19,6 +19,8 @@ public abstract class Tween
     public bool IgnoresTimeScale { get; private set; }
     internal double Elapsed { get; set; }
     internal long CreatedFrame { get; set; }
+    /// The scene whose code made it, which its steps and callback run for.
+    internal Scene? StartedBy { get; set; }
     internal Action? Completed { get; private set; }
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }

@@ -28,6 +28,7 @@ public sealed class TweenRunner
     private Tween Add(Tween tween)
     {
         tween.CreatedFrame = _engine.Clock.FrameCount;
+        tween.StartedBy = _engine.ActingScene ?? tween.Target.Scene;
         _tweens.Add(tween);
         return tween;
     }
@@ -43,7 +44,9 @@ public sealed class TweenRunner
             if (tween.Target.IsDestroyed) { tween.IsAlive = false; continue; }
             if (tween.IsPaused || tween.CreatedFrame == clock.FrameCount || _engine.IsFrozen(tween.Target)) continue;
             tween.Elapsed += tween.IgnoresTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;
+            var was = _engine.ActFor(tween.Target, tween.StartedBy);
             Advance(tween);
+            _engine.ActAgain(was);
         }
         _tweens.RemoveAll(static t => !t.IsAlive);
     }

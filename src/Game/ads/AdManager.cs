@@ -175,7 +175,9 @@ public static class AdManager
             Write($"Developer {kind} action dropped: its screen is gone");
             return false;
         }
-        action();
+        // Run as its screen's code, so a write it makes is known to be that screen's.
+        if (action.Target is Component { GameObject: { Engine: { } engine } owner }) engine.RunFor(owner, action);
+        else action();
         return true;
     }
 

@@ -48,6 +48,37 @@ public sealed partial class InvariantTests
         Assert.Empty(Reports(rig));
     }
 
+    [Fact]
+    public void PurchaseInTheFrameTheBattleIsAskedFor_IsNoWriteForAGoneScreen()
+    {
+        // The menu is still there when it buys in that frame, and the battle plays with the purchase.
+        using var rig = new SceneRig(Scenes.MainSceneBuilder.Name, p =>
+        {
+            p.SetInt(ProgressKeys.LevelCount, 1);
+            p.SetInt(ProgressKeys.GoldCount, 500);
+            p.SetInt(ProgressKeys.isNewPlayer, 1);
+        });
+        rig.StepFrames(5);
+        var hand = new GameObject("StartsAndBuys");
+        hand.AddComponent<StartsAndBuys>();
+        rig.Engine.ActiveScene!.Add(hand);
+        rig.StepSeconds(2f);
+
+        Assert.Equal("GameScene", rig.SceneName);
+        Assert.Equal(1, rig.Prefs.GetInt(ProgressKeys.WeaponLevel));
+        Assert.Empty(Reports(rig));
+    }
+
+    private sealed class StartsAndBuys : Component
+    {
+        protected override void OnUpdate()
+        {
+            Enabled = false;
+            Engine.LoadScene("GameScene");
+            StartGame.Instance!.WeaponUpButton();
+        }
+    }
+
     /// Each rule with every half of it: a fault planted for each, which the rule must report.
     public static TheoryData<string, string> Breaks() => new()
     {
@@ -67,6 +98,8 @@ public sealed partial class InvariantTests
         { GameInvariants.GoldOnlyBought, "a coin lost on the way to the menu" },
         { GameInvariants.LevelOnlyByVictory, "two levels at once" },
         { GameInvariants.NoWriteFromAGoneScreen, "a write during the teardown" },
+        { GameInvariants.NoWriteFromAGoneScreen, "a routine of the battle writes after it is gone" },
+        { GameInvariants.NoWriteFromAGoneScreen, "a tween callback of the battle writes after it is gone" },
         { GameInvariants.LaneHeldStill, "a zombie walks while the lane is held" },
         { GameInvariants.ClearKillsAll, "a clear that leaves a zombie alive" },
         { GameInvariants.ClearKillsAll, "a clear that pays no coin" },
@@ -107,6 +140,31 @@ public sealed partial class InvariantTests
         protected override void OnDestroyed() => Engine.Preferences.SetInt(ProgressKeys.GoldCount, 1);
 
         public void Nothing() { }
+    }
+
+    /// Leaves the battle with a save still to come, in a routine or a tween callback it starts on
+    /// an object of the top layer, which outlives the battle: the save comes from a gone screen.
+    private sealed class SavesLater : Component
+    {
+        public GameObject? Keeper;
+        public bool ByTween;
+
+        protected override void OnUpdate()
+        {
+            Enabled = false;
+            if (ByTween) Engine.Tweens.Custom(Keeper!, 0.5f, static _ => { }).OnComplete(Save);
+            else Engine.Routines.Start(Keeper!, SaveAfterAWhile());
+            Engine.LoadScene("MainScene");
+        }
+
+        private IEnumerator<Wait> SaveAfterAWhile()
+        {
+            yield return Wait.Seconds(0.5f);
+            Save();
+        }
+
+        // The stored gold again: no other rule has reason to speak.
+        private void Save() => Engine.Preferences.SetInt(ProgressKeys.GoldCount, Engine.Preferences.GetInt(ProgressKeys.GoldCount, 0));
     }
 
     /// Fires the heroine's gun once, from inside a frame, wherever she stands.
@@ -221,6 +279,16 @@ public sealed partial class InvariantTests
                 saver.AddComponent<SavesOnTheWayOut>();
                 rig.Engine.ActiveScene!.Add(saver);
                 rig.Engine.LoadScene("MainScene");
+                break;
+            case "a routine of the battle writes after it is gone":
+            case "a tween callback of the battle writes after it is gone":
+                var keeper = new GameObject("Keeper");
+                rig.Engine.TopLayer.Add(keeper);
+                var leaver = new GameObject("SavesLater");
+                var later = leaver.AddComponent<SavesLater>();
+                later.Keeper = keeper;
+                later.ByTween = fault.Contains("tween", StringComparison.Ordinal);
+                rig.Engine.ActiveScene!.Add(leaver);
                 break;
             case "a zombie walks while the lane is held":
                 battle.Waves.prefabs!.Instantiate(battle.Waves.ZombiesParent!.Transform, battle.Waves.pos);
