@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
+using BulletMatch.Game.Chaos;
 
 namespace BulletMatch.Desktop;
 
@@ -38,12 +39,15 @@ public sealed record CommandLine
         "play a recorded run back (with its scene, bot and ads) and compare\nits state hashes with the recording's");
     private static readonly Option<int?> SeedOption = Valued("--seed", "N",
         "start every random source of the run from N (board, bots, ad\nnetwork); without it a seed is drawn and logged", SeedValue);
+    private static readonly Option<string?> PlantFaultOption = Valued("--plant-fault", "NAME",
+        "break one rule on purpose in every battle, to see the invariants\nreport it; NAME is one of:\n" + string.Join("\n", PlantedFaults.All.Select(f => $"\"{f}\"")), PlantedFault);
     private static readonly Option<long[]?> HashAtOption = Valued("--hash-at", "N,N,...", "print the state's hash after these frames (with --record or --replay)", FrameList);
 
     private static readonly Option[] All =
     [
         HelpOption, FramesOption, ScreenshotOption, DataDirOption, SceneOption, VerboseOption, AutoPlayOption, ChaosOption, AdsOption,
         StatsOption, HeadlessOption, PerfOption, FloorOption, PacedOption, RedrawAllOption, RecordOption, ReplayOption, HashAtOption, SeedOption,
+        PlantFaultOption,
     ];
 
     private static readonly RootCommand Root = BuildRoot();
@@ -69,6 +73,7 @@ public sealed record CommandLine
     public string? Replay { get; init; }
     public IReadOnlyList<long> HashAt { get; init; } = [];
     public int? Seed { get; init; }
+    public string? PlantFault { get; init; }
     public string? Error { get; init; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -98,6 +103,7 @@ public sealed record CommandLine
             Replay = parsed.GetValue(ReplayOption),
             HashAt = parsed.GetValue(HashAtOption) ?? [],
             Seed = parsed.GetValue(SeedOption),
+            PlantFault = parsed.GetValue(PlantFaultOption),
         };
     }
 
@@ -171,6 +177,9 @@ public sealed record CommandLine
 
     private static (string?, string?) AdsPreset(string text, string name) =>
         AdsPresets.Contains(text) ? (text, null) : (null, $"{name} takes one of {string.Join(", ", AdsPresets)}, not \"{text}\"");
+
+    private static (string?, string?) PlantedFault(string text, string name) =>
+        PlantedFaults.All.Contains(text) ? (text, null) : (null, $"{name} takes one of {string.Join(", ", PlantedFaults.All.Select(f => $"\"{f}\""))}, not \"{text}\"");
 
     private static (long[]?, string?) FrameList(string text, string name)
     {

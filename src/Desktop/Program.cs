@@ -121,6 +121,7 @@ void Prepare()
 }
 SceneCatalog.RegisterAll(engine);
 PerfScenes.RegisterAll(engine, FrameTimes.FloorScene, FrameTimes.FillScene);
+if (options.PlantFault is { } fault) BulletMatch.Game.Chaos.PlantedFaults.IntoEveryBattle(engine, fault);
 var scene = options.Scene ?? replay?.Scene ?? SceneCatalog.FirstScene;
 if (!engine.HasScene(scene) || (options.Floor is { } floor && !engine.HasScene(floor)))
 {

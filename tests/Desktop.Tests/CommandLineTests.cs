@@ -50,6 +50,7 @@ public sealed class CommandLineTests
     [InlineData("--replay r --record s", "cannot be used with --record")]
     [InlineData("--floor PerfFill", "need --perf")]
     [InlineData("--paced", "need --perf")]
+    [InlineData("--plant-fault nothing", "--plant-fault takes one of \"each kill pays twice\"")]
     public void Parse_RejectsBadInput(string line, string message)
     {
         var options = CommandLine.Parse(line.Split(' '));

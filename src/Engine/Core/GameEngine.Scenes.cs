@@ -11,6 +11,9 @@ public sealed partial class GameEngine
 
     public void RegisterScene(string name, Action<Scene> build) => _sceneBuilders[name] = build;
 
+    /// A scene has just been built, before its first frame.
+    public event Action<Scene>? SceneLoaded;
+
     /// Every button click of every scene, as it happens: for a watcher of what a run reached.
     public event Action<Button>? ButtonClicked;
 
@@ -90,5 +93,7 @@ public sealed partial class GameEngine
         try { _sceneBuilders[name](scene); }
         catch (Exception e) { Log.Exception(e, $"building scene {name}"); }
         Log.Write($"scene loaded: {name}");
+        try { SceneLoaded?.Invoke(scene); }
+        catch (Exception e) { Log.Exception(e, $"after building scene {name}"); }
     }
 }

@@ -1,3 +1,4 @@
+using BulletMatch.Game.Chaos;
 using Xunit.Abstractions;
 
 namespace BulletMatch.Game.Tests.Soak;
@@ -15,6 +16,7 @@ public sealed class PlantedFaultChaosTests(ITestOutputHelper output)
         { PlantedFaults.DefeatStoresNextLevel, 1_766_401_001 },
         { PlantedFaults.VictoryForgetsGold, 1_766_401_002 },
         { PlantedFaults.BackStoresLess, 1_766_401_001 },
+        { PlantedFaults.BulletOwed, 1_766_401_001 },
     };
 
     [Theory]
