@@ -25,10 +25,10 @@ internal static class BenchBattle
     /// The engine with the game's scenes and the benchmark's level row, no scene loaded yet.
     public static GameEngine Engine(string levelRow, bool invariants)
     {
-        Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(1766400000);
-        GameOptions.Seed = 1766400000;
-        GameOptions.AutoPlay = true;
-        var engine = new GameEngine(AssetStore.FindRoot());
+        var engine = new GameEngine(AssetStore.FindRoot(), new GameServices());
+        engine.Services.UtcNow = () => DateTime.UnixEpoch.AddSeconds(1766400000);
+        engine.Run.Options.Seed = 1766400000;
+        engine.Run.Options.AutoPlay = true;
         engine.Screen.Resize(540, 960);
         // As the headless game plays: nothing is kept of the sounds played.
         engine.Audio = new SilentAudioOutput(() => engine.Clock.UnscaledTime);
@@ -48,5 +48,6 @@ internal static class BenchBattle
 
     public static int ZombiesOnLane(GameEngine engine) => engine.FindAllWithTag("Zombies").Count;
 
-    public static void Close() => GameOptions.AutoPlay = false;
+    /// The bots' choice lives in each engine's own services: nothing outlives the benchmark.
+    public static void Close() { }
 }

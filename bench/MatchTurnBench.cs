@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BulletMatch.Engine;
+using BulletMatch.Game;
 using BulletMatch.Game.Match;
 using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
@@ -19,8 +20,8 @@ public class MatchTurnBench
     [GlobalSetup]
     public void Setup()
     {
-        Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(1766400000);
-        _engine = new GameEngine(Path.GetTempPath());
+        _engine = new GameEngine(Path.GetTempPath(), new GameServices());
+        _engine.Services.UtcNow = () => DateTime.UnixEpoch.AddSeconds(1766400000);
         _engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         SceneCatalog.RegisterAll(_engine);
         _engine.LoadSceneNow(GameSceneBuilder.Name);

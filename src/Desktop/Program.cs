@@ -67,10 +67,14 @@ foreach (var (flag, file) in new[] { ("--record", options.Record), ("--screensho
         return 2;
     }
 }
-GameOptions.DataDir = dataDir;
-GameOptions.AutoPlay = options.AutoPlay || (options.Perf && options.Scene is { } measured && PerfScenes.PlaysWithBots(measured));
-GameOptions.Chaos = options.Chaos;
-GameOptions.AdsPreset = options.Ads;
+// The run's services, which its engine holds: the choices of the command line first, the
+// settings and the statistics once the data folder is read.
+var services = new GameServices();
+var gameOptions = services.Options;
+gameOptions.DataDir = dataDir;
+gameOptions.AutoPlay = options.AutoPlay || (options.Perf && options.Scene is { } measured && PerfScenes.PlaysWithBots(measured));
+gameOptions.Chaos = options.Chaos;
+gameOptions.AdsPreset = options.Ads;
 
 if (options.Stats) return StatsClient.PrintCounts(dataDir, Console.Out);
 
@@ -88,14 +92,14 @@ if (folderLock == null)
 }
 
 var assetRoot = AssetStore.FindRoot();
-var engine = new GameEngine(assetRoot);
+var engine = new GameEngine(assetRoot, services);
 using var logFile = FileLogSink.TryOpenFresh(Path.Combine(dataDir, "bulletmatch.log"), Console.Error);
 if (logFile != null) engine.Log.AddSink(logFile);
 if (options.Verbose) engine.Log.AddSink(new FileLogSink(Console.Error, "standard error"));
 else engine.Log.AddSink(new ErrorLinesSink(Console.Error, everyError: logFile == null));
 engine.Log.Write($"BulletMatch starting; assets: {assetRoot}; data: {dataDir}");
 using var stopSignals = new StopSignals(engine.Log);
-var replay = ReplayMode.Open(options, Console.Out);
+var replay = ReplayMode.Open(options, gameOptions, Console.Out);
 if (replay is { Error: { } replayError })
 {
     engine.Log.Error(replayError);
@@ -111,13 +115,13 @@ LocalAdNetwork? adNetwork = null;
 // A window opens while they are made (`WindowOptions.Prepare`); other runs make them first.
 void Prepare()
 {
-    Settings.Current = Settings.Load(assetRoot, dataDir, engine.Log);
-    FrameWork.AppConst.ReportKeyProblem(engine.Log);
+    services.Settings = Settings.Load(assetRoot, dataDir, engine.Log);
+    FrameWork.AppConst.ReportKeyProblem(services.Settings, engine.Log);
     IPreferences OpenStore() => SavedProgress.Mended(DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log), engine.Log);
     engine.Preferences = replay?.Progress(OpenStore) ?? OpenStore();
-    adNetwork = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, engine, run.Dice, onGameClock: true);
+    adNetwork = LocalAdNetwork.Create(services.Settings, gameOptions.AdsPreset, engine, run.Dice, onGameClock: true);
     AdManager.Client = adNetwork;
-    StatsClient.Current = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log, run.Clock(engine));
+    services.Stats = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log, run.Clock(engine));
 }
 SceneCatalog.RegisterAll(engine);
 PerfScenes.RegisterAll(engine, FrameTimes.FloorScene, FrameTimes.FillScene);
@@ -137,7 +141,7 @@ var screen = replay?.Screen ?? (540, 960);
 var exitCode = options.Headless ? HeadlessMode.Run(engine, scene, options.Frames, Console.Out, stopSignals, hook, screen) : RunWindow();
 stopSignals.Closing();
 exitCode = replay?.Finish(exitCode) ?? exitCode;
-StatsClient.Current.Dispose();
+services.Stats.Dispose();
 (engine.Preferences as IDisposable)?.Dispose();
 adNetwork?.Dispose();
 return exitCode;

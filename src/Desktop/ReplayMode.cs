@@ -43,7 +43,7 @@ public sealed class ReplayMode
 
     /// Null for a plain run. Reads the replay (and sets the bot and the ads it names) or opens
     /// the recording; `Error` says why that failed.
-    public static ReplayMode? Open(CommandLine options, TextWriter output)
+    public static ReplayMode? Open(CommandLine options, GameOptions game, TextWriter output)
     {
         if (options.Replay is { } from)
         {
@@ -63,9 +63,9 @@ public sealed class ReplayMode
             if (!long.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed) || seed > int.MaxValue)
                 return new ReplayMode(options, output, 0, null)
                     { Error = $"the replay {from} has the seed \"{Log.Cut(seedText, 40)}\"; a seed is a whole number from 0 to {int.MaxValue}" };
-            GameOptions.AutoPlay = script.Get("autoplay") == "on";
-            GameOptions.Chaos = script.Get("chaos") == "on";
-            GameOptions.AdsPreset = script.Get("ads") is { Length: > 0 } ads && ads != "settings" ? ads : null;
+            game.AutoPlay = script.Get("autoplay") == "on";
+            game.Chaos = script.Get("chaos") == "on";
+            game.AdsPreset = script.Get("ads") is { Length: > 0 } ads && ads != "settings" ? ads : null;
             return new ReplayMode(options, output, seed, script);
         }
         if (options.Record is not { } to) return null;
@@ -97,7 +97,7 @@ public sealed class ReplayMode
     {
         _log = engine.Log;
         var start = DateTime.UnixEpoch.AddSeconds(Seed);
-        Utils.UseClock(() => start.AddSeconds(engine.Clock.UnscaledTime));
+        engine.Services.UtcNow = () => start.AddSeconds(engine.Clock.UnscaledTime);
         var hashes = new HashPoints(() => GameStateHash.Of(engine), _options.HashAt, _output, engine.Log);
         if (_script != null)
         {
@@ -114,9 +114,9 @@ public sealed class ReplayMode
         {
             ("seed", Seed.ToString(CultureInfo.InvariantCulture)),
             ("scene", scene),
-            ("autoplay", GameOptions.AutoPlay ? "on" : "off"),
-            ("chaos", GameOptions.Chaos ? "on" : "off"),
-            ("ads", GameOptions.AdsPreset ?? "settings"),
+            ("autoplay", engine.Run.Options.AutoPlay ? "on" : "off"),
+            ("chaos", engine.Run.Options.Chaos ? "on" : "off"),
+            ("ads", engine.Run.Options.AdsPreset ?? "settings"),
             ("tables", TablesHash(engine)),
         };
         foreach (var name in ProgressKeys.All)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using BulletMatch.Engine;
 using BulletMatch.Game;
-using FrameWork;
 
 namespace BulletMatch.Desktop;
 
@@ -25,9 +24,9 @@ public sealed record RunSeed(long Seed)
     {
         engine.Log.Write(string.Create(CultureInfo.InvariantCulture,
             $"seed {Seed}, on the game clock (--seed {Seed} plays the run again)"));
-        GameOptions.Seed = Dice;
+        engine.Run.Options.Seed = Dice;
         engine.Random.Seed(Dice);
-        Utils.UseClock(Clock(engine));
+        engine.Services.UtcNow = Clock(engine);
     }
 
     /// The run's clock for time stamps.

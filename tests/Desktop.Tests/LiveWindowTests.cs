@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Xunit.Abstractions;
 using BulletMatch.Engine;
+using BulletMatch.Game;
 using BulletMatch.Game.Match;
 using BulletMatch.Game.Scenes;
 
@@ -113,7 +114,7 @@ public sealed class LiveWindowTests(ITestOutputHelper output)
     /// Where the middle of a cell is in a window of this size, from the same scene run headless.
     internal static Vector2 Cell(int width, int height, int x, int y)
     {
-        var engine = new GameEngine(AssetStore.FindRoot());
+        var engine = new GameEngine(AssetStore.FindRoot(), new GameServices());
         engine.Screen.Resize(width, height);
         SceneCatalog.RegisterAll(engine);
         engine.LoadSceneNow(GameSceneBuilder.Name);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Xunit.Abstractions;
 using BulletMatch.Engine;
+using BulletMatch.Game;
 using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 
@@ -248,7 +249,7 @@ public sealed class SoundDeviceTests(ITestOutputHelper output)
     /// Where an object's middle is in a window of this size, from the same scene run headless.
     internal static Vector2 Point(int width, int height, string scene, string name)
     {
-        var engine = new GameEngine(AssetStore.FindRoot());
+        var engine = new GameEngine(AssetStore.FindRoot(), new GameServices());
         engine.Screen.Resize(width, height);
         engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         SceneCatalog.RegisterAll(engine);

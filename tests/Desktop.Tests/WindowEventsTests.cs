@@ -1,6 +1,7 @@
 using System.Numerics;
 using BulletMatch.Engine;
 using BulletMatch.Engine.Raylib;
+using BulletMatch.Game;
 using BulletMatch.Game.Match;
 using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
@@ -36,7 +37,7 @@ public sealed class WindowEventsTests
 
     private sealed class Rig
     {
-        public readonly GameEngine Engine = new(AssetStore.FindRoot());
+        public readonly GameEngine Engine = new(AssetStore.FindRoot(), new GameServices());
         public readonly FakeWindow Window = new();
         public readonly MemoryLogSink Log = new();
         private readonly WindowEvents _events;

@@ -14,8 +14,6 @@ namespace BulletMatch.Game.Tests;
 /// every run.
 public sealed class SceneRig : EngineRig
 {
-    private readonly Func<DateTime> _savedClock = Utils.UtcNow;
-    private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
     private LocalAdNetwork? _network;
 
     /// The design area's size, the screen a scene test runs on unless it asks for another.
@@ -26,11 +24,11 @@ public sealed class SceneRig : EngineRig
     public SceneRig(string? scene, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, bool autoPlay = false,
         string? levels = null, string? weapons = null, StartGame? menu = null, bool newPlayer = false,
         int width = DesignWidth, int height = DesignHeight)
-        : base(new GameEngine(AssetStore.FindRoot()))
+        : base(new GameEngine(AssetStore.FindRoot(), TestSettings.Services()))
     {
-        Utils.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
-        GameOptions.Seed = seconds;
-        GameOptions.AutoPlay = autoPlay;
+        Engine.Services.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
+        Engine.Run.Options.Seed = seconds;
+        Engine.Run.Options.AutoPlay = autoPlay;
         // The menu screen the battle reads its sound switch and magazine from, as if just left.
         StartGame.Instance = menu;
         AdManager.Reset(Ads);
@@ -145,8 +143,6 @@ public sealed class SceneRig : EngineRig
     {
         _network?.Dispose();
         base.Dispose();
-        Utils.UtcNow = _savedClock;
-        GameOptions.AutoPlay = _savedAutoPlay;
         StartGame.Instance = null;
         AdManager.Reset();
     }

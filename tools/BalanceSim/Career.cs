@@ -54,7 +54,9 @@ public sealed class Career
         _player = player;
         _mix = mix;
         _record = record;
-        _engine = new GameEngine(assetRoot);
+        // The settings file holds the ad placements the game asks for; a copy in a data folder
+        // would override it, so none is given.
+        _engine = new GameEngine(assetRoot, new GameServices { Settings = Settings.Load(assetRoot, null, new Log()) });
         _engine.Log.AddSink(new LineSink(OnLine));
     }
 
@@ -71,16 +73,17 @@ public sealed class Career
     public CareerRecord Run(long? frames = null, HashPoints? hashes = null)
     {
         // As the game's start: the seed first, then the scenes, then the services.
-        GameOptions.Seed = Dice;
+        var options = _engine.Run.Options;
+        options.Seed = Dice;
         _engine.Random.Seed(Dice);
         var start = DateTime.UnixEpoch.AddSeconds(SeedOf(_id));
-        Utils.UseClock(() => start.AddSeconds(_engine.Clock.UnscaledTime));
-        GameOptions.AutoPlay = true;
-        GameOptions.Chaos = false;
-        GameOptions.AdsPreset = "normal";
+        _engine.Services.UtcNow = () => start.AddSeconds(_engine.Clock.UnscaledTime);
+        options.AutoPlay = true;
+        options.Chaos = false;
+        options.AdsPreset = "normal";
         _engine.Preferences.SetInt(ProgressKeys.isNewPlayer, 1);
         SceneCatalog.RegisterAll(_engine);
-        var ads = LocalAdNetwork.Create(Settings.Current, GameOptions.AdsPreset, _engine, Dice, onGameClock: true);
+        var ads = LocalAdNetwork.Create(_engine.Run.Settings, options.AdsPreset, _engine, Dice, onGameClock: true);
         AdManager.Reset(ads);
         _engine.Audio = new SilentAudioOutput(() => _engine.Clock.UnscaledTime);
         GameInvariants.Install(_engine);

@@ -27,7 +27,7 @@ public sealed class PersonBoard : Component
     protected override void OnStarted()
     {
         // A stream of its own from the run's seed, apart from the game's board bot's.
-        _random = GameOptions.BotRandom(0x9E5D);
+        _random = Engine.Run.Options.BotRandom(0x9E5D);
         StartRoutine(Play());
     }
 

@@ -18,9 +18,6 @@ if (options.Error != null)
 }
 var root = AssetStore.FindRoot();
 var repo = Path.GetDirectoryName(root)!;
-// The settings file holds the ad placements the game asks for; a copy in a data folder would
-// override it, so none is given.
-Settings.Current = Settings.Load(root, null, new Log());
 
 if (options.Plot is { } plot)
 {

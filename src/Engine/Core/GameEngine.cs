@@ -17,8 +17,11 @@ public sealed partial class GameEngine
 {
     private bool _advancingAnimators, _animatorGone;
 
-    public GameEngine(string? assetRoot = null)
+    /// `services` is what the run holds besides its scenes (the game's derived set); none gives
+    /// the engine's own: a random source and the wall-clock calendar.
+    public GameEngine(string? assetRoot = null, RunServices? services = null)
     {
+        Services = services ?? new RunServices();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
@@ -36,7 +39,10 @@ public sealed partial class GameEngine
     public static GameEngine? Current { get; private set; }
 
     public Clock Clock { get; } = new();
-    public GameRandom Random { get; } = new();
+    /// The run's services, set when the engine is built: the random source, the calendar and what
+    /// the game adds to them.
+    public RunServices Services { get; }
+    public GameRandom Random => Services.Random;
     public Log Log { get; } = new();
     /// What must hold after every frame; checked at the end of each tick.
     public Invariants Invariants { get; } = new();

@@ -33,15 +33,15 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     public string FilePath { get; }
 
-    /// Where the time stamp of a moved-aside file comes from; tests replace it. A file's name
-    /// tells the player when it was set aside, so this is the wall clock, not game time.
 #pragma warning disable RS0030
-    public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    private static DateTime WallClock() => DateTime.UtcNow;
 #pragma warning restore RS0030
 
     /// The store of a data folder: the SQLite file when it can be used, otherwise memory.
     /// A damaged file is moved aside (kept, renamed with a time stamp) and a fresh one started.
-    public static IPreferences Open(string dataDir, Log log)
+    /// `utcNow` gives that time stamp (tests pass their own); a file's name tells the player when
+    /// it was set aside, so by default it is the wall clock, not game time.
+    public static IPreferences Open(string dataDir, Log log, Func<DateTime>? utcNow = null)
     {
         string path;
         try
@@ -93,7 +93,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
 
         log.Error($"store: {path} is damaged ({error?.Message ?? "a folder is in its place"}); starting from defaults");
-        if (StoreFile.MoveAside(path, UtcNow(), log) == null)
+        if (StoreFile.MoveAside(path, (utcNow ?? WallClock)(), log) == null)
         {
             log.Error("store: progress is kept in memory for this run");
             return new MemoryPreferences();

@@ -11,33 +11,33 @@ namespace BulletMatch.Game.Ads;
 /// thread, so every event and stored action below runs inside a frame.
 public static class AdManager
 {
-    // Configuration: assigned from the settings file when the class is first used.
+    // Configuration: read from the running game's settings whenever asked.
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string appID = Config("ads.appID");
+    public static string appID => Config("ads.appID");
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string appKey = Config("ads.appKey");
+    public static string appKey => Config("ads.appKey");
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string interstitialAdEnterGame = Placement(nameof(interstitialAdEnterGame));
+    public static string interstitialAdEnterGame => Placement(nameof(interstitialAdEnterGame));
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string rewardAdResurrectionID = Placement(nameof(rewardAdResurrectionID));
+    public static string rewardAdResurrectionID => Placement(nameof(rewardAdResurrectionID));
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string rewardAdDoubleRewardID = Placement(nameof(rewardAdDoubleRewardID));
+    public static string rewardAdDoubleRewardID => Placement(nameof(rewardAdDoubleRewardID));
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string rewardAdAirSupportID = Placement(nameof(rewardAdAirSupportID));
+    public static string rewardAdAirSupportID => Placement(nameof(rewardAdAirSupportID));
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string rewardAdWeaponStrengthenID = Placement(nameof(rewardAdWeaponStrengthenID));
+    public static string rewardAdWeaponStrengthenID => Placement(nameof(rewardAdWeaponStrengthenID));
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string rewardAdGoldInsufficientID = Placement(nameof(rewardAdGoldInsufficientID));
+    public static string rewardAdGoldInsufficientID => Placement(nameof(rewardAdGoldInsufficientID));
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string rewardAdResurrectionDownID = Placement(nameof(rewardAdResurrectionDownID));
+    public static string rewardAdResurrectionDownID => Placement(nameof(rewardAdResurrectionDownID));
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string rewardAdDoubleRewardDownID = Placement(nameof(rewardAdDoubleRewardDownID));
+    public static string rewardAdDoubleRewardDownID => Placement(nameof(rewardAdDoubleRewardDownID));
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string rewardAdAirSupportDownID = Placement(nameof(rewardAdAirSupportDownID));
+    public static string rewardAdAirSupportDownID => Placement(nameof(rewardAdAirSupportDownID));
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string rewardAdWeaponStrengthenDownID = Placement(nameof(rewardAdWeaponStrengthenDownID));
+    public static string rewardAdWeaponStrengthenDownID => Placement(nameof(rewardAdWeaponStrengthenDownID));
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static readonly string rewardAdGoldInsufficientDownID = Placement(nameof(rewardAdGoldInsufficientDownID));
+    public static string rewardAdGoldInsufficientDownID => Placement(nameof(rewardAdGoldInsufficientDownID));
 
     private const int BannerWidth = 900, BannerHeight = 150;
 
@@ -238,7 +238,7 @@ public static class AdManager
 
     private static readonly Log FallbackLog = new();
 
-    private static string Config(string key) => Settings.Current.Get(key, "");
+    private static string Config(string key) => GameServices.Running?.Settings.Get(key, "") ?? "";
 
     private static string Placement(string field) => Config("ads.placements." + field);
 

@@ -25,8 +25,8 @@ public class AdTestScreen : Component
             _started = true;
             AdManager.InitSDK();
             // The bench records what it does, so `--stats` has something to show.
-            StatsClient.Current.Start(Settings.Current.Get("stats.appKey", ""), Settings.Current.Get("stats.channel", "googleplay"));
-            StatsClient.Current.SetLogEnabled(true);
+            Engine.Run.Stats.Start(Engine.Run.Settings.Get("stats.appKey", ""), Engine.Run.Settings.Get("stats.channel", "googleplay"));
+            Engine.Run.Stats.SetLogEnabled(true);
         }
         AdManager.loadBannerAd(BannerID);
         AdManager.loadRewardVideo(VideoID);
@@ -54,7 +54,7 @@ public class AdTestScreen : Component
     public void ShowBanner()
     {
         LastEvent = "banner asked for";
-        StatsClient.Current.OnEvent("AdTestBanner");
+        Engine.Run.Stats.OnEvent("AdTestBanner");
         AdManager.showBannerAD(BannerID);
     }
 
@@ -67,7 +67,7 @@ public class AdTestScreen : Component
     public void PlayRewarded()
     {
         LastEvent = "rewarded video asked for";
-        StatsClient.Current.OnEvent("AdTestVideo");
+        Engine.Run.Stats.OnEvent("AdTestVideo");
         AdManager.showRewardVideo(VideoID, RewardCallback);
     }
 
@@ -81,7 +81,7 @@ public class AdTestScreen : Component
     {
         Rewards++;
         LastEvent = "reward earned";
-        StatsClient.Current.OnEvent("AdTestReward");
+        Engine.Run.Stats.OnEvent("AdTestReward");
     }
 
     private void OnBannerLoaded(string id) => LastEvent = "banner loaded";

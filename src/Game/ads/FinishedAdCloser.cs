@@ -28,8 +28,8 @@ public class FinishedAdCloser : Component
 
     protected override void OnStarted()
     {
-        _random = GameOptions.BotRandom(0xC105);
-        if (CloseEarlyShare < 0) CloseEarlyShare = GameOptions.RunShare(0xC106, 0.05f, 0.25f);
+        _random = Engine.Run.Options.BotRandom(0xC105);
+        if (CloseEarlyShare < 0) CloseEarlyShare = Engine.Run.Options.RunShare(0xC106, 0.05f, 0.25f);
     }
 
     protected override void OnUpdate()

@@ -4,12 +4,18 @@ namespace BulletMatch.Game.Ads;
 
 /// Carries an ad report from the service's thread into the frame: reports run on the main
 /// thread at the start of the next frame, in the order they were sent, never on the thread
-/// that sent them. One sent before the game has an engine waits for the first engine's first
-/// frame (see `MainThread.BeforeFirstEngine`).
-internal static class MainThreadHandOff
+/// that sent them. Each listener takes its queue when it is made, on the main thread: the queue
+/// of the engine running then, or, before the game has an engine, the one the first engine will
+/// take as its own (see `MainThread.BeforeFirstEngine`). The service's thread reads no engine.
+internal sealed class MainThreadHandOff
 {
-    // Reports come from the ad service's thread, which holds no object of the scene: they go
-    // to the engine running now.
-    public static void Post(Action report) =>
-        (GameEngine.Current?.MainThread ?? MainThread.BeforeFirstEngine).Post(report);
+    private readonly MainThread _queue;
+
+    private MainThreadHandOff(MainThread queue) => _queue = queue;
+
+    /// Call on the main thread.
+    public static MainThreadHandOff ToRunningEngine() => new(GameEngine.Current?.MainThread ?? MainThread.BeforeFirstEngine);
+
+    /// Safe from any thread.
+    public void Post(Action report) => _queue.Post(report);
 }

@@ -52,10 +52,10 @@ public class BattleAutoPlayer : Component
 
     protected override void OnStarted()
     {
-        _random = GameOptions.BotRandom(0xBA77);
-        _lastMoment = GameOptions.BotRandom(0xBA78);
-        if (LastMomentStrikeShare < 0) LastMomentStrikeShare = GameOptions.RunShare(0xBA79, 0.2f, 0.7f);
-        if (DitherShare < 0) DitherShare = GameOptions.RunShare(0xBA7A, 0.15f, 0.4f);
+        _random = Engine.Run.Options.BotRandom(0xBA77);
+        _lastMoment = Engine.Run.Options.BotRandom(0xBA78);
+        if (LastMomentStrikeShare < 0) LastMomentStrikeShare = Engine.Run.Options.RunShare(0xBA79, 0.2f, 0.7f);
+        if (DitherShare < 0) DitherShare = Engine.Run.Options.RunShare(0xBA7A, 0.15f, 0.4f);
         _dithers = DitherShare > 0 && _lastMoment.Value < DitherShare;
     }
 

@@ -26,7 +26,7 @@ public partial class UIView
     {
         AdManager.showRewardVideo(AdManager.rewardAdAirSupportID, GetAirCallback);
         AdManager.removeBannerAd(AdManager.rewardAdAirSupportDownID);
-        StatsClient.Current.OnEvent("AirSupport");
+        Engine.Run.Stats.OnEvent("AirSupport");
     }
 
     private void GetAirCallback()
@@ -88,7 +88,7 @@ public partial class UIView
     {
         AdManager.showRewardVideo(AdManager.rewardAdDoubleRewardID, GetVictorCallback);
         AdManager.removeBannerAd(AdManager.rewardAdDoubleRewardDownID);
-        StatsClient.Current.OnEvent("DoubleAward");
+        Engine.Run.Stats.OnEvent("DoubleAward");
     }
 
     private void GetVictorCallback()
@@ -124,7 +124,7 @@ public partial class UIView
         Engine.Log.Write("原地满血复活");
         AdManager.showRewardVideo(AdManager.rewardAdResurrectionID, GetDieCallback);
         AdManager.removeBannerAd(AdManager.rewardAdResurrectionDownID);
-        StatsClient.Current.OnEvent("Resurgence");
+        Engine.Run.Stats.OnEvent("Resurgence");
     }
 
     private void GetDieCallback()

@@ -80,7 +80,7 @@ public partial class UIView : Component
     {
         MenuValues.StandInForMissingMenu(Engine.Log);
         _camera = Engine.MainCamera;
-        StatsClient.Current.OnEvent("loadingScene");
+        Engine.Run.Stats.OnEvent("loadingScene");
         BindEvent();
         die = false;
         levelGoldCount = 0;

@@ -48,8 +48,8 @@ public class ChaosPlayer : Component
 
     protected override void OnStarted()
     {
-        _random = GameOptions.BotRandom(StreamKind);
-        if (CalmShare < 0) CalmShare = GameOptions.AutoPlay ? GameOptions.RunShare(StreamKind + 1, 0.3f, 0.7f) : 0;
+        _random = Engine.Run.Options.BotRandom(StreamKind);
+        if (CalmShare < 0) CalmShare = Engine.Run.Options.AutoPlay ? Engine.Run.Options.RunShare(StreamKind + 1, 0.3f, 0.7f) : 0;
     }
 
     protected override void OnUpdate()

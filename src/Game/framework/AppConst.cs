@@ -5,49 +5,58 @@ using BulletMatch.Services;
 namespace FrameWork;
 
 /// Constants and static settings of the framework kit. The two cipher keys and the CDN address
-/// are configuration: they are read from the settings in force whenever they are used, so they
-/// are the same whether this class is first touched before or after the settings load.
+/// are configuration: they are read from the running game's settings whenever they are used, so
+/// they are the same whether this class is first touched before or after the settings load.
 public class AppConst
 {
+    private static Settings InForce => BulletMatch.Game.GameServices.Running?.Settings ?? NoSettings;
+    private static readonly Settings NoSettings = new();
+
     private const string SecretKeySetting = "framework.secretKey", BuffSecretKeySetting = "framework.buffSecretKey";
 
     /// Twelve lower-case letters and spaces; "" when the settings have no such key.
-    public static string SecretKey => Settings.Current.Get(SecretKeySetting) is { } key && IsSecretKey(key) ? key : "";
+    public static string SecretKey => SecretKeyIn(InForce);
+
+    private static string SecretKeyIn(Settings settings) => settings.Get(SecretKeySetting) is { } key && IsSecretKey(key) ? key : "";
 
     /// 1 to 255; 0 when the settings have no such key.
-    public static byte BuffSecretKey =>
-        int.TryParse(Settings.Current.Get(BuffSecretKeySetting), NumberStyles.None, CultureInfo.InvariantCulture, out var key) && key is >= 1 and <= 255
+    public static byte BuffSecretKey => BuffSecretKeyIn(InForce);
+
+    private static byte BuffSecretKeyIn(Settings settings) =>
+        int.TryParse(settings.Get(BuffSecretKeySetting), NumberStyles.None, CultureInfo.InvariantCulture, out var key) && key is >= 1 and <= 255
             ? (byte)key : (byte)0;
 
     private static bool IsSecretKey(string key) => key.Length == 12 && key.All(c => c is (>= 'a' and <= 'z') or ' ');
 
-    /// What is wrong with the cipher keys of the settings in force, in one line; null when both
-    /// are usable. Said once at start-up, because the ciphers then refuse to run.
-    public static string? KeyProblem()
+    /// What is wrong with the cipher keys of `settings` (the running game's when null), in one
+    /// line; null when both are usable. Said once at start-up, because the ciphers then refuse to run.
+    public static string? KeyProblem(Settings? settings = null)
     {
-        var wrong = new[] { SecretKeyProblem(), BuffSecretKeyProblem() }.OfType<string>().ToList();
+        settings ??= InForce;
+        var wrong = new[] { SecretKeyProblem(settings), BuffSecretKeyProblem(settings) }.OfType<string>().ToList();
         return wrong.Count == 0 ? null : $"framework: {string.Join("; ", wrong)}; the ciphers refuse to run without their keys";
     }
 
     /// Why the text cipher refuses to run, naming its key alone; null when it runs.
     public static string? TextCipherProblem() =>
-        SecretKeyProblem() is { } wrong ? $"framework: {wrong}; the text cipher refuses to run without its key" : null;
+        SecretKeyProblem(InForce) is { } wrong ? $"framework: {wrong}; the text cipher refuses to run without its key" : null;
 
     /// Why the byte cipher refuses to run, naming its key alone; null when it runs.
     public static string? ByteCipherProblem() =>
-        BuffSecretKeyProblem() is { } wrong ? $"framework: {wrong}; the byte cipher refuses to run without its key" : null;
+        BuffSecretKeyProblem(InForce) is { } wrong ? $"framework: {wrong}; the byte cipher refuses to run without its key" : null;
 
-    private static string? SecretKeyProblem() => SecretKey.Length == 0
-        ? $"{SecretKeySetting} must be 12 lower-case letters and spaces, not {Shown(SecretKeySetting)}" : null;
+    private static string? SecretKeyProblem(Settings settings) => SecretKeyIn(settings).Length == 0
+        ? $"{SecretKeySetting} must be 12 lower-case letters and spaces, not {Shown(settings, SecretKeySetting)}" : null;
 
-    private static string? BuffSecretKeyProblem() => BuffSecretKey == 0
-        ? $"{BuffSecretKeySetting} must be a whole number from 1 to 255, not {Shown(BuffSecretKeySetting)}" : null;
+    private static string? BuffSecretKeyProblem(Settings settings) => BuffSecretKeyIn(settings) == 0
+        ? $"{BuffSecretKeySetting} must be a whole number from 1 to 255, not {Shown(settings, BuffSecretKeySetting)}" : null;
 
-    private static string Shown(string setting) => Settings.Current.Get(setting) is { } v ? $"\"{Log.Cut(v, 40)}\"" : "missing";
+    private static string Shown(Settings settings, string setting) => settings.Get(setting) is { } v ? $"\"{Log.Cut(v, 40)}\"" : "missing";
 
-    public static void ReportKeyProblem(Log log)
+    /// Logs what is wrong with the keys of the settings a run has just loaded.
+    public static void ReportKeyProblem(Settings settings, Log log)
     {
-        if (KeyProblem() is { } problem) log.Error(problem);
+        if (KeyProblem(settings) is { } problem) log.Error(problem);
     }
 
     public const bool IsSecret = false;
@@ -76,7 +85,7 @@ public class AppConst
     /// The CDN address from the settings, unless the game set another.
     public static string WebUrl
     {
-        get => _webUrl ?? Settings.Current.Get("framework.webUrl", "") + "Android/" + Settings.Current.Get("framework.version", "1.0.0");
+        get => _webUrl ?? InForce.Get("framework.webUrl", "") + "Android/" + InForce.Get("framework.version", "1.0.0");
         set => _webUrl = value;
     }
     public static string UserId = string.Empty;

@@ -11,15 +11,9 @@ public partial class Utils
 
     private static readonly GameRandom FallbackRandom = new();
 
-    /// The game-wide random source: the running engine's. A static helper with no object to ask,
-    /// so it takes the process-wide current engine; one engine runs at a time in the game.
+    /// The game-wide random source: the running engine's (`RunServices.Random`). A static helper
+    /// with no object to ask, so it takes the engine running now.
     public static GameRandom Random => GameEngine.Current?.Random ?? FallbackRandom;
-
-    /// Where the time stamp reads the time; tests replace it. A time stamp is the calendar's, so
-    /// until a run puts its own clock here (`UseClock`) it reads the wall clock.
-#pragma warning disable RS0030
-    internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
-#pragma warning restore RS0030
 
     /// A routine for the caller's own object: waits `delaySeconds` of game time, then runs
     /// `action` once. If the object goes away first, the action never runs.
@@ -44,9 +38,11 @@ public partial class Utils
     }
 
     /// Whole seconds since 1970-01-01 UTC, halves rounded to even, as decimal text.
+    /// It reads the running engine's calendar (`RunServices.UtcNow`): a seeded run's reads its seed
+    /// as a start plus game time, so every seed drawn from a time stamp comes out the same.
     public static string GetTimeStamp()
     {
-        var seconds = (UtcNow() - DateTime.UnixEpoch).TotalSeconds;
+        var seconds = ((GameEngine.Current?.Services.UtcNow ?? WallClock)() - DateTime.UnixEpoch).TotalSeconds;
         return ((long)Math.Round(seconds, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
     }
 
@@ -58,6 +54,10 @@ public partial class Utils
         if (long.TryParse(stamp, NumberStyles.Integer, CultureInfo.InvariantCulture, out var wide)) return unchecked((int)wide);
         return 0;
     }
+
+#pragma warning disable RS0030
+    private static DateTime WallClock() => DateTime.UtcNow;
+#pragma warning restore RS0030
 
     /// Uniform over [minValue, maxValue) from the game-wide random source.
     public static int GetRandomNumber(int minValue, int maxValue) => Random.Range(minValue, maxValue);

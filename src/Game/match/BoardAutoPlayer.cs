@@ -49,9 +49,9 @@ public class BoardAutoPlayer : Component
     protected override void OnStarted()
     {
         board ??= GetComponent<MatchNode>();
-        _random = GameOptions.BotRandom(0x5EED);
-        _away = GameOptions.BotRandom(0xA3A7);
-        if (LookAwayShare < 0) LookAwayShare = GameOptions.RunShare(0xA3A8, 0.2f, 0.5f);
+        _random = Engine.Run.Options.BotRandom(0x5EED);
+        _away = Engine.Run.Options.BotRandom(0xA3A7);
+        if (LookAwayShare < 0) LookAwayShare = Engine.Run.Options.RunShare(0xA3A8, 0.2f, 0.5f);
         if (!NewPlayer && LookAwayShare > 0 && _away.Value < LookAwayShare)
         {
             _awayFrom = Engine.Clock.Time + _away.Range(5f, 30f);

@@ -22,9 +22,9 @@ public class LoadingScene : Component
         AdManager.InitSDK();
         SetFill(1f);
         ToLoading();
-        var settings = Settings.Current;
-        StatsClient.Current.Start(settings.Get("stats.appKey", ""), settings.Get("stats.channel", "googleplay"));
-        StatsClient.Current.SetLogEnabled(true);
+        var settings = Engine.Run.Settings;
+        Engine.Run.Stats.Start(settings.Get("stats.appKey", ""), settings.Get("stats.channel", "googleplay"));
+        Engine.Run.Stats.SetLogEnabled(true);
     }
 
     /// One second of game time empties the bar; a first frame longer than that empties it at

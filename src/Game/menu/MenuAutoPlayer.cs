@@ -30,7 +30,7 @@ public class MenuAutoPlayer : Component
     protected override void OnStarted()
     {
         menu ??= GetComponent<StartGame>();
-        _random = GameOptions.BotRandom(0x3E7A);
+        _random = Engine.Run.Options.BotRandom(0x3E7A);
         _wait = _random.Range(ThinkMin, ThinkMax);
     }
 

@@ -204,7 +204,7 @@ public class StartGame : Component
         }
         AdManager.showRewardVideo(AdManager.rewardAdWeaponStrengthenID, WeaponUpCallback);
         AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
-        StatsClient.Current.OnEvent("WeaponUp");
+        Engine.Run.Stats.OnEvent("WeaponUp");
     }
 
     public void OffWeaponUpButton()
@@ -219,7 +219,7 @@ public class StartGame : Component
         if (TooLateForAVideo("gold")) return;
         AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID, GetGoldCallback);
         AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
-        StatsClient.Current.OnEvent("GetGold");
+        Engine.Run.Stats.OnEvent("GetGold");
     }
 
     public void OffGoldButton()

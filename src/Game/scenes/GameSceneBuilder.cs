@@ -57,7 +57,7 @@ public static class GameSceneBuilder
         var gameScene = director.AddComponent<GameScene>();
         gameScene.AddBullet = AwardLabel();
         node.controller = gameScene;
-        if (GameOptions.AutoPlay)
+        if (engine.Run.Options.AutoPlay)
         {
             board.AddComponent<BoardAutoPlayer>().board = node;
             screenObject.AddComponent<BattleAutoPlayer>();

@@ -26,7 +26,7 @@ public static class MainSceneBuilder
         menu.levelJson = assets.Text("level.json");
         menu.BGM = Sound(screen, "BGM", assets.Sound("bgm"), loop: true);
         menu.click = Sound(screen, "Click", assets.Sound("click"), loop: false);
-        if (GameOptions.AutoPlay) screen.AddComponent<MenuAutoPlayer>().menu = menu;
+        if (engine.Run.Options.AutoPlay) screen.AddComponent<MenuAutoPlayer>().menu = menu;
 
         var canvas = SceneKit.Canvas("Canvas");
         canvas.AddChild(MenuBackdrop(assets));

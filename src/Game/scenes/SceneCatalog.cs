@@ -19,7 +19,7 @@ public static class SceneCatalog
         engine.RegisterScene(DesignScene, DesignAreaScene.Build);
         engine.RegisterScene("AdTestScene", AdTestScene.Build);
         engine.RegisterScene(GameSceneBuilder.Name, GameSceneBuilder.Build);
-        if (GameOptions.AutoPlay) FinishedAdCloser.AddTo(engine);
-        if (GameOptions.Chaos) Chaos.ChaosPlayer.AddTo(engine);
+        if (engine.Run.Options.AutoPlay) FinishedAdCloser.AddTo(engine);
+        if (engine.Run.Options.Chaos) Chaos.ChaosPlayer.AddTo(engine);
     }
 }

@@ -60,25 +60,20 @@ public class SqlitePreferencesTests
     {
         using var dir = new TempDataDir();
         breakFile(dir.StorePath);
-        SqlitePreferences.UtcNow = () => new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
-        try
-        {
-            var (prefs, lines) = Open(dir.Path);
+        var (prefs, lines) = Open(dir.Path, () => new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc));
 
-            Assert.True(prefs is SqlitePreferences, what);
-            Assert.Equal(0, prefs.GetInt("LevelCount"));
-            Assert.Contains(lines.Lines, l => l.StartsWith("ERROR store:") && l.Contains("is damaged ("));
-            Assert.Contains(lines.Lines, l => l.Contains("moved aside as bulletmatch.db.broken-20310506-070809"));
-            var aside = dir.StorePath + ".broken-20310506-070809";
-            Assert.True(File.Exists(aside) || Directory.Exists(aside));
+        Assert.True(prefs is SqlitePreferences, what);
+        Assert.Equal(0, prefs.GetInt("LevelCount"));
+        Assert.Contains(lines.Lines, l => l.StartsWith("ERROR store:") && l.Contains("is damaged ("));
+        Assert.Contains(lines.Lines, l => l.Contains("moved aside as bulletmatch.db.broken-20310506-070809"));
+        var aside = dir.StorePath + ".broken-20310506-070809";
+        Assert.True(File.Exists(aside) || Directory.Exists(aside));
 
-            prefs.SetInt("LevelCount", 4);
-            Close(prefs);
-            var (again, _) = Open(dir.Path);
-            Assert.Equal(4, again.GetInt("LevelCount"));
-            Close(again);
-        }
-        finally { SqlitePreferences.UtcNow = () => DateTime.UtcNow; }
+        prefs.SetInt("LevelCount", 4);
+        Close(prefs);
+        var (again, _) = Open(dir.Path);
+        Assert.Equal(4, again.GetInt("LevelCount"));
+        Close(again);
     }
 
     [Fact]

@@ -3,12 +3,13 @@ namespace BulletMatch.Engine.Tests.Storage;
 /// One run's view of the store of a data folder, with the lines it logged.
 internal static class StoreRun
 {
-    public static (IPreferences Prefs, MemoryLogSink Lines) Open(string dataDir)
+    /// `utcNow` stamps a store moved aside (the wall clock when null).
+    public static (IPreferences Prefs, MemoryLogSink Lines) Open(string dataDir, Func<DateTime>? utcNow = null)
     {
         var log = new Log();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
-        return (SqlitePreferences.Open(dataDir, log), lines);
+        return (SqlitePreferences.Open(dataDir, log, utcNow), lines);
     }
 
     public static void Close(IPreferences prefs) => (prefs as IDisposable)?.Dispose();

@@ -50,8 +50,9 @@ public class EarlyReportTests
         Assert.Equal(0, next.Engine.MainThread.Pending);
     }
 
-    /// Senders keep posting from before the engine is made until well after, so their reports
-    /// straddle its arrival; every round starts again from a process without an engine.
+    /// Senders keep posting through a listener's hand-off, made before the engine was, from before
+    /// the engine is made until well after, so their reports straddle its arrival; they read no
+    /// engine. Every round starts again from a process without an engine.
     [Fact]
     public void Reports_PostedFromManyThreadsAsTheFirstEngineArrives_RunOnceEachInTheirOrderOnTheMainThread()
     {
@@ -60,6 +61,8 @@ public class EarlyReportTests
         for (int round = 0; round < 10; round++)
         {
             GameEngine.ForgetAll();
+            var handOff = MainThreadHandOff.ToRunningEngine();
+            int engineMade = 0;
             var ran = new List<(int Sender, int Seq, int Thread)>();
             var posted = new int[senderCount];
             using var go = new Barrier(senderCount + 1);
@@ -70,9 +73,9 @@ public class EarlyReportTests
                 // Bounded, so a test whose engine never comes fails instead of hanging.
                 while (after < afterTheEngine && seq < 200_000)
                 {
-                    if (GameEngine.Current != null) after++;
+                    if (Volatile.Read(ref engineMade) == 1) after++;
                     int mine = seq++;
-                    MainThreadHandOff.Post(() =>
+                    handOff.Post(() =>
                     {
                         lock (ran) ran.Add((sender, mine, Environment.CurrentManagedThreadId));
                     });
@@ -84,6 +87,7 @@ public class EarlyReportTests
             go.SignalAndWait();
 
             using var game = new TestEngine();
+            Volatile.Write(ref engineMade, 1);
             game.StepFrames();
             senders.ForEach(t => t.Join());
             game.StepFrames();

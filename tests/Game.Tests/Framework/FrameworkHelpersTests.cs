@@ -91,13 +91,9 @@ public class FrameworkHelpersTests
     [InlineData(1766400000.0, "1766400000")]
     public void GetTimeStamp_RoundsHalvesToEven(double seconds, string expected)
     {
-        var saved = Utils.UtcNow;
-        try
-        {
-            Utils.UtcNow = () => DateTime.UnixEpoch.AddTicks((long)(seconds * TimeSpan.TicksPerSecond));
-            Assert.Equal(expected, Utils.GetTimeStamp());
-        }
-        finally { Utils.UtcNow = saved; }
+        using var rig = new TestEngine();
+        rig.Engine.Services.UtcNow = () => DateTime.UnixEpoch.AddTicks((long)(seconds * TimeSpan.TicksPerSecond));
+        Assert.Equal(expected, Utils.GetTimeStamp());
     }
 
     [Theory]

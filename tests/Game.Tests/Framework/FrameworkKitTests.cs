@@ -47,6 +47,7 @@ public class FrameworkKitTests
     [Fact]
     public void Ciphers_WithTheShippedKeysHideTheirInputAndAreTheirOwnInverse()
     {
+        using var rig = new TestEngine();
         var text = "关卡 LevelCount=12";
         Assert.NotEqual(text, Utils.EncryptString(text));
         Assert.Equal(text, Utils.DecryptString(Utils.EncryptString(text)));
@@ -66,19 +67,20 @@ public class FrameworkKitTests
     [InlineData("abc def ghij", "9.5", true, false)]
     public void Ciphers_WithoutAValidKeyRefuseToRunAndSaySoInOneLine(string? secretKey, string? byteKey, bool stringRuns, bool bytesRun)
     {
-        var shipped = Settings.Current;
+        using var rig = new TestEngine();
+        var shipped = rig.Engine.Run.Settings;
         var values = new Dictionary<string, string>(shipped.Values);
         values.Remove("framework.secretKey");
         values.Remove("framework.buffSecretKey");
         if (secretKey != null) values["framework.secretKey"] = secretKey;
         if (byteKey != null) values["framework.buffSecretKey"] = byteKey;
-        Settings.Current = new Settings(values);
+        rig.Engine.Run.Settings = new Settings(values);
         try
         {
             var log = new Log();
             var lines = new MemoryLogSink();
             log.AddSink(lines);
-            AppConst.ReportKeyProblem(log);
+            AppConst.ReportKeyProblem(rig.Engine.Run.Settings, log);
 
             Assert.StartsWith("ERROR framework: ", Assert.Single(lines.Lines));
             Assert.Equal(stringRuns, Runs(() => Utils.EncryptString("LevelCount=12")));
@@ -89,7 +91,7 @@ public class FrameworkKitTests
             if (!stringRuns) AssertRefusalNamesOnly(() => Utils.EncryptString("x"), "framework.secretKey", "framework.buffSecretKey");
             if (!bytesRun) AssertRefusalNamesOnly(() => Utils.EncryptBytes([1]), "framework.buffSecretKey", "framework.secretKey");
         }
-        finally { Settings.Current = shipped; }
+        finally { rig.Engine.Run.Settings = shipped; }
 
         // Read when used, not when the class was first touched: the shipped keys are back.
         Assert.Null(AppConst.KeyProblem());
@@ -151,6 +153,7 @@ public class FrameworkKitTests
     [Fact]
     public void AppConst_HoldsTheDesignSizeAndTheKitConstants()
     {
+        using var rig = new TestEngine();
         Assert.Equal(1080f, AppConst.DesignWidth);
         Assert.Equal(1920f, AppConst.DesightHeight);
         Assert.Equal("Android", AppConst.Target);

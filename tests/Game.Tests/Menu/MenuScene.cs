@@ -16,7 +16,6 @@ internal sealed class MenuScene : IDisposable
     public const float Dt = SceneRig.Dt;
     /// The default window, the size a player first sees the menu at.
     public const int WindowWidth = 540, WindowHeight = 960;
-    private readonly StatsClient _savedStats = StatsClient.Current;
 
     public MenuScene(int levelCount = 0, int weaponLevel = 0, int gold = 0, string? statsDir = null, string? open = MainSceneBuilder.Name)
     {
@@ -26,7 +25,7 @@ internal sealed class MenuScene : IDisposable
             p.SetInt(ProgressKeys.WeaponLevel, weaponLevel);
             p.SetInt(ProgressKeys.GoldCount, gold);
         }, width: WindowWidth, height: WindowHeight);
-        StatsClient.Current = Stats = new StatsClient(statsDir, Engine.Log);
+        Engine.Run.Stats = Stats = new StatsClient(statsDir, Engine.Log);
         if (open != null) Open(open);
     }
 
@@ -88,7 +87,6 @@ internal sealed class MenuScene : IDisposable
     public void Dispose()
     {
         Stats.Dispose();
-        StatsClient.Current = _savedStats;
         Rig.Dispose();
     }
 }

@@ -21,7 +21,7 @@ public class AdNetworkSettingsTests
     [InlineData("showFailureRate", "2")]
     public void From_ValueOutOfRangeIsLoggedAndTheDefaultUsed(string key, string value)
     {
-        var settings = new Settings(new(Settings.Current.Values) { [At + key] = value });
+        var settings = new Settings(new(TestSettings.Shipped.Values) { [At + key] = value });
         var log = new Log();
         var lines = new MemoryLogSink();
         log.AddSink(lines);

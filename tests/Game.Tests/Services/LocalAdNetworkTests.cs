@@ -371,7 +371,7 @@ public class LocalAdNetworkTests
         var log = new Log();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
-        var chosen = AdNetworkSettings.From(Settings.Current, preset, log);
+        var chosen = AdNetworkSettings.From(TestSettings.Shipped, preset, log);
         Assert.Equal(preset ?? "normal", chosen.Preset);
         Assert.Equal(latency, chosen.LoadLatencySeconds);
         Assert.Equal(fill, chosen.FillRate);
@@ -385,7 +385,7 @@ public class LocalAdNetworkTests
         var log = new Log();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
-        Assert.Equal("normal", AdNetworkSettings.From(Settings.Current, "loud", log).Preset);
+        Assert.Equal("normal", AdNetworkSettings.From(TestSettings.Shipped, "loud", log).Preset);
         Assert.Contains("unknown preset \"loud\"", Assert.Single(lines.Lines));
     }
 

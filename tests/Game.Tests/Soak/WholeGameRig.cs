@@ -2,6 +2,7 @@ using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
 using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
+using BulletMatch.Game.Tests.Services;
 using BulletMatch.Services;
 using BulletMatch.Services.Ads;
 using BulletMatch.Services.Stats;
@@ -15,30 +16,27 @@ namespace BulletMatch.Game.Tests.Soak;
 /// time. The same seed plays the same game.
 public sealed class WholeGameRig : EngineRig
 {
-    private readonly Func<DateTime> _savedClock = Utils.UtcNow;
-    private readonly bool _savedAutoPlay = GameOptions.AutoPlay;
-    private readonly bool _savedChaos = GameOptions.Chaos;
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "bulletmatch-soak-" + Guid.NewGuid().ToString("N"));
     private readonly LocalAdNetwork _ads;
-    private readonly StatsClient _savedStats = StatsClient.Current;
 
     public WholeGameRig(long seed, string adsPreset = "normal", bool autoPlay = true, IReadOnlyDictionary<string, int>? progress = null, bool chaos = false)
-        : base(new GameEngine(AssetStore.FindRoot()))
+        : base(new GameEngine(AssetStore.FindRoot(), TestSettings.Services()))
     {
         Directory.CreateDirectory(_dataDir);
-        GameOptions.AutoPlay = autoPlay;
-        GameOptions.Chaos = chaos;
-        GameOptions.Seed = unchecked((int)seed);
+        var options = Engine.Run.Options;
+        options.AutoPlay = autoPlay;
+        options.Chaos = chaos;
+        options.Seed = unchecked((int)seed);
         Engine.Log.AddSink(Sink);
         GameInvariants.Install(Engine);
         Engine.Audio = new SilentAudioOutput(() => Engine.Clock.UnscaledTime);
         var start = DateTime.UnixEpoch.AddSeconds(seed);
-        Utils.UseClock(() => start.AddSeconds(Engine.Clock.UnscaledTime));
+        Engine.Services.UtcNow = () => start.AddSeconds(Engine.Clock.UnscaledTime);
         Engine.Preferences = SqlitePreferences.Open(_dataDir, Engine.Log);
         foreach (var (key, value) in progress ?? new Dictionary<string, int>()) Engine.Preferences.SetInt(key, value);
-        _ads = LocalAdNetwork.Create(Settings.Current, adsPreset, Engine, unchecked((int)seed), onGameClock: true);
+        _ads = LocalAdNetwork.Create(Engine.Run.Settings, adsPreset, Engine, unchecked((int)seed), onGameClock: true);
         AdManager.Reset(_ads);
-        StatsClient.Current = StatsClient.Open(_dataDir, Engine.Log);
+        Engine.Run.Stats = StatsClient.Open(_dataDir, Engine.Log);
         SceneCatalog.RegisterAll(Engine);
         Engine.Screen.Resize(540, 960);
         Engine.LoadSceneNow(SceneCatalog.FirstScene);
@@ -65,12 +63,8 @@ public sealed class WholeGameRig : EngineRig
     {
         base.Dispose();
         _ads.Dispose();
-        StatsClient.Current.Dispose();
-        StatsClient.Current = _savedStats;
+        Engine.Run.Stats.Dispose();
         (Engine.Preferences as IDisposable)?.Dispose();
-        Utils.UseClock(_savedClock);
-        GameOptions.AutoPlay = _savedAutoPlay;
-        GameOptions.Chaos = _savedChaos;
         StartGame.Instance = null;
         AdManager.Reset();
         try { Directory.Delete(_dataDir, recursive: true); }
