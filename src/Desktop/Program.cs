@@ -120,7 +120,7 @@ void Prepare()
     IPreferences OpenStore() => SavedProgress.Mended(DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log), engine.Log);
     engine.Preferences = replay?.Progress(OpenStore) ?? OpenStore();
     adNetwork = LocalAdNetwork.Create(services.Settings, gameOptions.AdsPreset, engine, run.Dice, onGameClock: true);
-    AdManager.Client = adNetwork;
+    services.Ads.Client = adNetwork;
     services.Stats = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log, run.Clock(engine));
 }
 SceneCatalog.RegisterAll(engine);

@@ -1,11 +1,13 @@
 using BulletMatch.Engine;
+using BulletMatch.Game.Ads;
 using BulletMatch.Services;
 using BulletMatch.Services.Stats;
 
 namespace BulletMatch.Game;
 
 /// The game's services of one run, held by its engine beside the random source and the calendar
-/// (`RunServices`): the command line's choices, the settings, the statistics client. Whoever
+/// (`RunServices`): the command line's choices, the settings, the statistics client, the ad
+/// client with what the ad manager holds. Whoever
 /// builds the engine makes them (the desktop run, the balance simulator, the test rigs) and fills
 /// in what is made later (the settings and the statistics once the data folder is read); a
 /// component reaches them as `Engine.Run`.
@@ -18,6 +20,9 @@ public sealed class GameServices : RunServices
 
     /// The statistics client the game records with; by default one that keeps nothing.
     public StatsClient Stats { get; set; } = new(null, new Log());
+
+    /// The ad client and what the ad manager holds for the run (`AdManager` works on it).
+    public AdState Ads { get; } = AdState.ForNewRun();
 
     /// The services of the engine running now, for the static names of the game's own vocabulary
     /// (`AdManager`, `Utils`, `AppConst`), which have no object to ask; null before any engine.

@@ -144,6 +144,5 @@ public sealed class SceneRig : EngineRig
         _network?.Dispose();
         base.Dispose();
         StartGame.Instance = null;
-        AdManager.Reset();
     }
 }

@@ -50,6 +50,9 @@ public sealed partial class GameEngine
     /// Loads a scene right away (start-up and tests).
     public void LoadSceneNow(string name)
     {
+        // The scene's components may reach each other by static names as it is built, on
+        // whichever thread builds it (a window builds its first scene while it opens).
+        Current = this;
         LoadScene(name);
         ApplySceneLoad();
         Renderer.LayoutAll();
@@ -57,11 +60,28 @@ public sealed partial class GameEngine
 
     /// Tears down the loaded scene and the top layer, every component getting its destroyed
     /// step, and loads nothing after. For an engine that is done while the process goes on (a
-    /// test's, a tool's): class-wide lookups such as scene singletons then let go of its objects.
+    /// test's, a tool's): the scene singletons then let go of its objects. The teardown runs as
+    /// this engine's (the destroyed steps may reach static names); the engine running on this
+    /// thread before is running again after.
     public void Shutdown()
     {
-        _requestedScene = null;
-        foreach (var scene in new[] { ActiveScene, TopLayer })
+        var running = Current;
+        Current = this;
+        try
+        {
+            _requestedScene = null;
+            TearDown(ActiveScene, TopLayer);
+            _hover = _pressed = null;
+            Log.Write("engine shut down");
+        }
+        finally { Current = running; }
+    }
+
+    /// Every object of these scenes gets its destroyed step; the tag lists and the scene
+    /// singletons' table then let go of them.
+    private void TearDown(params Scene?[] scenes)
+    {
+        foreach (var scene in scenes)
         {
             if (scene == null) continue;
             scene.IsLoaded = false;
@@ -70,8 +90,7 @@ public sealed partial class GameEngine
             _unloading = null;
         }
         Tags.SweepAll();
-        _hover = _pressed = null;
-        Log.Write("engine shut down");
+        Instances.LetGoOfGone();
     }
 
     private void ApplySceneLoad()
@@ -79,14 +98,7 @@ public sealed partial class GameEngine
         if (_requestedScene == null) return;
         var name = _requestedScene;
         _requestedScene = null;
-        if (ActiveScene != null)
-        {
-            ActiveScene.IsLoaded = false;
-            _unloading = ActiveScene.Name;
-            foreach (var root in ActiveScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
-            _unloading = null;
-            Tags.SweepAll();
-        }
+        if (ActiveScene != null) TearDown(ActiveScene);
         _hover = _pressed = null;
         var scene = new Scene(name, this) { IsLoaded = true };
         ActiveScene = scene;

@@ -32,11 +32,14 @@ public sealed partial class GameEngine
         Current = this;
     }
 
-    /// The engine that last ran or was made. Only for static helpers that have no object of their
-    /// own to ask (the game-wide random source, the static ad wrapper's log lines, a data table's
-    /// complaint about a bad row): components reach their engine through their object, so
-    /// engines in one process never cross.
-    public static GameEngine? Current { get; private set; }
+    /// The engine running on this thread: the one made last here, or the last to tick, load a
+    /// scene or shut down here. Only for the static names that have no object of their own to
+    /// ask (the scene singletons, the game-wide random source, the static ad wrapper): components
+    /// reach their engine through their object, and a service's thread never reads it, so
+    /// engines side by side in one process (tests on several threads) never cross.
+    public static GameEngine? Current { get => _current; private set => _current = value; }
+
+    [ThreadStatic] private static GameEngine? _current;
 
     public Clock Clock { get; } = new();
     /// The run's services, set when the engine is built: the random source, the calendar and what
@@ -53,6 +56,8 @@ public sealed partial class GameEngine
     /// What the veil over a paused game says, in the first language (shown in the current one).
     public string PauseCaption { get; set; } = PauseVeil.Caption;
     public MainThread MainThread { get; } = MainThread.ForNewEngine();
+    /// The components its scenes reach by static names (`SceneInstance`).
+    public SceneInstances Instances { get; } = new();
     public Lifecycle Lifecycle { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
@@ -80,8 +85,6 @@ public sealed partial class GameEngine
             return null;
         }
     }
-
-    public void MakeCurrent() => Current = this;
 
     /// Set once the game asked to end (the player confirmed quitting): the window closes, and a
     /// headless run stops, after the frame in progress.

@@ -8,9 +8,13 @@ namespace BulletMatch.Game.Ads;
 
 /// The game's one gateway to the advertising service. Screens call it on the main thread; the
 /// service's reports come back through the four listener classes, which hand them to the main
-/// thread, so every event and stored action below runs inside a frame.
+/// thread, so every event and stored action below runs inside a frame. It is static, as the ad
+/// SDK's is, and keeps nothing itself: the client, the listeners and the stored actions are the
+/// running engine's (`GameServices.Ads`, an `AdState`).
 public static class AdManager
 {
+    private static AdState State => GameServices.Running?.Ads ?? AdState.BeforeFirstRun;
+
     // Configuration: read from the running game's settings whenever asked.
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
     public static string appID => Config("ads.appID");
@@ -41,41 +45,55 @@ public static class AdManager
 
     private const int BannerWidth = 900, BannerHeight = 150;
 
-    /// The advertising client. The desktop sets the local ad network at start-up; until then
-    /// requests go to a client that never answers.
+    /// The advertising client. The run sets the local ad network at start-up (its
+    /// `GameServices.Ads.Client`); until then requests go to a client that never answers.
     public static IAdClient Client
     {
-        get => _client;
-        set => _client = value ?? new SilentAdClient();
+        get => State.Client;
+        set => State.Client = value;
     }
-
-    private static IAdClient _client = new SilentAdClient();
 
     // Each made and registered by the first load of its kind, then kept.
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static BannerCallback? callbackBannerListener { get; private set; }
+    public static BannerCallback? callbackBannerListener { get => State.BannerListener; private set => State.BannerListener = value; }
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static RewardedVideoCallback? callbackRewardedListener { get; private set; }
+    public static RewardedVideoCallback? callbackRewardedListener { get => State.RewardedListener; private set => State.RewardedListener = value; }
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static InterstitalCallback? callback { get; private set; }
+    public static InterstitalCallback? callback { get => State.InterstitialListener; private set => State.InterstitialListener = value; }
 
     /// A banner placement reported loaded.
-    public static event Action<string>? OnBannerLoadSuccess;
+    public static event Action<string>? OnBannerLoadSuccess
+    {
+        add => State.BannerLoadSuccess += value;
+        remove => State.BannerLoadSuccess -= value;
+    }
     /// A rewarded video failed to play.
-    public static event Action<string>? OnRewardedVLoadFail;
+    public static event Action<string>? OnRewardedVLoadFail
+    {
+        add => State.RewardedVLoadFail += value;
+        remove => State.RewardedVLoadFail -= value;
+    }
     /// `showEnterGameInterstitialAd` found the interstitial not ready.
-    public static event Action<string>? OnInterstitialNotReadyADEvent;
+    public static event Action<string>? OnInterstitialNotReadyADEvent
+    {
+        add => State.InterstitialNotReady += value;
+        remove => State.InterstitialNotReady -= value;
+    }
 
     /// Runs when the interstitial closes; replaced by each `showEnterGameInterstitialAd`.
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static Action? interstitialAdCallback { get; internal set; }
+    public static Action? interstitialAdCallback { get => State.InterstitialAction; internal set => State.InterstitialAction = value; }
 
     /// Waits for the reward report; the report takes it out and runs it, so it runs once.
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
-    public static Action? rewardAdCallback { get; internal set; }
+    public static Action? rewardAdCallback { get => State.RewardAction; internal set => State.RewardAction = value; }
+
+    /// The client has been started in this run.
+    public static bool Started => State.Started;
 
     public static void InitSDK()
     {
+        State.Started = true;
         var screen = GameEngine.Current?.Screen ?? new ScreenInfo();
         Write("Developer Version of the runtime: " + EngineVersion());
         Write("Developer init sdk");
@@ -199,7 +217,7 @@ public static class AdManager
         if (Client.Interstitial.IsReady(interstitialAdEnterGame))
             Client.Interstitial.Show(interstitialAdEnterGame);
         else
-            OnInterstitialNotReadyADEvent?.Invoke(interstitialAdEnterGame);
+            State.InterstitialNotReady?.Invoke(interstitialAdEnterGame);
     }
 
     [SuppressMessage("Style", "IDE1006", Justification = DesignName.Kept)]
@@ -214,26 +232,27 @@ public static class AdManager
         Client.Interstitial.Load(interstitialAdEnterGame, extras);
     }
 
-    internal static void RaiseBannerLoadSuccess(string placementId) => OnBannerLoadSuccess?.Invoke(placementId);
+    internal static void RaiseBannerLoadSuccess(string placementId) => State.BannerLoadSuccess?.Invoke(placementId);
 
-    internal static void RaiseRewardedVLoadFail(string placementId) => OnRewardedVLoadFail?.Invoke(placementId);
+    internal static void RaiseRewardedVLoadFail(string placementId) => State.RewardedVLoadFail?.Invoke(placementId);
 
-    /// The ad wrapper is static, as the ad SDK's is: its lines go to the log of the engine running
-    /// now, the only one there is in the game.
+    /// Its lines go to the log of the engine running now.
     internal static void Write(string line) => (GameEngine.Current?.Log ?? FallbackLog).Write(line);
 
-    /// Back to the state of a fresh process, for tests.
+    /// The running engine's ad state back to a fresh run's, on `client`, for tests and tools.
     internal static void Reset(IAdClient? client = null)
     {
-        Client = client ?? new SilentAdClient();
-        callbackBannerListener = null;
-        callbackRewardedListener = null;
-        callback = null;
-        OnBannerLoadSuccess = null;
-        OnRewardedVLoadFail = null;
-        OnInterstitialNotReadyADEvent = null;
-        interstitialAdCallback = null;
-        rewardAdCallback = null;
+        var state = State;
+        state.Client = client ?? new SilentAdClient();
+        state.BannerListener = null;
+        state.RewardedListener = null;
+        state.InterstitialListener = null;
+        state.BannerLoadSuccess = null;
+        state.RewardedVLoadFail = null;
+        state.InterstitialNotReady = null;
+        state.InterstitialAction = null;
+        state.RewardAction = null;
+        state.Started = false;
     }
 
     private static readonly Log FallbackLog = new();

@@ -6,11 +6,9 @@ namespace BulletMatch.Game.Ads;
 
 /// A bench for the ads: buttons for the banner, a rewarded video and the interstitial, and a
 /// label with the rewards earned and the last thing that happened. Opened with
-/// `--scene AdTestScene`, which skips the loading scene, so it starts the client itself once.
+/// `--scene AdTestScene`, which skips the loading scene, so it starts the client itself unless the run has.
 public class AdTestScreen : Component
 {
-    private static bool _started;
-
     public Text? status;
     public int Rewards { get; private set; }
     public string LastEvent { get; private set; } = "none yet";
@@ -20,9 +18,8 @@ public class AdTestScreen : Component
 
     protected override void OnStarted()
     {
-        if (!_started)
+        if (!AdManager.Started)
         {
-            _started = true;
             AdManager.InitSDK();
             // The bench records what it does, so `--stats` has something to show.
             Engine.Run.Stats.Start(Engine.Run.Settings.Get("stats.appKey", ""), Engine.Run.Settings.Get("stats.channel", "googleplay"));
@@ -89,7 +86,4 @@ public class AdTestScreen : Component
     private void OnRewardedFailed(string id) => LastEvent = "rewarded video failed to play";
 
     private void OnNotReady(string id) => LastEvent = "interstitial not ready";
-
-    /// Tests start every engine afresh.
-    internal static void ForgetStart() => _started = false;
 }

@@ -7,7 +7,7 @@ namespace BulletMatch.Game.Battle;
 /// seems to advance. It never wraps: the street is laid out long enough for a whole battle.
 public class BgMove : Component
 {
-    public static BgMove? Instance { get => SceneInstance.Live(ref field); set; }
+    public static BgMove? Instance { get => SceneInstance.Get<BgMove>(); set => SceneInstance.Set(value); }
 
     public bool isMove;
     public float MoveSpeed = 0.4f;

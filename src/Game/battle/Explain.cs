@@ -6,7 +6,7 @@ namespace BulletMatch.Game.Battle;
 /// point and fades out, and the hint is gone a second after it appeared.
 public class Explain : Component
 {
-    public static Explain? Instance { get => SceneInstance.Live(ref field); set; }
+    public static Explain? Instance { get => SceneInstance.Get<Explain>(); set => SceneInstance.Set(value); }
 
     public GameObject? moveToPoint;
     /// The moving part; it carries the hint's picture.

@@ -7,7 +7,7 @@ namespace BulletMatch.Game.Battle;
 /// Picks the heroine's target once a frame: the nearest living zombie within her range.
 public class FindEnemy : Component
 {
-    public static FindEnemy? Instance { get => SceneInstance.Live(ref field); set; }
+    public static FindEnemy? Instance { get => SceneInstance.Get<FindEnemy>(); set => SceneInstance.Set(value); }
 
     /// Every zombie of the latest search, in the scene's order; the lane freeze and the guide
     /// pause and resume their walks through it.

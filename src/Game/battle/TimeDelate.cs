@@ -7,7 +7,7 @@ namespace BulletMatch.Game.Battle;
 /// when it runs out the player is taken back to the menu, with nothing saved.
 public class TimeDelate : Component
 {
-    public static TimeDelate? Instance { get => SceneInstance.Live(ref field); set; }
+    public static TimeDelate? Instance { get => SceneInstance.Get<TimeDelate>(); set => SceneInstance.Set(value); }
 
     public Text? text;
     public float TotalTime;

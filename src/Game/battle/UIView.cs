@@ -12,7 +12,7 @@ namespace BulletMatch.Game.Battle;
 /// back button, the music and the button sounds. The panels' buttons are in UIView.Panels.cs.
 public partial class UIView : Component
 {
-    public static UIView? Instance { get => SceneInstance.Live(ref field); set; }
+    public static UIView? Instance { get => SceneInstance.Get<UIView>(); set => SceneInstance.Set(value); }
 
     /// While a panel covers the lane only layers 3 to 5, where the panels lie, are drawn.
     public const int PanelMask = 56;

@@ -13,7 +13,7 @@ namespace BulletMatch.Game.Battle;
 /// then the frame, then the tables, the spawning, the shooting and the victory in that order.
 public class ZombiesShow : Component
 {
-    public static ZombiesShow? Instance { get => SceneInstance.Live(ref field); set; }
+    public static ZombiesShow? Instance { get => SceneInstance.Get<ZombiesShow>(); set => SceneInstance.Set(value); }
 
     public Camera? _camera;
     public double intervalTime;

@@ -10,7 +10,6 @@ public class AdTestSceneTests
     public void AdTestScene_PlaysARewardedVideoToItsRewardAndShowsTheBanner()
     {
         using var rig = new NetworkRig();
-        AdTestScreen.ForgetStart();
         SceneCatalog.RegisterAll(rig.Game.Engine);
         rig.Game.Engine.LoadSceneNow(AdTestScene.Name);
         rig.Game.StepFrames();

@@ -8,12 +8,13 @@ namespace BulletMatch.Game.Tests.Ads;
 /// the first engine and run on the main thread in its first frame, as any other report does.
 public class EarlyReportTests
 {
-    private static readonly string Video = AdManager.rewardAdGoldInsufficientID;
+    private const string Video = "video-before-the-engine";
 
     [Fact]
     public void Reports_SentBeforeAnyEngineExists_RunInTheFirstEnginesFirstFrame()
     {
         GameEngine.ForgetAll();
+        AdState.ForgetFirstRun();
         var client = new RecordingAdClient();
         AdManager.Reset(client);
         AdManager.InitSDK();
@@ -61,6 +62,7 @@ public class EarlyReportTests
         for (int round = 0; round < 10; round++)
         {
             GameEngine.ForgetAll();
+            AdState.ForgetFirstRun();
             var handOff = MainThreadHandOff.ToRunningEngine();
             int engineMade = 0;
             var ran = new List<(int Sender, int Seq, int Thread)>();

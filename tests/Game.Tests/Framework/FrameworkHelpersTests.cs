@@ -132,7 +132,7 @@ public class FrameworkHelpersTests
     private sealed class Hint : Singleton<Hint> { }
 
     [Fact]
-    public void Singleton_FindsTheFirstActiveOne_WhicheverEngineWasMadeLast()
+    public void Singleton_FindsTheFirstActiveOne_OfTheEngineRunningNow()
     {
         using var rig = NewEngine(out var scene);
         var engine = rig.Engine;
@@ -143,8 +143,11 @@ public class FrameworkHelpersTests
         scene.Add(hidden.GameObject);
         scene.Add(shown.GameObject);
         scene.Add(later.GameObject);
-        // A second engine, the process-wide current one now, with no Hint of its own.
+        // A second engine, the one running on this thread now, with no Hint of its own: it
+        // answers for itself, not with the first engine's.
         using var second = NewEngine(out _);
+        Assert.Null(Hint.Instance);
+        engine.Tick(1 / 60f);
 
         Assert.Same(shown, Hint.Instance);
         GameObject.Destroy(shown.GameObject);

@@ -7,7 +7,7 @@ namespace BulletMatch.Game.Tests.Menu;
 
 public class GameStartTests
 {
-    private static readonly string InterstitialId = AdManager.interstitialAdEnterGame;
+    private static string InterstitialId => AdManager.interstitialAdEnterGame;
 
     [Theory]
     [InlineData(0, 0)]

@@ -66,7 +66,6 @@ public sealed class WholeGameRig : EngineRig
         Engine.Run.Stats.Dispose();
         (Engine.Preferences as IDisposable)?.Dispose();
         StartGame.Instance = null;
-        AdManager.Reset();
         try { Directory.Delete(_dataDir, recursive: true); }
         catch (IOException) { }
     }
