@@ -195,8 +195,17 @@ internal sealed class GameFont : IDisposable
     private string? CacheFile(byte[] fontBytes)
     {
         if (_cacheDir == null) return null;
-        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(fontBytes))[..16];
-        return Path.Combine(_cacheDir, $"{Path.GetFileNameWithoutExtension(_path)}-{hash}-{BakeSize}-{GlyphPadding}.glyphs");
+        return Path.Combine(_cacheDir, $"{Path.GetFileNameWithoutExtension(_path)}-{Fnv1a(fontBytes):x16}-{BakeSize}-{GlyphPadding}.glyphs");
+    }
+
+    /// A 64-bit FNV-1a checksum: it tells one font file from another, which is all the name needs
+    /// (the sheet is checked as it is read). A cryptographic hash loaded the system's OpenSSL
+    /// before the first frame, about 5 ms of it on one core.
+    private static ulong Fnv1a(ReadOnlySpan<byte> bytes)
+    {
+        ulong hash = 14695981039346656037;
+        foreach (var b in bytes) hash = (hash ^ b) * 1099511628211;
+        return hash;
     }
 
     private GlyphSheet? ReadCache(string? file, int glyphCount)
@@ -225,6 +234,9 @@ internal sealed class GameFont : IDisposable
             var partial = file + ".part";
             using (var f = File.Create(partial)) sheet.Write(f);
             File.Move(partial, file, overwrite: true);
+            // The sheets of this font's earlier files or settings are no use any more.
+            foreach (var old in Directory.GetFiles(Path.GetDirectoryName(file)!, $"{Path.GetFileNameWithoutExtension(_path)}-*.glyphs"))
+                if (old != file) File.Delete(old);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -166,11 +166,16 @@ public sealed class GameWindow
                 // After the first frame: its pictures' memory given back whole would make it wait
                 // for fresh pages from the system; from here on the long session is what counts.
                 NativeHeap.GiveBackLargeBlocks(_log);
-                if (CodeWarmer.WaitsForFirstFrame) CompileAhead();
             }
             // A frame played before the scene is in play does not count.
             if (perf != null && !perf.FrameDone(frames, logicMs, lap.Elapsed.TotalMilliseconds - logicMs, painter)) frames--;
-            if (frames == 1 && !onFloor) rate.Start();
+            if (frames == 1 && !onFloor && !rate.IsRunning)
+            {
+                // The first picture is up: what it did not need comes now.
+                _options.AfterFirstFrame?.Invoke();
+                if (CodeWarmer.WaitsForFirstFrame) CompileAhead();
+                rate.Start();
+            }
             FrameDone();
             if (last && perf is { EndsRun: false })
             {

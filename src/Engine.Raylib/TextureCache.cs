@@ -108,7 +108,14 @@ internal sealed class TextureCache : IDisposable
         if (files.Count == 0) return;
         var started = System.Diagnostics.Stopwatch.StartNew();
         var decoded = new Decoded?[files.Count];
-        Parallel.For(0, files.Count, i => decoded[i] = _ahead.TryGetValue(files[i], out var ahead) ? ahead.Result : Decode(files[i]));
+        // Those not decoded ahead are decoded here, side by side when there are several; the
+        // others are taken as their workers finish (a scene's first frame: all of them, and no
+        // parallel loop to set up while it waits).
+        var notAhead = Enumerable.Range(0, files.Count).Where(i => !_ahead.ContainsKey(files[i])).ToList();
+        if (notAhead.Count > 1) Parallel.ForEach(notAhead, i => decoded[i] = Decode(files[i]));
+        else if (notAhead.Count == 1) decoded[notAhead[0]] = Decode(files[notAhead[0]]);
+        for (int i = 0; i < files.Count; i++)
+            if (_ahead.TryGetValue(files[i], out var ahead)) decoded[i] = ahead.Result;
         foreach (var file in files) _ahead.Remove(file);
         long decodeMs = started.ElapsedMilliseconds;
         for (int i = 0; i < files.Count; i++) _textures[files[i]] = Upload(decoded[i]);

@@ -33,6 +33,10 @@ public sealed record WindowOptions
     /// Made on a worker while the window opens, before the first scene is built there: what
     /// that scene needs and the window does not (the store, the services).
     public Action? Prepare { get; init; }
+    /// Run on the main thread once the first frame is shown, before the second is stepped: what
+    /// the first scene neither needs nor shows, so that a player does not wait for it to see the
+    /// window's first picture (the store, when the first scene is the loading screen).
+    public Action? AfterFirstFrame { get; init; }
     /// Assemblies whose code is compiled on workers while the window opens, so neither the first
     /// frame nor the first visit to each scene waits while its code compiles (`CodeWarmer`).
     public IReadOnlyList<System.Reflection.Assembly> CompileAhead { get; init; } = [];
