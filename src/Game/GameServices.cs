@@ -1,5 +1,6 @@
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
+using BulletMatch.Game.Battle;
 using BulletMatch.Services;
 using BulletMatch.Services.Stats;
 
@@ -23,6 +24,10 @@ public sealed class GameServices : RunServices
 
     /// The ad client and what the ad manager holds for the run (`AdManager` works on it).
     public AdState Ads { get; } = AdState.ForNewRun();
+
+    /// What the last menu handed the battle as it went (its sound switch and magazine); null
+    /// before the run's first menu.
+    internal MenuValues? LastMenu { get; set; }
 
     /// The services of the engine running now, for the static names of the game's own vocabulary
     /// (`AdManager`, `Utils`, `AppConst`), which have no object to ask; null before any engine.

@@ -1,5 +1,6 @@
 using BulletMatch.Engine;
 using BulletMatch.Game.Ads;
+using BulletMatch.Game.Battle;
 using BulletMatch.Game.Menu;
 using BulletMatch.Game.Scenes;
 using BulletMatch.Game.Tests.Ads;
@@ -22,15 +23,15 @@ public sealed class SceneRig : EngineRig
     /// `progress` sets saved values before the scene loads (a returning player by default).
     /// With no `scene`, nothing loads until `Open`, so a test can set the assets first.
     public SceneRig(string? scene, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, bool autoPlay = false,
-        string? levels = null, string? weapons = null, StartGame? menu = null, bool newPlayer = false,
+        string? levels = null, string? weapons = null, MenuValues? menu = null, bool newPlayer = false,
         int width = DesignWidth, int height = DesignHeight)
         : base(new GameEngine(AssetStore.FindRoot(), TestSettings.Services()))
     {
         Engine.Services.UtcNow = () => DateTime.UnixEpoch.AddSeconds(seconds);
         Engine.Run.Options.Seed = seconds;
         Engine.Run.Options.AutoPlay = autoPlay;
-        // The menu screen the battle reads its sound switch and magazine from, as if just left.
-        StartGame.Instance = menu;
+        // What the last menu handed the battle (its sound switch and magazine), as if just left.
+        Engine.Run.LastMenu = menu;
         AdManager.Reset(Ads);
         Engine.Log.AddSink(Log);
         // Every scene test runs with the game's invariants checked after each frame.
@@ -143,6 +144,5 @@ public sealed class SceneRig : EngineRig
     {
         _network?.Dispose();
         base.Dispose();
-        StartGame.Instance = null;
     }
 }

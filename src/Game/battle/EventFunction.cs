@@ -42,7 +42,7 @@ public class EventFunction : Component
             Engine.Log.Write("已经死了");
             return;
         }
-        MenuValues.PlayOrStop(shoot);
+        MenuValues.Of(Engine).PlayOrStop(shoot);
         Lane.HealthBarObject(target!)!.SetActive(true);
         bar.Size -= harm;
         LastHitFrame = Engine.Clock.FrameCount;
@@ -64,5 +64,5 @@ public class EventFunction : Component
         if (director is { isSpure: true }) harm *= 1.5f;
     }
 
-    public void PaiGun() => MenuValues.PlayOrStop(paiqiang);
+    public void PaiGun() => MenuValues.Of(Engine).PlayOrStop(paiqiang);
 }

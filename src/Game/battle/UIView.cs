@@ -78,7 +78,7 @@ public partial class UIView : Component
 
     private void DoStart()
     {
-        MenuValues.StandInForMissingMenu(Engine.Log);
+        MenuValues.StandInForMissingMenu(Engine);
         _camera = Engine.MainCamera;
         Engine.Run.Stats.OnEvent("loadingScene");
         BindEvent();
@@ -86,9 +86,9 @@ public partial class UIView : Component
         levelGoldCount = 0;
         isNewPlayer = Engine.Preferences.GetInt(ProgressKeys.isNewPlayer, 0);
         NowBullet = isNewPlayer != 0 ? FullHand : 1;
-        MaxBullet = MenuValues.WeaponDanjia;
+        MaxBullet = MenuValues.Of(Engine).WeaponDanjia;
         InsButtles();
-        MenuValues.PlayOrStop(AudioS);
+        MenuValues.Of(Engine).PlayOrStop(AudioS);
         HasStarted = true;
     }
 
@@ -187,7 +187,7 @@ public partial class UIView : Component
 
     private void ClickPlay(SoundSource? sound)
     {
-        if (MenuValues.PlayAudioInfo) sound?.Play();
+        if (MenuValues.Of(Engine).PlayAudioInfo) sound?.Play();
     }
 
     private void SetMask(int mask)

@@ -148,7 +148,7 @@ public class ZombiesAttribute : Component
         screen.diemask?.SetActive(false);
         if (screen.Advertising.Length > 1) screen.Advertising[1]?.SetActive(true);
         AdManager.showBannerAD(AdManager.rewardAdResurrectionDownID);
-        if (MenuValues.PlayAudioInfo) screen.dieAudio?.Play();
+        if (MenuValues.Of(Engine).PlayAudioInfo) screen.dieAudio?.Play();
         if (_camera != null) _camera.CullingMask = UIView.PanelMask;
     }
 }

@@ -103,7 +103,7 @@ public class ChaosCoverage : Component, ILogSink
         var video = Engine.FindObjectOfType<VideoPlayerView>();
         if (video != null) LearnButtons(video.GameObject);
         var screen = UIView.Instance is { } s && s.GameObject.Scene == Engine.ActiveScene ? s : null;
-        var menu = StartGame.Instance is { } m && !m.GameObject.IsDestroyed && m.GameObject.Scene == Engine.ActiveScene ? m : null;
+        var menu = StartGame.Instance is { } m && m.GameObject.Scene == Engine.ActiveScene ? m : null;
         Panel(0, screen != null && Open(screen, 0));
         Panel(1, screen != null && Open(screen, 1));
         Panel(2, screen != null && Open(screen, 2));

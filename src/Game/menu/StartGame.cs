@@ -11,8 +11,8 @@ namespace BulletMatch.Game.Menu;
 /// The main menu's screen: the weapon's values and its picture, the gold, the price of the next
 /// weapon level, the sound switch, the two video offers and the start of a game.
 ///
-/// The battle reads the sound switch and the magazine size of the last menu through `Instance`,
-/// so those two stay readable after the menu scene is gone (until the next menu replaces them).
+/// The menu hands the battle its sound switch and magazine size as it goes (`MenuValues`, kept in
+/// the run's services); `Instance` lets go of it with its scene, as every scene singleton does.
 ///
 /// Gold lives in the preference store, not here: the menu reads it at start and writes it after
 /// each change, so the battle and the next menu see the same amount.
@@ -37,7 +37,7 @@ public class StartGame : Component
     public const string GameUnavailable = "游戏暂不可用";
     private const float ProblemSeconds = 3f;
 
-    public static StartGame? Instance;
+    public static StartGame? Instance { get => SceneInstance.Get<StartGame>(); set => SceneInstance.Set(value); }
 
     public TextAsset? WeaponJson;
     /// The level table: a game is started only on a level row that can be read.
@@ -105,6 +105,9 @@ public class StartGame : Component
     }
 
     protected override void OnDisabled() => RemoveEvent();
+
+    /// The battle after this menu plays with its sound switch and magazine.
+    protected override void OnDestroyed() => Engine.Run.LastMenu = new Battle.MenuValues(PlayAudioInfo, WeaponDanjia);
 
     /// Esc, Backspace or a gamepad's B, as in the battle: it declines whichever offer is open;
     /// with none open it asks whether to leave the game, and asked, it answers "stay".

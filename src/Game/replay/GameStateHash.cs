@@ -40,7 +40,7 @@ public sealed class GameStateHash
             Add(screen.GoldCount);
             Add(screen.levelGoldCount);
         }
-        if (StartGame.Instance is { GameObject.IsDestroyed: false } menu)
+        if (StartGame.Instance is { } menu)
         {
             Add(3);
             Add(menu.GoldCount);

@@ -10,7 +10,7 @@ namespace BulletMatch.Game.Tests.Battle;
 /// what battle tests look at.
 internal sealed class BattleRig : IDisposable
 {
-    public BattleRig(string levels, string? weapons = null, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, StartGame? menu = null)
+    public BattleRig(string levels, string? weapons = null, Action<IPreferences>? progress = null, int seconds = 1_766_400_000, MenuValues? menu = null)
     {
         Rig = new SceneRig("GameScene", progress, seconds, levels: levels, weapons: weapons ?? Weapon(), menu: menu);
         Rig.StepFrames();

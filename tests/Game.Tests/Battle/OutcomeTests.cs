@@ -144,7 +144,7 @@ public class OutcomeTests
     [Fact]
     public void SoundSwitchOff_SilencesMusicClicksAndTheStrike_NotTheZombiesDeath()
     {
-        using var battle = new BattleRig(BattleRig.Level(jiange: 0.5, blood: 20, max: 2), menu: new StartGame { PlayAudioInfo = false });
+        using var battle = new BattleRig(BattleRig.Level(jiange: 0.5, blood: 20, max: 2), menu: MenuValues.NoMenu with { PlayAudioInfo = false });
         var rig = battle.Rig;
         rig.StepSeconds(1f);
         rig.Tap("AirButton");

@@ -1,5 +1,7 @@
 using BulletMatch.Game.Scenes;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Menu;
+using BulletMatch.Game.Tests.Menu;
 
 namespace BulletMatch.Game.Tests.Framework;
 
@@ -31,5 +33,22 @@ public sealed class SceneInstanceTests
         }
         // The rig's end shuts its engine down.
         Assert.All(BattleInstances(), Assert.Null);
+    }
+
+    /// The menu goes with its scene too: the battle keeps only the values it handed over.
+    [Fact]
+    public void TheMenu_IsLetGoWithItsScene_AndTheBattlePlaysWithTheSwitchItHandedOver()
+    {
+        using var rig = new MenuScene();
+        Assert.NotNull(StartGame.Instance);
+        rig.Tap("PlayButton");
+
+        rig.Tap("StartGameButton");
+        rig.StepSeconds(1);
+
+        Assert.Equal(GameSceneBuilder.Name, rig.SceneName);
+        Assert.Null(StartGame.Instance);
+        Assert.False(MenuValues.Of(rig.Engine).PlayAudioInfo);
+        Assert.False(UIView.Instance!.AudioS!.IsPlaying);
     }
 }

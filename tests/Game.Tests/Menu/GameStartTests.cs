@@ -23,9 +23,9 @@ public class GameStartTests
         Assert.Equal("GameScene", rig.SceneName);
         Assert.Contains($"{weaponLevel}............武器等级.............{levelCount}............关卡等级.............", rig.Log.Lines);
         Assert.DoesNotContain("WeaponUpMask.SetActiveTrue", rig.Log.Lines);
-        // The battle still reads the last menu's switch and magazine.
-        Assert.True(StartGame.Instance!.PlayAudioInfo);
-        Assert.Equal(BulletMatch.Game.Battle.MenuValues.DefaultMagazine, StartGame.Instance.WeaponDanjia);
+        // The menu is let go with its scene; the battle reads the switch and magazine it handed over.
+        Assert.Null(StartGame.Instance);
+        Assert.Equal(new(true, BulletMatch.Game.Battle.MenuValues.DefaultMagazine), BulletMatch.Game.Battle.MenuValues.Of(rig.Engine));
     }
 
     [Theory]

@@ -37,7 +37,7 @@ internal sealed class MenuScene : IDisposable
     public IPreferences Prefs => Engine.Preferences;
     public RecordingAudioOutput Audio => Rig.Audio;
 
-    /// The menu screen of the scene on show (or the last one, once the menu is left).
+    /// The menu screen of the scene on show.
     public StartGame Menu => StartGame.Instance!;
     public string SceneName => Engine.ActiveScene!.Name;
 

@@ -65,7 +65,6 @@ public sealed class WholeGameRig : EngineRig
         _ads.Dispose();
         Engine.Run.Stats.Dispose();
         (Engine.Preferences as IDisposable)?.Dispose();
-        StartGame.Instance = null;
         try { Directory.Delete(_dataDir, recursive: true); }
         catch (IOException) { }
     }
