@@ -32,7 +32,17 @@ public class BattleAutoPlayer : Component
     /// balance run that wants none sets 0.
     public float DitherShare = -1;
     private bool _dithers;
+    /// Share of the revivals it asks for in the countdown's very last frame: half of those taps
+    /// land before the countdown ends in that frame (the tap counts), half after it (too late:
+    /// refused). Left negative: none in a plain run (its answers stay the policy they are set
+    /// to), and beside the chaos player each run draws its own from its seed.
+    public float LastFrameReviveShare = -1;
+    private GameRandom _lastFrame = new();
+    private bool _tapsBeforeTheEnd;
     private const int CrowdedLane = 4;
+    /// Seconds of a battle with zombies on the lane, on average, before a dithering player opens
+    /// the air panel (beside the chaos player).
+    private const float DitherAfterSeconds = 20;
     /// How close to her a zombie is "about to reach her", in world units (a zombie walks the
     /// lane in 10 s).
     private const float AboutToReach = 1.2f;
@@ -56,7 +66,12 @@ public class BattleAutoPlayer : Component
         _lastMoment = Engine.Run.Options.BotRandom(0xBA78);
         if (LastMomentStrikeShare < 0) LastMomentStrikeShare = Engine.Run.Options.RunShare(0xBA79, 0.2f, 0.7f);
         if (DitherShare < 0) DitherShare = Engine.Run.Options.RunShare(0xBA7A, 0.15f, 0.4f);
+        if (LastFrameReviveShare < 0) LastFrameReviveShare = Engine.Run.Options.Chaos ? Engine.Run.Options.RunShare(0xBA7B, 0.15f, 0.4f) : 0;
+        _lastFrame = Engine.Run.Options.BotRandom(0xBA7C);
         _dithers = DitherShare > 0 && _lastMoment.Value < DitherShare;
+        // Beside the chaos player, every battle dithers while the run has yet to see each answer
+        // of the revive panel: each needs a death.
+        if (!_dithers && DitherShare > 0 && Coverage() is { } coverage && ReviveOutcomes.Any(o => !coverage.Reached("outcome", o.Outcome))) _dithers = true;
     }
 
     protected override void OnUpdate()
@@ -70,7 +85,15 @@ public class BattleAutoPlayer : Component
         {
             _lastPanel = panel;
             _waitsOut = false;
+            _tapsBeforeTheEnd = false;
             _wait = _random.Range(ThinkMin, ThinkMax);
+        }
+        // This frame's countdown step ends it: a tap now, before that step, still counts.
+        if (_tapsBeforeTheEnd && panel == Panel(screen, 1) && TimeDelate.Instance is { } countdown && countdown.TotalTime - dt <= 0)
+        {
+            _tapsBeforeTheEnd = false;
+            Press(screen.GetDieButton);
+            return;
         }
         if (panel == null)
         {
@@ -79,8 +102,16 @@ public class BattleAutoPlayer : Component
             bool looksAway = Engine.FindObjectOfType<Match.BoardAutoPlayer>() is { LooksAway: true };
             // The target search has just listed the lane's zombies; counting them again would
             // build a new list every frame.
-            if (!looksAway && !screen.die && (FindEnemy.Instance?.allEnemy.Count ?? 0) >= CrowdedLane && _random.Value < AirStrikesPerMinute / 60f * dt)
+            int onLane = FindEnemy.Instance?.allEnemy.Count ?? 0;
+            if (!looksAway && !screen.die && onLane >= CrowdedLane && _random.Value < AirStrikesPerMinute / 60f * dt)
                 Press(screen.AirButton);
+            else if (_dithers && Engine.Run.Options.Chaos && !screen.die && onLane > 0 && _lastFrame.Value < dt / DitherAfterSeconds)
+            {
+                // Beside the chaos player, a dithering player need not wait for a zombie at her
+                // side: they open the panel with the lane still far off, and dither as long.
+                Engine.Log.Write("autoplay: opens air support and dithers");
+                Press(screen.AirButton);
+            }
             else if (!screen.die && AirStrikesPerMinute > 0 && AboutToReachHer() is { } close && close != _judged)
             {
                 // Each zombie that comes this close is judged once.
@@ -107,9 +138,13 @@ public class BattleAutoPlayer : Component
         if (panel == Panel(screen, 0)) Press(roll < DoubleGoldShare ? screen.GetVictorButton : screen.OffVictorButton);
         else if (panel == Panel(screen, 1))
         {
-            // Now and then the player lets the countdown run out.
-            if (roll < ReviveShare) Press(screen.GetDieButton);
-            else if (roll < ReviveShare + DeclineReviveShare) Press(screen.OffDieButton);
+            // Now and then the player lets the countdown run out. Beside the chaos player, an
+            // answer whose outcome the run has not reached yet comes first.
+            var answer = AnswerNotYetReached();
+            if (answer == ReviveAnswer.TooLate || (answer == null && roll < ReviveShare && LastFrameReviveShare > 0 && _lastFrame.Value < LastFrameReviveShare))
+                TapInTheLastFrame(panel, tooLate: answer == ReviveAnswer.TooLate ? true : null);
+            else if (answer == ReviveAnswer.Revive || (answer == null && roll < ReviveShare)) Press(screen.GetDieButton);
+            else if (answer == ReviveAnswer.Decline || (answer == null && roll < ReviveShare + DeclineReviveShare)) Press(screen.OffDieButton);
             else
             {
                 _waitsOut = true;
@@ -117,6 +152,45 @@ public class BattleAutoPlayer : Component
             }
         }
         else Press(roll < AirVideoShare ? screen.GetAirButton : screen.OffAirButton);
+    }
+
+    private enum ReviveAnswer { Revive, Decline, WaitOut, TooLate }
+
+    /// The revive panel's outcomes a chaos run reports, each with the answer that reaches it.
+    private static readonly (string Outcome, ReviveAnswer Answer)[] ReviveOutcomes =
+    [
+        ("revival", ReviveAnswer.Revive), ("revival declined", ReviveAnswer.Decline),
+        ("countdown over", ReviveAnswer.WaitOut), ("late revive tap refused", ReviveAnswer.TooLate),
+    ];
+
+    /// What the chaos player's report has seen so far, in a chaos run.
+    private Chaos.ChaosCoverage? Coverage() => Engine.Run.Options.Chaos ? Engine.FindObjectOfType<Chaos.ChaosCoverage>() : null;
+
+    /// Beside the chaos player, one of the answers whose outcome its report has not seen yet, at
+    /// random; null when all were reached, or in a plain run.
+    private ReviveAnswer? AnswerNotYetReached()
+    {
+        if (Coverage() is not { } coverage) return null;
+        var open = ReviveOutcomes.Where(o => !coverage.Reached("outcome", o.Outcome)).ToArray();
+        return open.Length == 0 ? null : open[_lastFrame.Range(0, open.Length)].Answer;
+    }
+
+    /// Waits for the countdown's last frame and taps revive in it, before or after the
+    /// countdown's own step of that frame (`tooLate`; drawn when null).
+    private void TapInTheLastFrame(GameObject revivePanel, bool? tooLate = null)
+    {
+        _waitsOut = true;
+        _tapsBeforeTheEnd = !(tooLate ?? _lastFrame.Value >= 0.5f);
+        Engine.Log.Write($"autoplay: taps revive in the countdown's last frame, {(_tapsBeforeTheEnd ? "before" : "after")} it ends");
+        if (!_tapsBeforeTheEnd) StartRoutine(TapAfterTheCountdownEnds(revivePanel));
+    }
+
+    /// A routine resumes after every update of its frame, so it sees the countdown that ran out
+    /// in that very frame.
+    private IEnumerator<Wait> TapAfterTheCountdownEnds(GameObject revivePanel)
+    {
+        yield return Wait.Until(() => !revivePanel.ActiveInHierarchy || TimeDelate.Instance is not { TotalTime: > 0 });
+        if (revivePanel.ActiveInHierarchy && UIView.Instance is { } screen) Press(screen.GetDieButton);
     }
 
     private void Press(Action button)

@@ -7,7 +7,8 @@ using BulletMatch.Services.Ads;
 
 namespace BulletMatch.Game.Chaos;
 
-/// What an unattended run reached and how often: each scene, panel, button, outcome and key.
+/// What an unattended run reached and how often: each scene, panel, button, outcome and key, and
+/// each kind of key on each screen.
 /// It lives on the persistent top layer beside the chaos player and reads the game from the
 /// outside (the loaded scene, the open panels, the log, the clicks), so the report says plainly
 /// which paths a run never took.
@@ -21,12 +22,18 @@ public class ChaosCoverage : Component, ILogSink
     [
         ("victory", "赢了"), ("defeat", "输了"), ("air strike", "空中支援"), ("weapon video paid", "武器升级"), ("gold video paid", "获取金币"),
         ("video closed early", "isReward:False"),
-        ("video failed", "Developer onRewardedVideoAdPlayFail"), ("late reward dropped", "action dropped: its screen is gone"),
-        ("late revive tap refused", "revive: a tap too late"), ("countdown over", "revive: the countdown ran out"), ("guide finished", "最后一步"),
+        ("rewarded video failed mid-play", "failed while playing"), ("late reward dropped", "action dropped: its screen is gone"),
+        ("late revive tap refused", "revive: a tap too late"), (LateOfferTap, "offer was tapped as the game started; no video"),
+        ("countdown over", "revive: the countdown ran out"), ("guide finished", "最后一步"),
         ("board rebuilt", "no swap makes a line"),
     ];
+    /// The network's line for a show it refused ("show rewarded video ID: why"), where a video
+    /// that breaks off part way says "failed while playing" instead.
+    private const string ShowLine = "[LocalAdNetwork] show rewarded video ";
+    private const string FailedToShow = "rewarded video failed to show";
+    public const string LateOfferTap = "late offer tap refused";
     private static readonly string[] Outcomes =
-        [.. Lines.Select(l => l.Outcome), "revival", "revival declined", "doubled gold", "battle left by the back button", "level past 30"];
+        [.. Lines.Select(l => l.Outcome), FailedToShow, "revival", "revival declined", "doubled gold", "battle left by the back button", "level past 30"];
     private const string PlayEnd = "Developer onRewardedVideoAdPlayEnd------";
 
     private readonly object _gate = new();
@@ -65,8 +72,19 @@ public class ChaosCoverage : Component, ILogSink
         lock (_gate) return _counts.GetValueOrDefault(kind + "\u0001" + what);
     }
 
+    /// The run has reached this path (an outcome, a button by name) at least once: the bots and
+    /// the chaos player go for what it has not.
+    public bool Reached(string kind, string what) => Get(kind, what) > 0;
+
+    /// A button the run may press that nobody has pressed yet.
+    public bool Unpressed(Button button) => _buttons.Contains(button.Name) && !Reached("button", button.Name);
+
     /// The chaos player's keys come through here, so the report names every key pressed.
-    public void KeyPressed(Key key) => Count("key", key.ToString());
+    public void KeyPressed(Key key)
+    {
+        Count("key", key.ToString());
+        Count("screen key", $"{Engine.ActiveScene?.Name} {ChaosPlayer.KindOf(key)}");
+    }
 
     private void OnClick(Button button)
     {
@@ -82,6 +100,7 @@ public class ChaosCoverage : Component, ILogSink
     {
         foreach (var (outcome, text) in Lines)
             if (line.Contains(text, StringComparison.Ordinal)) Count("outcome", outcome);
+        if (line.StartsWith(ShowLine, StringComparison.Ordinal) && line.IndexOf(": ", ShowLine.Length, StringComparison.Ordinal) > 0) Count("outcome", FailedToShow);
         // A reward, then the end of its video: the doubled gold is the victory video's.
         if (line == "Developer onReward------") _rewardSeen = true;
         else if (line.StartsWith(PlayEnd, StringComparison.Ordinal))
@@ -164,6 +183,7 @@ public class ChaosCoverage : Component, ILogSink
         Kind("outcome", Outcomes);
         Kind("button", _buttons.Order(StringComparer.Ordinal));
         Kind("key", Enum.GetNames<Key>().Where(k => k is not ("F11" or "F12")));
+        Kind("screen key", Scenes.SelectMany(scene => ChaosPlayer.KeyKinds.Select(kind => $"{scene} {kind}")));
         text.Append(never.Count == 0 ? "every path was reached" : "never reached: " + string.Join(", ", never));
         return text.ToString();
     }

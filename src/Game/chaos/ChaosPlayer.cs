@@ -7,8 +7,10 @@ namespace BulletMatch.Game.Chaos;
 /// point of the screen, any game key, now in a burst within one frame, now after a long look,
 /// now held, now dragged. It lives on the persistent top layer, so it goes on through scene
 /// loads, the freeze, the guide's steps and the ads' own screens (where a press on the close
-/// control ends a video early). Its choices come from the run's seed, so a run is repeated by
-/// its seed alone; it is meant to be run with the game's invariants on.
+/// control ends a video early). A screen it has not yet pressed every kind of key on (back,
+/// confirm, a direction, Tab, the others) gets the missing kinds first, one every few frames, so
+/// even the loading screen's second hears them. Its choices come from the run's seed, so a run is
+/// repeated by its seed alone; it is meant to be run with the game's invariants on.
 public class ChaosPlayer : Component
 {
     private const int StreamKind = 0xC4A05;
@@ -22,7 +24,11 @@ public class ChaosPlayer : Component
     private int _holdFrames;
     private Vector2 _from, _to;
     private int _dragFrames, _dragStep;
-    private readonly List<DrawItem> _targets = new();
+    private readonly List<DrawItem> _targets = new(), _unpressed = new();
+    /// Share of aimed presses that go for a button the run has not pressed yet, when one shows.
+    private const float UnpressedShare = 0.3f;
+    /// Share of fast clicks followed by a second one in the same frame.
+    private const float SecondTapShare = 0.25f;
 
     /// Share of battles the player sits out, hands off, so the bots beside it play them to
     /// their end (a death, a revival, a countdown that runs out) instead of being sent back to
@@ -30,6 +36,9 @@ public class ChaosPlayer : Component
     public float CalmShare = -1;
     private Scene? _scene;
     private bool _calm;
+    /// The kinds of key pressed so far on each screen, by scene name.
+    private readonly Dictionary<string, HashSet<string>> _keysTried = new();
+    private readonly List<string> _keysToTry = new();
 
     /// Presses made so far: taps, drags and keys.
     public long Presses { get; private set; }
@@ -66,10 +75,52 @@ public class ChaosPlayer : Component
         {
             _scene = Engine.ActiveScene;
             _calm = _scene?.Name == "GameScene" && CalmShare > 0 && _random.Value < CalmShare;
+            KeysStillToTry();
+        }
+        if (_keysToTry.Count > 0)
+        {
+            if (_wait-- > 0) return;
+            var kind = _keysToTry[_random.Range(0, _keysToTry.Count)];
+            _keysToTry.Remove(kind);
+            var ofKind = Keys.Where(k => KindOf(k) == kind).ToArray();
+            PressKey(input, ofKind[_random.Range(0, ofKind.Length)]);
+            _wait = _random.Range(1, 8);
+            return;
         }
         if (_wait-- > 0 || _calm) return;
         Act(input);
         _wait = NextWait();
+    }
+
+    /// What a key means to the game: the kinds every screen is tried with.
+    public static string KindOf(Key key) => key switch
+    {
+        Key.Escape or Key.Back or Key.PadB => "back",
+        Key.Space or Key.Enter or Key.PadA => "confirm",
+        Key.Tab => "Tab",
+        Key.M or Key.N or Key.B or Key.F11 or Key.F12 => "other",
+        _ => "direction",
+    };
+
+    public static readonly string[] KeyKinds = ["back", "confirm", "direction", "Tab", "other"];
+
+    private void KeysStillToTry()
+    {
+        _keysToTry.Clear();
+        if (_scene == null) return;
+        if (!_keysTried.TryGetValue(_scene.Name, out var tried)) _keysTried[_scene.Name] = tried = new HashSet<string>();
+        foreach (var kind in KeyKinds)
+            if (!tried.Contains(kind)) _keysToTry.Add(kind);
+    }
+
+    private void PressKey(Input input, Key key)
+    {
+        Presses++;
+        // Confirm on the menu's focused "quit" would end the run, as a tap on it would.
+        if (KindOf(key) == "confirm" && _scene != null && KeyboardFocus.Of(_scene)?.Focused is { } focused && Quits(focused.GameObject)) key = Key.Tab;
+        input.PressKey(key);
+        if (_scene != null) _keysTried[_scene.Name].Add(KindOf(key));
+        Coverage?.KeyPressed(key);
     }
 
     /// Frames until the next press: often soon, now and then at once, sometimes after a long look.
@@ -83,17 +134,23 @@ public class ChaosPlayer : Component
 
     private void Act(Input input)
     {
-        Presses++;
         float roll = _random.Value;
         if (roll < 0.15f)
         {
-            var key = Keys[_random.Range(0, Keys.Length)];
-            input.PressKey(key);
-            Coverage?.KeyPressed(key);
+            PressKey(input, Keys[_random.Range(0, Keys.Length)]);
             return;
         }
+        Presses++;
         var screen = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
-        var at = roll < 0.25f ? new Vector2(_random.Range(0f, screen.X), _random.Range(0f, screen.Y)) : SomethingToPress() ?? screen / 2;
+        Vector2 at;
+        if (roll < 0.25f)
+        {
+            at = new Vector2(_random.Range(0f, screen.X), _random.Range(0f, screen.Y));
+            // A point that lands on "quit" would end the run: the middle of the screen instead.
+            Engine.Renderer.Build();
+            if (Engine.Renderer.Hit(at) is { } hit && Quits(hit)) at = screen / 2;
+        }
+        else at = SomethingToPress() ?? screen / 2;
         _from = at;
         _dragFrames = 0;
         _dragStep = 0;
@@ -101,8 +158,15 @@ public class ChaosPlayer : Component
         float how = _random.Value;
         if (how < 0.35f)
         {
-            // Press and release in the same frame: a fast click.
+            // Press and release in the same frame: a fast click; now and then a second one
+            // elsewhere in that same frame, as two quick taps land within one slow frame.
             input.Release(at);
+            if (_random.Value < SecondTapShare && SomethingToPress() is { } second && !(Engine.Renderer.Hit(second) is { } hit && Quits(hit)))
+            {
+                Presses++;
+                input.Press(second);
+                input.Release(second);
+            }
             return;
         }
         if (how < 0.65f)
@@ -118,8 +182,8 @@ public class ChaosPlayer : Component
         _holdFrames = _random.Range(1, 45);
     }
 
-    /// The menu's "quit" would end the run the chaos is meant to fill; it is left alone (a random
-    /// point of the screen may still land on it).
+    /// The menu's "quit" would end the run the chaos is meant to fill; it is left alone, by taps,
+    /// random points and keys alike.
     private static bool Quits(GameObject obj)
     {
         for (var t = obj.Transform; t != null; t = t.Parent)
@@ -136,7 +200,17 @@ public class ChaosPlayer : Component
             if (item.RaycastTarget && item.Width > 0 && item.Height > 0 && !item.Source.IsDestroyed && item.Source.ActiveInHierarchy && !Quits(item.Source))
                 _targets.Add(item);
         if (_targets.Count == 0) return null;
-        var target = _targets[_random.Range(0, _targets.Count)];
-        return new Vector2(target.X + target.Width * _random.Range(0.1f, 0.9f), target.Y + target.Height * _random.Range(0.1f, 0.9f));
+        // Now and then a button nobody has pressed yet this run, if one is drawn.
+        if (Coverage != null && _random.Value < UnpressedShare)
+        {
+            _unpressed.Clear();
+            foreach (var item in _targets)
+                if (item.Source.GetComponent<Button>() is { } button && Coverage.Unpressed(button)) _unpressed.Add(item);
+            if (_unpressed.Count > 0) return Inside(_unpressed[_random.Range(0, _unpressed.Count)]);
+        }
+        return Inside(_targets[_random.Range(0, _targets.Count)]);
     }
+
+    private Vector2 Inside(DrawItem target) =>
+        new(target.X + target.Width * _random.Range(0.1f, 0.9f), target.Y + target.Height * _random.Range(0.1f, 0.9f));
 }

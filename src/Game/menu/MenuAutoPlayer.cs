@@ -37,6 +37,7 @@ public class MenuAutoPlayer : Component
     protected override void OnUpdate()
     {
         if (menu == null || FinishedAdCloser.Covering(Engine)) return;
+        if (TapsAnOfferAsTheGameStarts()) return;
         float dt = Engine.Clock.DeltaTime;
         _idle += dt;
         _wait -= dt;
@@ -63,6 +64,19 @@ public class MenuAutoPlayer : Component
             BotPress.Press(Engine, menu.WeaponUpButton);
         }
         else BotPress.Press(Engine, menu.StartGameButton);
+        TapsAnOfferAsTheGameStarts();
+    }
+
+    /// Beside the chaos player, until its report has seen the menu refuse one, a tap on a video
+    /// offer lands in the very frame the game start was asked for (by this bot, a tap, or the
+    /// interstitial's end): the menu must play no video then.
+    private bool TapsAnOfferAsTheGameStarts()
+    {
+        if (!Engine.LeavingScene || !Engine.Run.Options.Chaos || Engine.FindObjectOfType<Chaos.ChaosCoverage>() is not { } coverage
+            || coverage.Reached("outcome", Chaos.ChaosCoverage.LateOfferTap)) return false;
+        Engine.Log.Write("autoplay: taps the gold offer as the game starts");
+        BotPress.Press(Engine, menu!.GetGoldButton);
+        return true;
     }
 
     private void Answer(string offer, bool take) =>

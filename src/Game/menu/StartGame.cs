@@ -205,6 +205,7 @@ public class StartGame : Component
             Engine.Log.Write("menu: the offer was declined and the game is on its way; no video");
             return;
         }
+        _videoAskedFrame = Engine.Clock.FrameCount;
         AdManager.showRewardVideo(AdManager.rewardAdWeaponStrengthenID, WeaponUpCallback);
         AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
         Engine.Run.Stats.OnEvent("WeaponUp");
@@ -212,6 +213,7 @@ public class StartGame : Component
 
     public void OffWeaponUpButton()
     {
+        if (VideoOnItsWay("decline")) return;
         ClickPlay();
         AdManager.showEnterGameInterstitialAd(() => Engine.LoadScene("GameScene"));
         AdManager.removeBannerAd(AdManager.rewardAdWeaponStrengthenDownID);
@@ -220,6 +222,7 @@ public class StartGame : Component
     public void GetGoldButton()
     {
         if (TooLateForAVideo("gold")) return;
+        _videoAskedFrame = Engine.Clock.FrameCount;
         AdManager.showRewardVideo(AdManager.rewardAdGoldInsufficientID, GetGoldCallback);
         AdManager.removeBannerAd(AdManager.rewardAdGoldInsufficientDownID);
         Engine.Run.Stats.OnEvent("GetGold");
@@ -245,6 +248,19 @@ public class StartGame : Component
     {
         ClickPlay();
         QuitMask?.SetActive(false);
+    }
+
+    /// The frame a video offer of this menu was last tapped in.
+    private long _videoAskedFrame = -1;
+
+    /// A press that would start the game in the frame a video was asked for comes after that tap:
+    /// the video covers the menu from the next frame on, and leaving now would play it over the
+    /// battle with nothing to pay. The video's own end decides what comes next.
+    private bool VideoOnItsWay(string press)
+    {
+        if (_videoAskedFrame != Engine.Clock.FrameCount) return false;
+        Engine.Log.Write($"menu: a video was asked for in this frame; the {press} waits for it");
+        return true;
     }
 
     /// A tap in the frame the game start was asked for (the interstitial has just closed) is late:
@@ -348,6 +364,7 @@ public class StartGame : Component
 
     private void StartGameFunction()
     {
+        if (VideoOnItsWay("game start")) return;
         ClickPlay();
         LevelCount = Prefs.GetInt(ProgressKeys.LevelCount, 0);
         if (LevelCount >= ProgressLimits.TopLevel)

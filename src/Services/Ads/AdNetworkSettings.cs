@@ -20,7 +20,7 @@ public sealed record AdNetworkSettings
     public double LoadLatencySeconds { get; init; } = 1.5;
     public double FillRate { get; init; } = 0.9;
     public double ShowFailureRate { get; init; } = 0.05;
-    /// Chance that an interstitial's video breaks off while playing.
+    /// Chance that a video, interstitial or rewarded, breaks off while playing.
     public double VideoFailureRate { get; init; } = 0.02;
     public double VideoSeconds { get; init; } = 15;
     public double InterstitialSeconds { get; init; } = 5;

@@ -49,24 +49,37 @@ internal sealed class LocalRewardedVideoAds(LocalAdNetwork network) : IRewardedV
             if (reloadWith != null) Load(placementId!, reloadWith);
             return;
         }
+        // Now and then the video breaks off part way, as a stream that stops decoding does.
+        double seconds = network.Settings.VideoSeconds;
+        double? failsAt = network.Roll(network.Settings.VideoFailureRate) ? network.Draw(0.2, 0.8) * seconds : null;
+        IReadOnlyDictionary<string, object>? extras;
+        lock (network.Gate) extras = _extras.GetValueOrDefault(placementId!);
         network.OnMain(() =>
         {
             var info = network.Info(placementId!, "rewarded_video", product);
+            bool failed = false;
             network.Report(() => _listener?.OnRewardedVideoPlayStarted(placementId!, info));
-            network.Overlay.PlayVideo(new VideoRequest(VideoKind.Rewarded, product, network.Settings.VideoSeconds, null,
+            network.Overlay.PlayVideo(new VideoRequest(VideoKind.Rewarded, product, seconds, failsAt,
                 Clicked: () => network.Report(() => _listener?.OnRewardedVideoClicked(placementId!, info)),
                 Ended: () =>
                 {
                     network.Report(() => _listener?.OnReward(placementId!, info));
                     network.Report(() => _listener?.OnRewardedVideoPlayEnded(placementId!, info));
                 },
-                Failed: () => { },
+                Failed: () =>
+                {
+                    // No reward: the play failed, and the used-up placement is loaded again.
+                    failed = true;
+                    network.Debug($"rewarded video {placementId} failed while playing");
+                    network.Report(() => _listener?.OnRewardedVideoPlayFailed(placementId!, AdErrors.PlaybackError.Code, AdErrors.PlaybackError.Message));
+                    if (extras != null) Load(placementId!, extras);
+                },
                 Closed: watchedToEnd =>
                 {
                     lock (network.Gate) network.VideoShowing = false;
                     // Stopped early, the play still ends (so the game can load the next one),
                     // but without a reward.
-                    if (!watchedToEnd) network.Report(() => _listener?.OnRewardedVideoPlayEnded(placementId!, info));
+                    if (!watchedToEnd && !failed) network.Report(() => _listener?.OnRewardedVideoPlayEnded(placementId!, info));
                     network.Report(() => _listener?.OnRewardedVideoClosed(placementId!, watchedToEnd, info));
                 }));
         });

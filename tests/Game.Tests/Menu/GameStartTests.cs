@@ -102,6 +102,38 @@ public class GameStartTests
         Assert.Equal(1, rig.Count($"menu: the {offer} offer was tapped as the game started; no video"));
     }
 
+    /// A video offer tapped, and in that same frame the offer declined or the game started (the
+    /// chaos player's tap beside the bot's answer): the video plays over the menu and decides
+    /// what comes next; no game starts beneath it to leave its reward nowhere to go.
+    [Theory]
+    [InlineData("decline", 3)]
+    [InlineData("game start", 0)]
+    public void VideoOffer_TappedAndLeftInTheSameFrame_KeepsTheMenuForTheVideo(string press, int levelCount)
+    {
+        using var rig = new MenuScene(levelCount: levelCount);
+        rig.StartAds();
+        rig.Ads.InterstitialReady = false;
+        if (press == "decline") rig.Tap("StartGameButton");
+        rig.Ads.ClearCalls();
+
+        if (press == "decline")
+        {
+            rig.Menu.GetWeaponUpButton();
+            rig.Menu.OffWeaponUpButton();
+        }
+        else
+        {
+            rig.Menu.GetGoldButton();
+            rig.Menu.StartGameButton();
+        }
+        rig.Step();
+
+        Assert.Equal("MainScene", rig.SceneName);
+        var video = press == "decline" ? AdManager.rewardAdWeaponStrengthenID : AdManager.rewardAdGoldInsufficientID;
+        Assert.Contains($"rewarded.show {video}", rig.Ads.Calls);
+        Assert.Equal(1, rig.Count($"menu: a video was asked for in this frame; the {press} waits for it"));
+    }
+
     [Fact]
     public void WeaponUpOffer_DeclinedWithTheInterstitialNotReadyStartsAtOnce()
     {

@@ -163,22 +163,29 @@ public class LocalAdNetworkTests
     [MemberData(nameof(RewardedFailures))]
     public void RewardedVideo_FailureRaisesTheEventAndKeepsTheRewardUnrun(string what, AdNetworkSettings settings, string line)
     {
-        using var rig = new NetworkRig(settings);
+        var (rig, failed, rewards) = ShowRewarded(settings);
+        using var _ = rig;
+
+        Assert.True(rig.Video == null, what);
+        Assert.Equal([Video], failed);
+        Assert.Single(rig.AdLines, l => l.StartsWith(line));
+        Assert.Equal(0, rewards());
+        Assert.NotNull(AdManager.rewardAdCallback);
+    }
+
+    /// A network with the placement loaded, listening for failed plays, after a video was asked for.
+    private static (NetworkRig Rig, List<string> Failed, Func<int> Rewards) ShowRewarded(AdNetworkSettings settings)
+    {
+        var rig = new NetworkRig(settings);
         rig.Start();
         AdManager.loadRewardVideo(Video);
         rig.Pump();
         var failed = new List<string>();
         AdManager.OnRewardedVLoadFail += failed.Add;
         int rewards = 0;
-
         AdManager.showRewardVideo(Video, () => rewards++);
         rig.Pump();
-
-        Assert.True(rig.Video == null, what);
-        Assert.Equal([Video], failed);
-        Assert.Single(rig.AdLines, l => l.StartsWith(line));
-        Assert.Equal(0, rewards);
-        Assert.NotNull(AdManager.rewardAdCallback);
+        return (rig, failed, () => rewards);
     }
 
     [Fact]
@@ -248,6 +255,31 @@ public class LocalAdNetworkTests
         Assert.Equal(2, entered);
         Assert.Equal(0, notReady);
         Assert.Equal(2, rig.AdLines.Count(l => l == $"Developer callback onInterstitialAdFailedToShow :{Interstitial}"));
+    }
+
+    [Fact]
+    public void RewardedVideo_ThatBreaksOffPartWay_ReportsAFailedPlay_PaysNothing_AndIsLoadedAgain()
+    {
+        var (rig, failed, rewards) = ShowRewarded(NetworkRig.Quick with { VideoFailureRate = 1 });
+        using var _ = rig;
+        Assert.Equal(VideoPlayerView.States.Playing, rig.Video!.State);
+        rig.Game.StepSeconds(3);
+        rig.Pump();
+        Assert.Equal(VideoPlayerView.States.Failed, rig.Video!.State);
+        Assert.Equal([Video], failed);
+        Assert.Single(rig.AdLines, l => l.StartsWith("Developer onRewardedVideoAdPlayFail------code:4003---message:Video playback failed", StringComparison.Ordinal));
+        rig.Video.CloseButton.Click();
+        rig.Pump();
+
+        Assert.Null(rig.Video);
+        Assert.Equal(0, rewards());
+        Assert.NotNull(AdManager.rewardAdCallback);
+        Assert.Contains("Developer onRewardedVideoAdPlayClosed------isReward:False", rig.AdLines);
+        Assert.DoesNotContain(rig.AdLines, l => l.StartsWith("Developer onRewardedVideoAdPlayEnd", StringComparison.Ordinal));
+        // The used-up placement was loaded again: the next offer plays.
+        AdManager.showRewardVideo(Video, () => { });
+        rig.Pump();
+        Assert.NotNull(rig.Video);
     }
 
     [Fact]
