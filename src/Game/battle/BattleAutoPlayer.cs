@@ -105,10 +105,11 @@ public class BattleAutoPlayer : Component
             int onLane = FindEnemy.Instance?.allEnemy.Count ?? 0;
             if (!looksAway && !screen.die && onLane >= CrowdedLane && _random.Value < AirStrikesPerMinute / 60f * dt)
                 Press(screen.AirButton);
-            else if (_dithers && Engine.Run.Options.Chaos && !screen.die && onLane > 0 && _lastFrame.Value < dt / DitherAfterSeconds)
+            else if (_dithers && Engine.Run.Options.Chaos && !screen.die && onLane > 0 && !Lane.IsHeld && _lastFrame.Value < dt / DitherAfterSeconds)
             {
                 // Beside the chaos player, a dithering player need not wait for a zombie at her
-                // side: they open the panel with the lane still far off, and dither as long.
+                // side: they open the panel with the lane still far off, and dither as long. Not
+                // while the lane is held (the guide's pause): no zombie would come to end it.
                 Engine.Log.Write("autoplay: opens air support and dithers");
                 Press(screen.AirButton);
             }

@@ -39,6 +39,7 @@ public class ChaosPlayer : Component
     /// The kinds of key pressed so far on each screen, by scene name.
     private readonly Dictionary<string, HashSet<string>> _keysTried = new();
     private readonly List<string> _keysToTry = new();
+    private bool _keyPressed;
 
     /// Presses made so far: taps, drags and keys.
     public long Presses { get; private set; }
@@ -89,7 +90,10 @@ public class ChaosPlayer : Component
         }
         if (_wait-- > 0 || _calm) return;
         Act(input);
-        _wait = NextWait();
+        // A key acts in the screen's next update, after this player's: a press aimed before then
+        // would be aimed at a screen the key may change (the quit question it opens).
+        _wait = _keyPressed ? Math.Max(NextWait(), 1) : NextWait();
+        _keyPressed = false;
     }
 
     /// What a key means to the game: the kinds every screen is tried with.
@@ -116,9 +120,11 @@ public class ChaosPlayer : Component
     private void PressKey(Input input, Key key)
     {
         Presses++;
-        // Confirm on the menu's focused "quit" would end the run, as a tap on it would.
-        if (KindOf(key) == "confirm" && _scene != null && KeyboardFocus.Of(_scene)?.Focused is { } focused && Quits(focused.GameObject)) key = Key.Tab;
+        // Confirm while the menu's "quit" shows would end the run, as a tap on it would: the focus
+        // may be on it, or go there before the key is read.
+        if (KindOf(key) == "confirm" && Engine.Find(QuitControl) is { ActiveInHierarchy: true }) key = Key.Tab;
         input.PressKey(key);
+        _keyPressed = true;
         if (_scene != null) _keysTried[_scene.Name].Add(KindOf(key));
         Coverage?.KeyPressed(key);
     }
@@ -142,15 +148,10 @@ public class ChaosPlayer : Component
         }
         Presses++;
         var screen = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
-        Vector2 at;
-        if (roll < 0.25f)
-        {
-            at = new Vector2(_random.Range(0f, screen.X), _random.Range(0f, screen.Y));
-            // A point that lands on "quit" would end the run: the middle of the screen instead.
-            Engine.Renderer.Build();
-            if (Engine.Renderer.Hit(at) is { } hit && Quits(hit)) at = screen / 2;
-        }
-        else at = SomethingToPress() ?? screen / 2;
+        var at = roll < 0.25f ? new Vector2(_random.Range(0f, screen.X), _random.Range(0f, screen.Y)) : SomethingToPress() ?? screen / 2;
+        // A point that lands on "quit" (a random one, or one inside the veil around it) would end
+        // the run: the middle of the screen instead.
+        if (QuitsAt(at)) at = screen / 2;
         _from = at;
         _dragFrames = 0;
         _dragStep = 0;
@@ -161,7 +162,7 @@ public class ChaosPlayer : Component
             // Press and release in the same frame: a fast click; now and then a second one
             // elsewhere in that same frame, as two quick taps land within one slow frame.
             input.Release(at);
-            if (_random.Value < SecondTapShare && SomethingToPress() is { } second && !(Engine.Renderer.Hit(second) is { } hit && Quits(hit)))
+            if (_random.Value < SecondTapShare && SomethingToPress() is { } second && !QuitsAt(second))
             {
                 Presses++;
                 input.Press(second);
@@ -189,6 +190,12 @@ public class ChaosPlayer : Component
         for (var t = obj.Transform; t != null; t = t.Parent)
             if (t.GameObject.Name == QuitControl) return true;
         return false;
+    }
+
+    private bool QuitsAt(Vector2 point)
+    {
+        Engine.Renderer.Build();
+        return Engine.Renderer.Hit(point) is { } hit && Quits(hit);
     }
 
     /// A point inside something that takes the finger and is drawn now, chosen at random.
