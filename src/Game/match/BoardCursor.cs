@@ -1,5 +1,6 @@
 using System.Numerics;
 using BulletMatch.Engine;
+using BulletMatch.Game.Menu;
 
 namespace BulletMatch.Game.Match;
 
@@ -51,6 +52,9 @@ public class BoardCursor : Component, IKeyCursor
         _mark.SetActive(true);
         // The key that gave the cursor the keys back is spent.
         if (_focus is { KeySpent: true }) (step, confirm) = (null, false);
+        // The guide's praise waits for confirm to end it: that press is the praise's alone, or
+        // the next arrow would swap a piece the player never chose.
+        if (NoviceGuide.Instance is { LastOperate: true }) confirm = false;
         if (confirm) picked = !picked && !board.isChangging;
         else if (step is var (dx, dy))
         {

@@ -56,4 +56,37 @@ public sealed class GuideEndTests
         Assert.Equal(0, rig.Count("开始第二步"));
         Assert.Equal(1, rig.Prefs.GetInt(ProgressKeys.isNewPlayer, 0));
     }
+
+    /// The confirm that ends the praise is spent on it: the board's cursor under the praise picks
+    /// no piece, so the arrow after it moves the cursor instead of swapping a piece nobody chose.
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.PadA)]
+    public void ConfirmEndingThePraise_PicksNoPiece(Key confirm)
+    {
+        using var rig = MatchedBeforeTheFirstShot();
+        rig.StepUntil("step 4", () => rig.Count("开始第四步") > 0, 20);
+        var cursor = rig.Engine.FindObjectOfType<BoardCursor>()!;
+        // A key first, as a player on the keys comes to the praise: the cursor shows.
+        Press(rig, Key.Left);
+        Assert.True(cursor.Shown);
+        var before = (cursor.x, cursor.y);
+
+        Press(rig, confirm);
+        Assert.Equal(1, rig.Count("最后一步"));
+        Assert.False(cursor.picked);
+
+        int swaps = rig.Audio.Count("swap");
+        Press(rig, Key.Left);
+        Assert.Equal(swaps, rig.Audio.Count("swap"));
+        Assert.Equal((before.x - 1, before.y), (cursor.x, cursor.y));
+    }
+
+    private static void Press(SceneRig rig, Key key)
+    {
+        rig.Engine.Input.PressKey(key);
+        rig.StepFrames();
+        rig.Engine.Renderer.Build();
+    }
 }
