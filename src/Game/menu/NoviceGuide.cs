@@ -34,6 +34,8 @@ public class NoviceGuide : Singleton<NoviceGuide>
     private bool intoStart = true;
     /// Step 1's wait for step 2; it ends with the guide.
     private Routine? _nextStep;
+    /// Step 3 has run: the first match has been answered.
+    private bool _paid;
 
     protected override void OnStarted()
     {
@@ -42,6 +44,9 @@ public class NoviceGuide : Singleton<NoviceGuide>
 
     protected override void OnUpdate()
     {
+        // Step 3 and its 27 bullets come once: a later match (a cascade of the first landing
+        // while the praise waits) would hide the praise untapped and pay the gift again.
+        if (Correct && _paid) Correct = false;
         if (Correct) OperateCorrect();
         if (NextCorrect) NextStepAgain();
         // A tap anywhere ends the praise, and so does confirm (Space, Enter, a gamepad's A): a
@@ -76,6 +81,7 @@ public class NoviceGuide : Singleton<NoviceGuide>
         MoveMacth(MacthUp);
         HandObj?.SetActive(false);
         Correct = false;
+        _paid = true;
         StartMove();
         if (UIView.Instance != null) UIView.Instance.NowBullet += 27;
         GameObject.SetActive(false);

@@ -1,5 +1,6 @@
 using BulletMatch.Engine;
 using BulletMatch.Game.Battle;
+using BulletMatch.Game.Match;
 using BulletMatch.Game.Menu;
 using BulletMatch.Game.Tests.Battle;
 
@@ -125,5 +126,37 @@ public class NoviceGuideTests
         rig.StepSeconds(0.1f);
         Assert.Equal(1, UIView.Instance!.NowBullet);
         rig.StepUntil("the guide starts again", () => rig.Count("开始第一步") == 2, 20);
+    }
+
+    /// Step 3 pays its 27 bullets once: a match paid while the praise waits for its tap (a
+    /// cascade of the first match) leaves the praise up, the lane held and the bullets as the
+    /// board paid them.
+    [Fact]
+    public void MatchDuringThePraise_LeavesItUp_AndPaysNoSecondGift()
+    {
+        using var rig = NewPlayer();
+        UntilStep(rig, "开始第二步");
+        rig.DragCell(From, To);
+        UntilStep(rig, "开始第四步", 10);
+        var board = rig.Engine.FindObjectOfType<MatchNode>()!;
+        rig.StepUntil("the board settles", () => !board.isChangging, 5);
+        int before = UIView.Instance!.NowBullet;
+
+        // A match the board pays with no tap, as a cascade of the first match does: a finger
+        // would end the praise first.
+        (board.changeItemPos, board.selectedItemPos) = board.FindLineSwaps()[0];
+        board.PointUp();
+        rig.StepUntil("the match pays", () => rig.Count("========bulletCnt====") > 1 && !board.isChangging, 5);
+        rig.StepFrames(2);
+
+        Assert.Equal(1, rig.Count("开始第三步"));
+        Assert.True(GuideObject(rig).ActiveSelf);
+        Assert.True(Guide(rig).DialogDownText!.GameObject.ActiveInHierarchy);
+        Assert.False(BgMove.Instance!.isMove);
+        Assert.True(UIView.Instance.NowBullet - before < 27, "the guide's 27 bullets were paid again");
+
+        rig.Tap("BulletCounter");
+        Assert.Equal(1, rig.Count("最后一步"));
+        Assert.Empty(rig.Errors);
     }
 }
