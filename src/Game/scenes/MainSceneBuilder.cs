@@ -46,9 +46,10 @@ public static class MainSceneBuilder
         menu.QuitMask = offers.QuitMask(menu);
         canvas.AddChild(menu.QuitMask);
 
-        // Hints appear above the offers, clear of the banner at the bottom edge.
+        // Hints appear over the offers (they answer an offer's button), clear of the banner at
+        // the bottom edge.
         var explainPoint = Group("explainPoint", new Vector2(0.5f, 0), new Vector2(0, 290), Vector2.Zero);
-        area.AddChild(explainPoint);
+        SceneKit.DesignArea(canvas).AddChild(explainPoint);
         menu.explainPoint = explainPoint.Transform;
         menu.explainPrefabs = ExplainHint.Template(assets);
         var problem = Group("TableProblem", new Vector2(0.5f, 0), new Vector2(0, 430), Vector2.Zero);

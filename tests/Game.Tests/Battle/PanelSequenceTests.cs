@@ -20,25 +20,8 @@ public sealed class PanelSequenceTests
 
     private static void StepToDeath(BattleRig battle) => battle.Rig.StepUntil("the heroine dies", () => battle.Screen.die, 15);
 
-    /// Whether `obj` is drawn this frame, above every part of `under`.
-    private static bool DrawnAbove(BattleRig battle, GameObject obj, GameObject under)
-    {
-        var items = battle.Rig.Engine.Renderer.Build();
-        int mine = -1, theirs = -1;
-        for (int i = 0; i < items.Count; i++)
-        {
-            if (IsIn(items[i].Source, obj)) mine = i;
-            else if (IsIn(items[i].Source, under)) theirs = i;
-        }
-        return mine > theirs;
-    }
-
-    private static bool IsIn(GameObject part, GameObject root)
-    {
-        for (var t = part.Transform; t != null; t = t.Parent)
-            if (t.GameObject == root) return true;
-        return false;
-    }
+    private static bool DrawnAbove(BattleRig battle, GameObject obj, GameObject under) =>
+        DrawOrder.DrawnAbove(battle.Rig.Engine, obj, under);
 
     [Fact]
     public void StrikeDuringTheFreeze_KillsTheLastZombie_ButWinsOnlyOnceSheLivesAgain()

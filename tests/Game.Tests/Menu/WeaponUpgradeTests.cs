@@ -145,6 +145,27 @@ public class WeaponUpgradeTests
         Assert.Equal(3, rig.Prefs.GetInt(ProgressKeys.GoldCount));
     }
 
+    /// The hint answers the offer's own button: it shows over the offer's veil, not dimmed under it.
+    [Theory]
+    [InlineData("GetGoldButton")]
+    [InlineData("GetWeaponUpButton")]
+    public void VideoThatFails_ItsHintIsDrawnOverTheOffer(string watch)
+    {
+        using var rig = new MenuScene(levelCount: 5, weaponLevel: 3, gold: 2);
+        rig.Tap(watch == "GetGoldButton" ? "WeaponUpButton" : "StartGameButton");
+        var offer = watch == "GetGoldButton" ? rig.Menu.GetColdMask! : rig.Menu.WeaponUpMask!;
+        Assert.True(rig.IsOpen(offer));
+        string placement = watch == "GetGoldButton" ? AdManager.rewardAdGoldInsufficientID : AdManager.rewardAdWeaponStrengthenID;
+        rig.Tap(watch);
+
+        rig.Deliver(() => rig.Rewarded.OnRewardedVideoPlayFailed(placement, "2001", "no fill"));
+        rig.Step();
+
+        var hint = Assert.Single(rig.Menu.explainPoint!.Children).GameObject;
+        Assert.True(rig.IsOpen(offer));
+        Assert.True(DrawOrder.DrawnAbove(rig.Engine, hint, offer), "the hint is dimmed under the offer");
+    }
+
     [Theory]
     [InlineData("GetGoldButton")]
     [InlineData("GetWeaponUpButton")]
