@@ -1,5 +1,3 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using BulletMatch.Game.Chaos;
@@ -13,35 +11,35 @@ public sealed record CommandLine
 {
     public static readonly string[] AdsPresets = ["normal", "instant", "fail", "off"];
 
-    private static readonly Option<bool> HelpOption = Flag("--help", "show this list and exit", "-h");
-    private static readonly Option<int?> FramesOption = Valued("--frames", "N", "quit after N frames", PositiveFrames);
-    private static readonly Option<string?> ScreenshotOption = Text("--screenshot", "FILE", "save the last frame as a PNG when the game quits");
-    private static readonly Option<string?> DataDirOption = Text("--data-dir", "DIR",
+    private static readonly Option HelpOption = Flag("--help", "show this list and exit", "-h");
+    private static readonly Option FramesOption = Valued("--frames", "N", "quit after N frames", PositiveFrames);
+    private static readonly Option ScreenshotOption = Text("--screenshot", "FILE", "save the last frame as a PNG when the game quits");
+    private static readonly Option DataDirOption = Text("--data-dir", "DIR",
         "keep progress, the log and screenshots in DIR\n(default: $XDG_DATA_HOME/bulletmatch or ~/.local/share/bulletmatch)");
-    private static readonly Option<string?> SceneOption = Text("--scene", "NAME", "open the scene NAME instead of the first one");
-    private static readonly Option<bool> VerboseOption = Flag("--verbose", "write the log to standard error as well");
-    private static readonly Option<bool> AutoPlayOption = Flag("--autoplay", "let bots play the whole game: board, panels, menu");
-    private static readonly Option<bool> ChaosOption = Flag("--chaos",
+    private static readonly Option SceneOption = Text("--scene", "NAME", "open the scene NAME instead of the first one");
+    private static readonly Option VerboseOption = Flag("--verbose", "write the log to standard error as well");
+    private static readonly Option AutoPlayOption = Flag("--autoplay", "let bots play the whole game: board, panels, menu");
+    private static readonly Option ChaosOption = Flag("--chaos",
         "let a chaos player press any button, piece, point or key at\nrandom moments (beside the bots with --autoplay); with --seed N\nthe same presses come again");
-    private static readonly Option<string?> AdsOption = Valued("--ads", "PRESET", "ad network behaviour: normal, instant, fail or off", AdsPreset);
-    private static readonly Option<bool> StatsOption = Flag("--stats", "print the recorded usage statistics and exit");
-    private static readonly Option<bool> HeadlessOption = Flag("--headless",
+    private static readonly Option AdsOption = Valued("--ads", "PRESET", "ad network behaviour: normal, instant, fail or off", AdsPreset);
+    private static readonly Option StatsOption = Flag("--stats", "print the recorded usage statistics and exit");
+    private static readonly Option HeadlessOption = Flag("--headless",
         "run without a window, GL or sound device, at a fixed 1/60 s\nstep as fast as the machine allows (until --frames, or killed)");
-    private static readonly Option<bool> PerfOption = Flag("--perf",
+    private static readonly Option PerfOption = Flag("--perf",
         "measure: vsync off, run --frames N (default 600) of the scene\nand print logic, drawing and start-up times, filled pixels and\nmemory; --scene PerfFloor is an empty scene, PerfFill one\nfull-window picture a frame");
-    private static readonly Option<string?> FloorOption = Text("--floor", "NAME",
+    private static readonly Option FloorOption = Text("--floor", "NAME",
         "with --perf: then play as many frames of the scene NAME (PerfFill,\nPerfFloor) and print the frame against it");
-    private static readonly Option<bool> RedrawAllOption = Flag("--redraw-all",
+    private static readonly Option RedrawAllOption = Flag("--redraw-all",
         "draw every item of every frame, keeping no pictures of the still\nlayers (to compare what they save)");
-    private static readonly Option<bool> PacedOption = Flag("--paced", "with --perf: keep vsync and the 60 fps cap (processor time of a\nnormal run)");
-    private static readonly Option<string?> RecordOption = Text("--record", "FILE", "write the run down: its seed, progress and every mouse and key event");
-    private static readonly Option<string?> ReplayOption = Text("--replay", "FILE",
+    private static readonly Option PacedOption = Flag("--paced", "with --perf: keep vsync and the 60 fps cap (processor time of a\nnormal run)");
+    private static readonly Option RecordOption = Text("--record", "FILE", "write the run down: its seed, progress and every mouse and key event");
+    private static readonly Option ReplayOption = Text("--replay", "FILE",
         "play a recorded run back (with its scene, bot and ads) and compare\nits state hashes with the recording's");
-    private static readonly Option<int?> SeedOption = Valued("--seed", "N",
+    private static readonly Option SeedOption = Valued("--seed", "N",
         "start every random source of the run from N (board, bots, ad\nnetwork); without it a seed is drawn and logged", SeedValue);
-    private static readonly Option<string?> PlantFaultOption = Valued("--plant-fault", "NAME",
+    private static readonly Option PlantFaultOption = Valued("--plant-fault", "NAME",
         "break one rule on purpose in every battle, to see the invariants\nreport it; NAME is one of:\n" + string.Join("\n", PlantedFaults.All.Select(f => $"\"{f}\"")), PlantedFault);
-    private static readonly Option<long[]?> HashAtOption = Valued("--hash-at", "N,N,...", "print the state's hash after these frames (with --record or --replay)", FrameList);
+    private static readonly Option HashAtOption = Valued("--hash-at", "N,N,...", "print the state's hash after these frames (with --record or --replay)", FrameList);
 
     private static readonly Option[] All =
     [
@@ -49,8 +47,6 @@ public sealed record CommandLine
         StatsOption, HeadlessOption, PerfOption, FloorOption, PacedOption, RedrawAllOption, RecordOption, ReplayOption, HashAtOption, SeedOption,
         PlantFaultOption,
     ];
-
-    private static readonly RootCommand Root = BuildRoot();
 
     public static string Help { get; } = HelpText();
 
@@ -78,92 +74,92 @@ public sealed record CommandLine
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        // No response files: "@FILE" would read any file (a device, a pipe) as options.
-        var parsed = Root.Parse(args.ToArray(), new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (parsed.UnmatchedTokens.Count > 0) return new() { Error = $"unknown option: {parsed.UnmatchedTokens[0]}" };
-        if (parsed.Errors.Count > 0) return new() { Error = parsed.Errors[0].Message };
+        // Each option's value as read; a flag's is true. Nothing reads "@FILE" as more options.
+        var given = new Dictionary<Option, object?>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var (option, inline) = Find(args[i]);
+            if (option == null) return new() { Error = $"unknown option: {args[i]}" };
+            if (option.ValueName == null)
+            {
+                if (inline != null) return new() { Error = $"{option.Name} takes no value" };
+                given[option] = true;
+                continue;
+            }
+            // The next word is the value unless it is an option itself ("--frames -5" is a bad value).
+            var text = inline ?? (i + 1 < args.Count && Find(args[i + 1]).Option == null ? args[++i] : "");
+            if (text.Length == 0) return new() { Error = $"{option.Name} needs a value" };
+            var (value, error) = option.Read(text, option.Name);
+            if (error != null) return new() { Error = error };
+            given[option] = value;
+        }
+        if (Combinations(given.ContainsKey) is { } clash) return new() { Error = clash };
+        T? Value<T>(Option option) => given.TryGetValue(option, out var v) ? (T?)v : default;
         return new()
         {
-            ShowHelp = parsed.GetValue(HelpOption),
-            Frames = parsed.GetValue(FramesOption),
-            Screenshot = parsed.GetValue(ScreenshotOption),
-            DataDir = parsed.GetValue(DataDirOption),
-            Scene = parsed.GetValue(SceneOption),
-            Verbose = parsed.GetValue(VerboseOption),
-            AutoPlay = parsed.GetValue(AutoPlayOption),
-            Chaos = parsed.GetValue(ChaosOption),
-            Ads = parsed.GetValue(AdsOption),
-            Stats = parsed.GetValue(StatsOption),
-            Headless = parsed.GetValue(HeadlessOption),
-            Perf = parsed.GetValue(PerfOption),
-            Floor = parsed.GetValue(FloorOption),
-            Paced = parsed.GetValue(PacedOption),
-            RedrawAll = parsed.GetValue(RedrawAllOption),
-            Record = parsed.GetValue(RecordOption),
-            Replay = parsed.GetValue(ReplayOption),
-            HashAt = parsed.GetValue(HashAtOption) ?? [],
-            Seed = parsed.GetValue(SeedOption),
-            PlantFault = parsed.GetValue(PlantFaultOption),
+            ShowHelp = given.ContainsKey(HelpOption),
+            Frames = Value<int?>(FramesOption),
+            Screenshot = Value<string>(ScreenshotOption),
+            DataDir = Value<string>(DataDirOption),
+            Scene = Value<string>(SceneOption),
+            Verbose = given.ContainsKey(VerboseOption),
+            AutoPlay = given.ContainsKey(AutoPlayOption),
+            Chaos = given.ContainsKey(ChaosOption),
+            Ads = Value<string>(AdsOption),
+            Stats = given.ContainsKey(StatsOption),
+            Headless = given.ContainsKey(HeadlessOption),
+            Perf = given.ContainsKey(PerfOption),
+            Floor = Value<string>(FloorOption),
+            Paced = given.ContainsKey(PacedOption),
+            RedrawAll = given.ContainsKey(RedrawAllOption),
+            Record = Value<string>(RecordOption),
+            Replay = Value<string>(ReplayOption),
+            HashAt = Value<long[]>(HashAtOption) ?? [],
+            Seed = Value<int?>(SeedOption),
+            PlantFault = Value<string>(PlantFaultOption),
         };
     }
 
-    private static RootCommand BuildRoot()
+    /// The option a word names, as "--name", its alias, or "--name=value" (with that value).
+    private static (Option? Option, string? Inline) Find(string word)
     {
-        var root = new RootCommand("BulletMatch");
-        // The library's own help and version options give way to ours.
-        root.Options.Clear();
-        foreach (var option in All) root.Options.Add(option);
-        root.Validators.Add(Combinations);
-        return root;
+        int equals = word.StartsWith("--", StringComparison.Ordinal) ? word.IndexOf('=') : -1;
+        var name = equals > 0 ? word[..equals] : word;
+        return (All.FirstOrDefault(o => o.Name == name || o.Alias == name), equals > 0 ? word[(equals + 1)..] : null);
     }
 
-    /// Options that cannot go together.
-    private static void Combinations(CommandResult result)
+    /// Options that cannot go together: what is wrong, or null.
+    private static string? Combinations(Func<Option, bool> has)
     {
-        bool Has(Option option) => result.GetResult(option) != null;
         // Nothing is drawn without a window, so there is no picture to save.
-        if (Has(HeadlessOption) && Has(ScreenshotOption))
-            result.AddError("--screenshot needs the window; it cannot be used with --headless");
+        if (has(HeadlessOption) && has(ScreenshotOption))
+            return "--screenshot needs the window; it cannot be used with --headless";
         // A replay starts from what its recording says: the scene, the bot and the ads.
-        else if (Has(ReplayOption) && (Has(RecordOption) || Has(SceneOption) || Has(AutoPlayOption) || Has(ChaosOption) || Has(AdsOption) || Has(SeedOption)))
-            result.AddError("--replay takes the scene, --autoplay, --ads and --seed from the recording; it cannot be used with --record, --scene, --autoplay, --ads or --seed");
-        else if (Has(HashAtOption) && !Has(RecordOption) && !Has(ReplayOption))
-            result.AddError("--hash-at needs --record or --replay");
-        else if ((Has(FloorOption) || Has(PacedOption)) && !Has(PerfOption))
-            result.AddError("--floor and --paced measure; they need --perf");
+        if (has(ReplayOption) && (has(RecordOption) || has(SceneOption) || has(AutoPlayOption) || has(ChaosOption) || has(AdsOption) || has(SeedOption)))
+            return "--replay takes the scene, --autoplay, --ads and --seed from the recording; it cannot be used with --record, --scene, --autoplay, --ads or --seed";
+        if (has(HashAtOption) && !has(RecordOption) && !has(ReplayOption))
+            return "--hash-at needs --record or --replay";
+        if ((has(FloorOption) || has(PacedOption)) && !has(PerfOption))
+            return "--floor and --paced measure; they need --perf";
+        return null;
     }
 
-    private static Option<bool> Flag(string name, string help, string? alias = null)
-    {
-        var option = new Option<bool>(name) { Description = help };
-        if (alias != null) option.Aliases.Add(alias);
-        return option;
-    }
+    /// One option: its name, its value's name (none for a flag), its help and how its value is read.
+    private sealed record Option(string Name, string? ValueName, string Description, Func<string, string, (object? Value, string? Error)> Read, string? Alias = null);
+
+    private static Option Flag(string name, string help, string? alias = null) => new(name, null, help, static (_, _) => (true, null), alias);
 
     /// A value that is any text but empty.
-    private static Option<string?> Text(string name, string valueName, string help) =>
-        Valued<string?>(name, valueName, help, static (text, _) => (text, null));
+    private static Option Text(string name, string valueName, string help) => new(name, valueName, help, static (text, _) => (text, null));
 
     /// An option with one value, read by `read`, which gives the value or what is wrong with it.
-    /// A missing or empty value is reported here, in one wording for all.
-    private static Option<T> Valued<T>(string name, string valueName, string help, Func<string, string, (T Value, string? Error)> read) =>
-        new(name)
+    /// A missing or empty value is reported by the parser, in one wording for all.
+    private static Option Valued<T>(string name, string valueName, string help, Func<string, string, (T Value, string? Error)> read) =>
+        new(name, valueName, help, (text, n) =>
         {
-            Description = help,
-            HelpName = valueName,
-            Arity = ArgumentArity.ZeroOrOne,
-            CustomParser = result =>
-            {
-                if (result.Tokens.Count == 0 || result.Tokens[0].Value.Length == 0)
-                {
-                    result.AddError($"{name} needs a value");
-                    return default!;
-                }
-                var (value, error) = read(result.Tokens[0].Value, name);
-                if (error != null) result.AddError(error);
-                return value;
-            },
-        };
+            var (value, error) = read(text, n);
+            return (value, error);
+        });
 
     private static (int?, string?) PositiveFrames(string text, string name) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1
@@ -200,8 +196,8 @@ public sealed record CommandLine
         var help = new StringBuilder("Usage: BulletMatch [options]\n\n");
         foreach (var option in All)
         {
-            var head = option.HelpName is { } value ? $"{option.Name} {value}" : option.Name;
-            var lines = (option.Description ?? "").Split('\n');
+            var head = option.ValueName is { } value ? $"{option.Name} {value}" : option.Name;
+            var lines = option.Description.Split('\n');
             help.Append("  ").Append(head.PadRight(column - 2)).Append(head.Length >= column - 2 ? " " : "").Append(lines[0]).Append('\n');
             foreach (var more in lines.Skip(1)) help.Append(' ', column).Append(more).Append('\n');
         }
