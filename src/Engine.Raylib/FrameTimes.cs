@@ -22,6 +22,9 @@ public sealed class FrameTimes
     private long _kept, _redrawn;
 
     public double StartupMs { get; private set; }
+    /// Processor time of the whole process, all threads, to the end of the first frame: on a
+    /// machine others share, steadier than the start-up's wall time.
+    public double StartupCpuMs { get; private set; }
     /// Processor time of the whole process per frame, all threads: what a frame costs the machine.
     public double CpuMsPerFrame { get; private set; }
     public double MedianFrameMs => Median(_frame);
@@ -34,6 +37,7 @@ public sealed class FrameTimes
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         StartupMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
         _cpuAtStart = self.TotalProcessorTime;
+        StartupCpuMs = _cpuAtStart.TotalMilliseconds;
     }
 
     /// At the start of a measured stretch that follows another in the same process.
@@ -73,7 +77,7 @@ public sealed class FrameTimes
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.Append(c, $"perf: scene {scene}, {Count} frames after the first");
-        if (startup) sb.Append(c, $", start-up {StartupMs:F0} ms");
+        if (startup) sb.Append(c, $", start-up {StartupMs:F0} ms ({StartupCpuMs:F0} ms of processor time)");
         sb.Append('\n');
         Line(sb, "logic", _logic);
         Line(sb, "draw", _draw);
