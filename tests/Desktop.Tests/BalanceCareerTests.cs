@@ -44,6 +44,21 @@ public sealed partial class BalanceCareerTests
             $"at frame {h.Key} the simulator has {h.Value}, the game {played.GetValueOrDefault(h.Key)}"));
     }
 
+    /// A person watches only what his video mix says. Career 23 of the novice with the light mix
+    /// once stood still for hours in its eighth battle: the battle bot's own habit of dithering
+    /// over the air-support panel, by a harmless zombie standing at the heroine while she had no
+    /// bullets, left the panel open for ever.
+    [Fact]
+    public void APersonsBattle_NeverWaitsForEver()
+    {
+        var career = Simulator("--career", "23", "--player", "novice", "--videos", "light", "--frames", "40000");
+        var battles = career.Output.Split('\n').Where(l => l.StartsWith("23,novice,light,", StringComparison.Ordinal)).ToList();
+        // Eleven minutes of game time hold more than the eight battles that went before.
+        Assert.True(battles.Count > 8, career.Output);
+        // seconds is the tenth column
+        Assert.All(battles, b => Assert.True(double.Parse(b.Split(',')[9], System.Globalization.CultureInfo.InvariantCulture) < 300, b));
+    }
+
     /// Runs the simulator built beside these tests (same configuration and framework).
     private static GameProcess.Result Simulator(params string[] args)
     {

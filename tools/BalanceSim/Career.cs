@@ -178,6 +178,11 @@ public sealed class Career
             hands.DeclineReviveShare = 1 - _mix.Revive;
             hands.AirStrikesPerMinute = _mix.AirPerMinute;
             hands.AirVideoShare = _mix.Air;
+            // The mix is all he watches: none of the game bot's own strikes at a zombie about to
+            // reach her, and no dithering over the air-support panel (a bot that dithers by a
+            // harmless zombie standing at her, with no bullets to finish it, waits for ever).
+            hands.LastMomentStrikeShare = 0;
+            hands.DitherShare = 0;
         }
     }
 

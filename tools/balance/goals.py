@@ -95,8 +95,13 @@ def goals(folder):
                 continue
             watched = sum(int(c["videos_" + kind]) for c in only) / len(only)
             saved = total(base) - total(only)
-            print("only {}: {:.2f} videos a career, {:.2f} tries saved, {:.2f} a video".format(
-                kind, watched, saved, saved / watched if watched else float("nan")))
+            moved = ""
+            rows = levels(folder, "casual", "only-" + kind)
+            if rows and none:
+                moved = ", the marked levels' attempts moved by {:.0%}".format(
+                    1 - sum(attempts(rows, n) for n in peaks) / sum(attempts(none, n) for n in peaks))
+            print("only {}: {:.2f} videos a career, {:.2f} tries saved, {:.2f} a video{}".format(
+                kind, watched, saved, saved / watched if watched else float("nan"), moved))
 
 
 def main(argv):
