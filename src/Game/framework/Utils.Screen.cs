@@ -4,9 +4,6 @@ namespace FrameWork;
 
 public partial class Utils
 {
-    /// The last fit worked out: -1 before the first, then 0 or 1.
-    public static float adjustor = -1f;
-
     /// 1 scales the interface with the screen's height (screens at least as wide as 9:16),
     /// 0 with its width (narrower screens), so the whole design area shows. Worked out afresh
     /// on each call, from the screen of the engine running then (a static helper, called
@@ -14,8 +11,7 @@ public partial class Utils
     public static float GetMatchSceenAdjustor()
     {
         var screen = GameEngine.Current?.Screen ?? new ScreenInfo();
-        adjustor = CanvasScaler.WholeAreaMatch(screen.Width, screen.Height, DesignArea.Size);
-        return adjustor;
+        return CanvasScaler.WholeAreaMatch(screen.Width, screen.Height, DesignArea.Size);
     }
 
     public static void GetSaveArea(out float width, out float height)

@@ -9,11 +9,12 @@ public partial class Utils
 {
     public static bool haveEnterGame = false;
 
-    private static readonly GameRandom FallbackRandom = new();
+    // Where no engine runs on the thread (a test of the board alone), a source of the thread's own.
+    [ThreadStatic] private static GameRandom? _fallbackRandom;
 
     /// The game-wide random source: the running engine's (`RunServices.Random`). A static helper
-    /// with no object to ask, so it takes the engine running now.
-    public static GameRandom Random => GameEngine.Current?.Random ?? FallbackRandom;
+    /// with no object to ask, so it takes the engine running now on this thread.
+    public static GameRandom Random => GameEngine.Current?.Random ?? (_fallbackRandom ??= new GameRandom());
 
     /// A routine for the caller's own object: waits `delaySeconds` of game time, then runs
     /// `action` once. If the object goes away first, the action never runs.

@@ -6,6 +6,7 @@ namespace BulletMatch.Game.Tests.Ads;
 
 /// An ad service can answer before the game has made its engine. Its reports then wait for
 /// the first engine and run on the main thread in its first frame, as any other report does.
+[Collection(AloneInTheProcess.Name)]
 public class EarlyReportTests
 {
     private const string Video = "video-before-the-engine";

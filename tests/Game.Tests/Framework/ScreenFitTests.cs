@@ -15,7 +15,6 @@ public class ScreenFitTests
         if (safeW > 0) engine.Screen.SafeArea = (0, 0, safeW, safeH);
         engine.RegisterScene("S", _ => { });
         engine.LoadSceneNow("S");
-        Utils.adjustor = -1;
         return rig;
     }
 

@@ -14,10 +14,7 @@ public class MenuLayoutTests
     {
         using var rig = new MenuScene(open: null);
         rig.Engine.Screen.Resize(width, height);
-        // The fit is chosen once per run, so this run starts on this window.
-        FrameWork.Utils.adjustor = -1;
         rig.Open("MainScene");
-        FrameWork.Utils.adjustor = -1;
         rig.Menu.WeaponUpMask!.SetActive(true);
         rig.Menu.GetColdMask!.SetActive(true);
         rig.Menu.StopButton!.SetActive(true);
@@ -45,9 +42,7 @@ public class MenuLayoutTests
     {
         using var rig = new MenuScene(open: null);
         rig.Engine.Screen.Resize(width, height);
-        FrameWork.Utils.adjustor = -1;
         rig.Open("MainScene");
-        FrameWork.Utils.adjustor = -1;
         var items = rig.Engine.Renderer.Build();
         var a = rig.Engine.Renderer.WorldToScreen(new System.Numerics.Vector3(-5.4f, 9.6f, 0));
         var b = rig.Engine.Renderer.WorldToScreen(new System.Numerics.Vector3(5.4f, -9.6f, 0));

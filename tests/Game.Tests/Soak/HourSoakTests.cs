@@ -5,6 +5,7 @@ namespace BulletMatch.Game.Tests.Soak;
 
 /// An hour of the whole loop (loading screen, menu, battle, menu, ...) played by the bots from an
 /// empty data folder: no ERROR line, and nothing piles up from one visit of a scene to the next.
+[Collection(AloneInTheProcess.Name)]
 public sealed class HourSoakTests(ITestOutputHelper output)
 {
     private const int Hour = 60 * 60 * 60;
