@@ -18,6 +18,35 @@ public sealed class WindowReplayTests
         Assert.Contains("replay: 2 hashes match the recording", replayed.Output);
     }
 
+    /// Window play recorded while the window lost its focus mid-battle and got it back: the
+    /// frames stepped while away are written as such, and the replay counts them as no game
+    /// time, so it reaches the recording's hashes.
+    [Fact]
+    public void Recording_OfAWindowThatLostFocus_ReplaysToTheSameHashes()
+    {
+        using var replayData = new TempFolder();
+        var file = replayData.File("away.replay");
+        using (var s = new LiveWindowTests.Session(options: ["--autoplay", "--ads", "instant", "--seed", "7", "--frames", "420", "--record", file, "--hash-at", "400"]))
+        {
+            Thread.Sleep(1000);
+            s.X.FocusElsewhere();
+            s.WaitFor("paused: the window lost focus");
+            Thread.Sleep(800);
+            s.X.Focus(s.Window);
+            s.WaitFor("resumed");
+            Assert.True(s.Game.WaitForExit(60_000), "the game did not end after its frames");
+            Assert.Equal(0, s.Game.ExitCode);
+        }
+        var recorded = File.ReadAllText(file);
+        Assert.Matches(@"\n\d+ away on\n(.*\n)*\d+ away off\n", recorded);
+
+        var replayed = GameProcess.Run(false, "--headless", "--data-dir", replayData.Path, "--replay", file);
+
+        Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
+        // The hash asked for, and the one of the window's last frame.
+        Assert.Contains("replay: 2 hashes match the recording", replayed.Output);
+    }
+
     [Theory]
     [InlineData("-1 960")]
     [InlineData("2147483647 960")]
