@@ -97,6 +97,7 @@ public sealed partial class InvariantTests
         { GameInvariants.GoldOnlyBought, "the store goes down" },
         { GameInvariants.GoldOnlyBought, "a coin lost on the way to the menu" },
         { GameInvariants.LevelOnlyByVictory, "two levels at once" },
+        { GameInvariants.LevelOnlyByVictory, "a level up without a victory" },
         { GameInvariants.NoWriteFromAGoneScreen, "a write during the teardown" },
         { GameInvariants.NoWriteFromAGoneScreen, "a routine of the battle writes after it is gone" },
         { GameInvariants.NoWriteFromAGoneScreen, "a tween callback of the battle writes after it is gone" },
@@ -272,7 +273,8 @@ public sealed partial class InvariantTests
                 rig.Engine.LoadScene("MainScene");
                 break;
             case "two levels at once":
-                rig.Prefs.SetInt(ProgressKeys.LevelCount, rig.Prefs.GetInt(ProgressKeys.LevelCount, 0) + 2);
+            case "a level up without a victory":
+                rig.Prefs.SetInt(ProgressKeys.LevelCount, rig.Prefs.GetInt(ProgressKeys.LevelCount, 0) + (fault == "two levels at once" ? 2 : 1));
                 break;
             case "a write during the teardown":
                 var saver = new GameObject("SavesOnTheWayOut");
