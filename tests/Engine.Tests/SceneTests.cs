@@ -113,7 +113,7 @@ public class SceneTests
     public void ObjectMovedOutOfItsScene_IsSwitchedOffByItsOwnEngine()
     {
         var f = new EngineFixture();
-        // Made last, so it is the process-wide current one: it must not be the one asked.
+        // Made last, so it is the one running on this thread: it must not be the one asked.
         _ = new EngineFixture();
         var obj = f.Scene.Add(new GameObject("walker"));
         var routine = obj.AddComponent<Probe>().StartRoutine(Forever());

@@ -21,8 +21,8 @@ namespace BalanceSim;
 /// player, until the last level is won, a level has been lost `MaxAttempts` times, or
 /// `MaxHours` of game time have gone by. Each battle is handed to `record` as it ends.
 ///
-/// The game's scene singletons and its ad wrapper are class-wide, so only one career runs in
-/// a process at a time.
+/// Each career has an engine and run services of its own; a worker process plays its careers one
+/// after the other.
 public sealed class Career
 {
     public const int LastLevel = 49;

@@ -6,9 +6,8 @@ using BulletMatch.Services;
 
 // Plays whole careers of the real game headless and sums them up per level (usage: Options.Usage).
 //
-// Each worker is a process of its own (the game's scene singletons are class-wide), running its
-// share of the careers one after the other and printing one CSV line per battle and one per
-// career.
+// Each worker is a process of its own, running its share of the careers one after the other and
+// printing one CSV line per battle and one per career.
 var options = Options.Parse(args);
 if (options.Error != null)
 {
