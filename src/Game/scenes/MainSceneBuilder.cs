@@ -33,7 +33,7 @@ public static class MainSceneBuilder
         var area = SceneKit.DesignArea(canvas);
         area.AddChild(TopBar(assets, menu));
         var logo = Group("LogoArea", new Vector2(0.5f, 1), new Vector2(0, -370), new Vector2(560, 320));
-        logo.AddChild(Picture("Logo", assets.Sprite("ui/title_logo"), Vector2.Zero, new Vector2(560, 320)));
+        logo.AddChild(Picture("Logo", assets.Sprite("title/logo"), Vector2.Zero, new Vector2(560, 320)));
         area.AddChild(logo);
         area.AddChild(WeaponCard(assets, menu));
         area.AddChild(PlayRow(engine, menu));

@@ -13,9 +13,9 @@ public static class HudBitsArt
     {
         writer.Write("ui/top_bar.png", 1080, 180, TopBar);
         writer.Write("ui/star.png", 128, 128, c => DrawStar(c, 64, 66, 56));
-        writer.Write("ui/loading_bar_bg.png", 800, 48, BarBack);
-        writer.Write("ui/loading_bar_fill.png", 800, 48, BarFill);
-        writer.Write("ui/loading_dot.png", 48, 48, Dot);
+        writer.Write("title/loading_bar_bg.png", 800, 48, BarBack);
+        writer.Write("title/loading_bar_fill.png", 800, 48, BarFill);
+        writer.Write("title/loading_dot.png", 48, 48, Dot);
     }
 
     /// <summary>Straight top to bottom in its middle, so the game may stretch it sideways.</summary>

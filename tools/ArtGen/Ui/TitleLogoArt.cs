@@ -9,7 +9,7 @@ public static class TitleLogoArt
 {
     private const int W = 700, H = 400;
 
-    public static void Write(SpriteWriter writer) => writer.Write("ui/title_logo.png", W, H, Draw);
+    public static void Write(SpriteWriter writer) => writer.Write("title/logo.png", W, H, Draw);
 
     private static void Draw(SKCanvas c)
     {
