@@ -111,16 +111,14 @@ var run = RunSeed.Choose(options, replay, DateTime.UtcNow);
 run.Apply(engine);
 
 LocalAdNetwork? adNetwork = null;
-IPreferences OpenStore() => SavedProgress.Mended(DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log), engine.Log);
-void OpenSavedProgress() => engine.Preferences = replay?.Progress(OpenStore) ?? OpenStore();
-bool progressAfterFirstFrame = false;
 // The settings, the store and the services: what the first scene needs and the window does not.
 // A window opens while they are made (`WindowOptions.Prepare`); other runs make them first.
 void Prepare()
 {
     services.Settings = Settings.Load(assetRoot, dataDir, engine.Log);
     FrameWork.AppConst.ReportKeyProblem(services.Settings, engine.Log);
-    if (!progressAfterFirstFrame) OpenSavedProgress();
+    IPreferences OpenStore() => SavedProgress.Mended(DesktopPreferences.OpenPreferenceStore(dataDir, engine.Log), engine.Log);
+    engine.Preferences = replay?.Progress(OpenStore) ?? OpenStore();
     adNetwork = LocalAdNetwork.Create(services.Settings, gameOptions.AdsPreset, engine, run.Dice, onGameClock: true);
     services.Ads.Client = adNetwork;
     services.Stats = replay is { Replaying: true } ? new StatsClient(null, engine.Log) : StatsClient.Open(dataDir, engine.Log, run.Clock(engine));
@@ -137,9 +135,11 @@ if (!engine.HasScene(scene) || (options.Floor is { } floor && !engine.HasScene(f
 
 // A recording or a replay starts from the store as it is; a window without one opens meanwhile.
 bool prepareWhileTheWindowOpens = !options.Headless && replay == null;
-// The loading screen reads no saved progress, and opening the store is the longest part of what
-// is made for it (SQLite's libraries load with it): there it opens once the first frame is shown.
-progressAfterFirstFrame = prepareWhileTheWindowOpens && scene == SceneCatalog.FirstScene;
+// The loading screen reads no saved progress and starts the clients once they are in: there the
+// settings, the store (SQLite's libraries with it) and the services are made once its first
+// picture is up, which on one core came after all of them.
+bool prepareAfterFirstFrame = prepareWhileTheWindowOpens && scene == SceneCatalog.FirstScene;
+services.Ready = !prepareAfterFirstFrame;
 if (!prepareWhileTheWindowOpens) Prepare();
 var hook = replay?.Start(engine, scene);
 var screen = replay?.Screen ?? (540, 960);
@@ -163,16 +163,23 @@ int RunWindow()
     // frame-time measurement (--perf) measures the game alone.
     // They read the store every frame, so they watch from the moment it is open.
     void CheckInvariants() => BulletMatch.Game.GameInvariants.Install(engine);
-    if (!options.Perf && !progressAfterFirstFrame) CheckInvariants();
+    if (!options.Perf && !prepareAfterFirstFrame) CheckInvariants();
     var window = new GameWindow(engine, new WindowOptions
     {
         Title = "BulletMatch: match three, fire at the zombies", Width = screen.Item1, Height = screen.Item2, Hook = hook,
         Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, PerfFrom = options.Perf ? PerfScenes.InPlay(engine, scene) : null, PerfFloor = options.Floor, Paced = options.Paced, KeepStillLayers = !options.RedrawAll,
-        Prepare = prepareWhileTheWindowOpens ? Prepare : null,
-        AfterFirstFrame = progressAfterFirstFrame ? () => { OpenSavedProgress(); if (!options.Perf) CheckInvariants(); } : null,
+        Prepare = prepareWhileTheWindowOpens && !prepareAfterFirstFrame ? Prepare : null,
+        AfterFirstFrame = prepareAfterFirstFrame ? PrepareAfterFirstFrame : null,
         CompileAhead = [typeof(GameEngine).Assembly, typeof(SceneCatalog).Assembly, typeof(StatsClient).Assembly],
         ScreenshotPath = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, DataDir = dataDir, Verbose = options.Verbose,
     });
     stopSignals.Stop = window.RequestClose;
     return window.Run(scene);
+
+    void PrepareAfterFirstFrame()
+    {
+        Prepare();
+        services.Ready = true;
+        if (!options.Perf) CheckInvariants();
+    }
 }

@@ -35,7 +35,8 @@ public sealed record WindowOptions
     public Action? Prepare { get; init; }
     /// Run on the main thread once the first frame is shown, before the second is stepped: what
     /// the first scene neither needs nor shows, so that a player does not wait for it to see the
-    /// window's first picture (the store, when the first scene is the loading screen).
+    /// window's first picture (the settings, the store and the services, when the first scene is
+    /// the loading screen).
     public Action? AfterFirstFrame { get; init; }
     /// Assemblies whose code is compiled on workers while the window opens, so neither the first
     /// frame nor the first visit to each scene waits while its code compiles (`CodeWarmer`).

@@ -22,6 +22,10 @@ public sealed class GameServices : RunServices
     /// The statistics client the game records with; by default one that keeps nothing.
     public StatsClient Stats { get; set; } = new(null, new Log());
 
+    /// False while the run has yet to make them: a window started on the loading screen makes them
+    /// once that screen's first picture is up, and the screen starts the clients when they are in.
+    public bool Ready { get; set; } = true;
+
     /// The ad client and what the ad manager holds for the run (`AdManager` works on it).
     public AdState Ads { get; } = AdState.ForNewRun();
 

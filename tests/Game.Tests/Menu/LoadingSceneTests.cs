@@ -44,6 +44,27 @@ public class LoadingSceneTests
         Assert.Empty(rig.Errors);
     }
 
+    /// A window started on the loading screen makes the run's services after its first picture.
+    [Fact]
+    public void LoadingScene_StartsTheClientsOnceTheServicesAreInAndLeavesNoSooner()
+    {
+        using var rig = new MenuScene(open: null);
+        rig.Engine.Run.Ready = false;
+        rig.Engine.LoadSceneNow(LoadingSceneBuilder.Name);
+
+        rig.Engine.Tick(1.5f);
+        Assert.False(rig.Stats.IsStarted);
+        Assert.DoesNotContain(rig.Ads.Calls, c => c.StartsWith("start "));
+        Assert.Equal(LoadingSceneBuilder.Name, rig.SceneName);
+
+        rig.Engine.Run.Ready = true;
+        rig.Step();
+        Assert.True(rig.Stats.IsStarted);
+        Assert.Contains(rig.Ads.Calls, c => c.StartsWith($"start {AdManager.appID} {AdManager.appKey}"));
+        Assert.Equal(MainSceneBuilder.Name, rig.SceneName);
+        Assert.Empty(rig.Errors);
+    }
+
     [Fact]
     public void LoadingScene_AFirstFrameOverASecondEmptiesTheBarAndLeavesOnThatFrame()
     {
