@@ -15,7 +15,14 @@ namespace BulletMatch.Bench;
 /// blending: a zombie's quad was 300 x 340 and only 30 % of it is seen, its bounding box 54 %.
 /// With quads cut to what they show (the atlas packer's trim), on a quieter machine, one run
 /// each: 200 zombies 10.4 -> 6.6 windows, 4.4 -> 3.5 ms median; 1000 zombies 46.0 -> 27.4
-/// windows, 15.9 -> 12.8 ms median.
+/// windows, 15.9 -> 12.8 ms median. Again with the machine loaded (load 20-24 on 15 cores), three
+/// rounds each, `taskset -c 10-13` against the whole machine: 1000 zombies fill 27.4 windows (26.5
+/// blended), the frame 25.4-27.3 ms median on four cores (PerfFill 1.2-1.8 ms) and 16.7-32.8 ms on
+/// all fifteen (PerfFill 0.9-1.6 ms), the step 0.6-1.0 ms of it. What is left is the zombies
+/// blended over one another, about 1 ms a blended window on four cores: 60 fps there holds about
+/// 15 windows, some 550 zombies. Drawing less of it would need each picture's opaque middle drawn
+/// front to back into a depth buffer before the blended edges, so hidden pixels are dropped
+/// unblended; a graphics card blends these windows in well under a millisecond.
 public static class CrowdWindow
 {
     private const string Scene = "CrowdBattle";
