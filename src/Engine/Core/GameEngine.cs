@@ -97,8 +97,9 @@ public sealed partial class GameEngine
         Log.Write($"quit: {why}");
     }
 
-    /// Back to a process without engines: `Current` is empty and work posted now waits for the
-    /// next engine made. For tests of what the game does before it has an engine.
+    /// Back to a process without engines: none runs on this thread, and work posted now waits for
+    /// the next engine made. For tests of what the game does before it has an engine (alone in
+    /// the process: the next engine made anywhere takes the waiting queue).
     internal static void ForgetAll()
     {
         Current = null;

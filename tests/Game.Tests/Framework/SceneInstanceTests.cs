@@ -1,4 +1,5 @@
 using BulletMatch.Game.Scenes;
+using BulletMatch.Game.Ads;
 using BulletMatch.Game.Battle;
 using BulletMatch.Game.Menu;
 using BulletMatch.Game.Tests.Menu;
@@ -33,6 +34,38 @@ public sealed class SceneInstanceTests
         }
         // The rig's end shuts its engine down.
         Assert.All(BattleInstances(), Assert.Null);
+    }
+
+    /// Two battles side by side, each on a thread of its own as the tests run: every static name
+    /// answers for its own thread's engine, the battle's screen and the ad client alike.
+    [Fact]
+    public void TwoBattlesOnTwoThreads_EachNameAnswersForItsOwnThreadsEngine()
+    {
+        using var here = new SceneRig(GameSceneBuilder.Name);
+        here.StepSeconds(0.5f);
+        var mine = UIView.Instance;
+        (UIView? Screen, bool OwnClient)? seen = null;
+        Exception? failed = null;
+        var other = new Thread(() =>
+        {
+            try
+            {
+                using var there = new SceneRig(GameSceneBuilder.Name);
+                there.StepSeconds(0.5f);
+                seen = (UIView.Instance, ReferenceEquals(AdManager.Client, there.Ads));
+            }
+            catch (Exception e) { failed = e; }
+        });
+        other.Start();
+        other.Join();
+
+        Assert.Null(failed);
+        Assert.NotNull(mine);
+        Assert.NotNull(seen?.Screen);
+        Assert.NotSame(mine, seen?.Screen);
+        Assert.True(seen?.OwnClient);
+        Assert.Same(mine, UIView.Instance);
+        Assert.Same(here.Ads, AdManager.Client);
     }
 
     /// The menu goes with its scene too: the battle keeps only the values it handed over.
