@@ -47,7 +47,7 @@ internal sealed class GameFont : IDisposable
 
     public Texture2D Texture => _texture;
     /// The glyph sheet as the driver keeps it: two bytes a pixel and a third more for its mipmaps.
-    public long TextureBytes => _texture.Id == 0 ? 0 : 2L * _texture.Width * _texture.Height * 4 / 3;
+    public long TextureBytes => _texture.Id == 0 ? 0 : (_texture.Format == PixelFormat.UncompressedGrayscale ? 1L : 2L) * _texture.Width * _texture.Height * 4 / 3;
     public int Padding => _padding;
     public float BaseSize => _baseSize;
 
@@ -126,7 +126,7 @@ internal sealed class GameFont : IDisposable
             return null;
         }
         if (!cached) WriteCache(cacheFile, sheet);
-        return new Prepared(sheet, sheet.ToImage(), cached, started.ElapsedMilliseconds);
+        return new Prepared(sheet, sheet.ToImage(grayAlpha: !CoverTexture.Available), cached, started.ElapsedMilliseconds);
     }
 
     private bool TryUpload()
@@ -143,6 +143,7 @@ internal sealed class GameFont : IDisposable
         if (prepared == null) return false;
         var sheet = prepared.Sheet;
         _texture = RL.LoadTextureFromImage(prepared.Image);
+        if (prepared.Image.Format == PixelFormat.UncompressedGrayscale) CoverTexture.AlphaFromCover(_texture);
         RL.UnloadImage(prepared.Image);
         // Text is drawn at a fifth to a half of the baked size: mipmaps keep it from sparkling.
         // The nearest level, filtered (not a blend of two levels): half the texels a pixel, and

@@ -43,11 +43,13 @@ internal sealed class GlyphSheet
         return new GlyphSheet { Width = width, Height = height, Coverage = coverage, Recs = recs, Glyphs = infos };
     }
 
-    /// Grey and alpha with the grey equal to the coverage: white text, premultiplied, with its
-    /// whole mipmap chain (each level a 2 x 2 average of the one above), made here because the
-    /// driver's own mipmap pass over a sheet this size costs far more. Unload it with `UnloadImage`.
-    public unsafe RlImage ToImage()
+    /// The coverage with its whole mipmap chain (each level a 2 x 2 average of the one above),
+    /// made here because the driver's own mipmap pass over a sheet this size costs far more: one
+    /// byte a texel (`CoverTexture` has it read as white, premultiplied), or, with `grayAlpha`,
+    /// grey and alpha both equal to it. Unload it with `UnloadImage`.
+    public unsafe RlImage ToImage(bool grayAlpha)
     {
+        int texel = grayAlpha ? 2 : 1;
         int levels = 1, total = 0;
         for (int w = Width, h = Height; ; levels++)
         {
@@ -56,17 +58,20 @@ internal sealed class GlyphSheet
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
-        byte* data = (byte*)RL.MemAlloc((uint)(total * 2));
+        byte* data = (byte*)RL.MemAlloc((uint)(total * texel));
         var level = Coverage;
         int lw = Width, lh = Height, offset = 0;
         for (int l = 0; l < levels; l++)
         {
-            byte* p = data + offset * 2;
-            for (int i = 0; i < lw * lh; i++) p[2 * i] = p[2 * i + 1] = level[i];
+            byte* p = data + offset * texel;
+            if (grayAlpha)
+                for (int i = 0; i < lw * lh; i++) p[2 * i] = p[2 * i + 1] = level[i];
+            else level.AsSpan(0, lw * lh).CopyTo(new Span<byte>(p, lw * lh));
             offset += lw * lh;
             if (l + 1 < levels) (level, lw, lh) = Halve(level, lw, lh);
         }
-        return new RlImage { Data = data, Width = Width, Height = Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        return new RlImage { Data = data, Width = Width, Height = Height, Mipmaps = levels,
+            Format = grayAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedGrayscale };
     }
 
     private static (byte[], int, int) Halve(byte[] src, int w, int h)
