@@ -430,7 +430,7 @@ def level_report(args):
                 super=mean(lambda g: g.super_shots / max(1, g.spent)))
 
 
-SAMPLES = (0, 5, 10, 14, 15, 19, 22, 33, 44, 49)
+SAMPLES = (0, 5, 10, 11, 15, 20, 25, 33, 40, 44, 45, 48, 49)
 
 
 def samples(runs):
