@@ -94,7 +94,7 @@ public static class MainSceneBuilder
         var bar = Group("TopBar", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(Engine.DesignArea.Width, 180));
         bar.AddChild(Picture("Bar", assets.Sprite("ui/top_bar"), Vector2.Zero, new Vector2(Engine.DesignArea.Width, 180)));
         bar.AddChild(Picture("GoldIcon", assets.Sprite("ui/icon_gold"), new Vector2(-455, 8), new Vector2(120, 120)));
-        var gold = Caption("GoldCountText", "0", 66, new Vector2(-230, 8), new Vector2(330, 100));
+        var gold = Caption("GoldCountText", "", 66, new Vector2(-230, 8), new Vector2(330, 100));
         gold.GetComponent<Text>()!.Color = Color.FromHex("#FFE07A");
         bar.AddChild(gold);
         menu.GoldCountText = gold.GetComponent<Text>();
@@ -201,7 +201,7 @@ public static class MainSceneBuilder
         var coin = Picture("Coin", assets.Sprite("ui/icon_gold"), new Vector2(105, 8), new Vector2(86, 86));
         upgrade.AddChild(coin);
         menu.WeaponUpCoin = coin;
-        var price = Caption("WeaponUpGoldCountText", "0", 62, new Vector2(225, 8), new Vector2(190, 100));
+        var price = Caption("WeaponUpGoldCountText", "", 62, new Vector2(225, 8), new Vector2(190, 100));
         upgrade.AddChild(price);
         menu.WeaponUpGoldCountText = price.GetComponent<Text>();
         // Built shown, like the live parts: the look hides one of the two as the menu starts, so
@@ -238,19 +238,21 @@ public static class MainSceneBuilder
         label.GetComponent<Text>()!.Align = TextAlign.Left;
         label.GetComponent<Text>()!.Outline = null;
         plate.AddChild(label);
-        var value = Caption("Weapon" + name + "Text", "0", 56, new Vector2(135, 0), new Vector2(130, 90), Color.FromHex("#FFE07A"));
+        var value = Caption("Weapon" + name + "Text", "", 56, new Vector2(135, 0), new Vector2(130, 90), Color.FromHex("#FFE07A"));
         plate.AddChild(value);
         card.AddChild(plate);
         return value.GetComponent<Text>()!;
     }
 
-    /// "关卡" and the number of the level a game plays, side by side about `at`.
+    /// "关卡" and the number of the level a game plays, side by side about `at`. Like every count
+    /// the screens fill from the save, the number is built blank: a scene loaded behind an ad
+    /// starts only once the ad is gone, and meanwhile shows no value rather than a made-up one.
     public static GameObject LevelLine(GameObject owner, Vector2 at, float size)
     {
         var line = Group("Level", new Vector2(0.5f, 0.5f), at, new Vector2(400, size * 1.4f), owner.Layer);
         var word = Caption("Word", "关卡", size, new Vector2(-100, 0), new Vector2(190, size * 1.4f));
         word.GetComponent<Text>()!.Align = TextAlign.Right;
-        var number = Caption("LevelNumber", "1", size, new Vector2(100, 0), new Vector2(190, size * 1.4f));
+        var number = Caption("LevelNumber", "", size, new Vector2(100, 0), new Vector2(190, size * 1.4f));
         number.GetComponent<Text>()!.Align = TextAlign.Left;
         word.Layer = number.Layer = owner.Layer;
         line.AddChild(word);

@@ -49,6 +49,35 @@ public class MenuLookTests
         Assert.DoesNotContain(Captions.Muted, Shown(rig));
     }
 
+    /// The same scene's counts: until it starts they say nothing, never a made-up 0 gold or
+    /// level 1 beside the video's last screen; once the ad is gone they show the saved values.
+    [Theory]
+    [InlineData(MainSceneBuilder.Name)]
+    [InlineData(GameSceneBuilder.Name)]
+    public void Counts_OfASceneLoadedUnderAnAd_ClaimNoValueUntilItStarts(string scene)
+    {
+        using var rig = new SceneRig(MainSceneBuilder.Name, progress: p =>
+        {
+            p.SetInt(ProgressKeys.GoldCount, 20);
+            p.SetInt(ProgressKeys.LevelCount, 1);
+            p.SetInt(ProgressKeys.WeaponLevel, 3);
+        });
+        rig.StepFrames();
+        rig.Engine.Pause(PauseCause.FullScreenAd);
+        rig.Engine.LoadScene(scene);
+        rig.StepFrames(3);
+
+        Assert.Equal(scene, rig.SceneName);
+        // Only the hand's fixed size is a number that holds before the scene has read the save.
+        Assert.All(Shown(rig), t => Assert.False(t != "30" && double.TryParse(t, System.Globalization.CultureInfo.InvariantCulture, out _), $"\"{t}\" shown under the ad"));
+
+        rig.Engine.Resume(PauseCause.FullScreenAd);
+        rig.StepFrames(2);
+        var shown = Shown(rig);
+        Assert.Contains("20", shown);
+        Assert.Contains("2", shown);
+    }
+
     [Theory]
     [InlineData(ProgressLimits.TopWeaponLevel - 1, false)]
     [InlineData(ProgressLimits.TopWeaponLevel, true)]

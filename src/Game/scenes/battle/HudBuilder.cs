@@ -37,7 +37,7 @@ internal static class HudBuilder
         canvas.AddChild(gold);
         screen.GoldIcon = gold;
         var goldText = SceneKit.Group("GoldCount", TopLeft, new Vector2(362, -80), new Vector2(220, 90));
-        screen.GoldCountText = goldText.AddLabel("Text", "0", 60, Vector2.Zero, new Vector2(220, 90), Gold, TextAlign.Left);
+        screen.GoldCountText = goldText.AddLabel("Text", "", 60, Vector2.Zero, new Vector2(220, 90), Gold, TextAlign.Left);
         canvas.AddChild(goldText);
 
         // The right pill: the bullet bundle, the bullets in hand over 30.
@@ -45,7 +45,7 @@ internal static class HudBuilder
         // view, so an outcome panel is not read with "134/30" above it.
         canvas.AddChild(SceneKit.Picture("BulletIcon", art.Sprite("ui/icon_bullet"), Top, new Vector2(100, -80), new Vector2(84, 84), OverLaneLayer));
         var counter = SceneKit.Group("BulletCounter", Top, new Vector2(250, -80), new Vector2(300, 90), OverLaneLayer);
-        screen.NewBulletCount = counter.AddLabel("NowBullet", "0", 64, new Vector2(-40, 0), new Vector2(130, 90), Color.White, TextAlign.Right);
+        screen.NewBulletCount = counter.AddLabel("NowBullet", "", 64, new Vector2(-40, 0), new Vector2(130, 90), Color.White, TextAlign.Right);
         counter.AddLabel("Slash", "/", 52, new Vector2(40, 0), new Vector2(40, 90), new Color(0.8f, 0.82f, 0.9f));
         screen.MaxBulletCount = counter.AddLabel("MaxBullet", UIView.FullHand.ToString(CultureInfo.InvariantCulture), 52, new Vector2(105, 0), new Vector2(80, 90), new Color(0.8f, 0.82f, 0.9f), TextAlign.Left);
         canvas.AddChild(counter);
