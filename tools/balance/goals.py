@@ -6,8 +6,8 @@
 DIR holds the `balance-PLAYER-VIDEOS-levels.csv` and `-careers.csv` files of
 `tools/BalanceSim` (see tools/README.md). Prints the attempts at the marked hard levels, the
 breathers and the last levels for every player with and without videos, the goals' figures, and
-what each kind of video is worth in tries saved (from the `only-KIND` runs of the casual player),
-as the markdown tables of assets/data/README.md. With BEFORE_DIR, each cell reads before -> now.
+what each kind of video is worth in tries saved and how far it alone moves the marked levels (from
+the `only-KIND` runs of the casual player), as the markdown tables of assets/data/README.md. With BEFORE_DIR, each cell reads before -> now.
 Standard library only.
 """
 import csv
