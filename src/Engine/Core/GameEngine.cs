@@ -32,11 +32,12 @@ public sealed partial class GameEngine
         Current = this;
     }
 
-    /// The engine running on this thread: the one made last here, or the last to tick, load a
-    /// scene or shut down here. Only for the static names that have no object of their own to
-    /// ask (the scene singletons, the game-wide random source, the static ad wrapper): components
-    /// reach their engine through their object, and a service's thread never reads it, so
-    /// engines side by side in one process (tests on several threads) never cross.
+    /// The engine running on this thread: the one made last here, or the last to tick or load a
+    /// scene here (a shutdown runs as its engine, then gives the thread back to the one before).
+    /// Only for the static names that have no object of their own to ask (the scene singletons,
+    /// the game-wide random source, the static ad wrapper): components reach their engine through
+    /// their object, and a service's thread never reads it, so engines side by side in one
+    /// process (tests on several threads) never cross.
     public static GameEngine? Current { get => _current; private set => _current = value; }
 
     [ThreadStatic] private static GameEngine? _current;

@@ -7,7 +7,8 @@ namespace BulletMatch.Services.Ads;
 /// and loads answer after a latency, loads are filled at a rate, shows fail at a rate; banners
 /// and videos appear in an overlay on the engine's top layer, so they work headless too.
 ///
-/// Reports come from a thread of the network's own, as a real service's do. In manual mode they
+/// Reports come from a thread of the network's own, as a real service's do, unless the network is
+/// on the game clock (every run of the game), where the main thread sends them. In manual mode they
 /// wait until the caller releases them (`ReleaseReports`), so a test decides when the service
 /// answers. Overlay changes always happen on the main thread, at the start of a frame.
 public sealed partial class LocalAdNetwork : IAdClient, IDisposable
@@ -38,8 +39,8 @@ public sealed partial class LocalAdNetwork : IAdClient, IDisposable
     }
 
     /// The network the desktop runs: the preset named on the command line, else the settings'.
-    /// `seed` (the run's) rolls the network's dice. `onGameClock` (headless, recorded, replayed
-    /// and seeded runs) makes every latency and report count game time, so the network answers
+    /// `seed` (the run's) rolls the network's dice. `onGameClock` (every run of the game, the
+    /// window's too) makes every latency and report count game time, so the network answers
     /// at the same frames however fast the run goes.
     public static LocalAdNetwork Create(Settings settings, string? preset, GameEngine engine, int seed, bool onGameClock)
     {
