@@ -179,8 +179,8 @@ public sealed class Career
             hands.AirStrikesPerMinute = _mix.AirPerMinute;
             hands.AirVideoShare = _mix.Air;
             // The mix is all he watches: none of the game bot's own strikes at a zombie about to
-            // reach her, and no dithering over the air-support panel (a bot that dithers by a
-            // harmless zombie standing at her, with no bullets to finish it, waits for ever).
+            // reach her, and no dithering over the air-support panel (which once waited for
+            // ever by a harmless zombie standing at her, with no bullets to finish it).
             hands.LastMomentStrikeShare = 0;
             hands.DitherShare = 0;
         }

@@ -28,8 +28,10 @@ public class BattleAutoPlayer : Component
     public float LastMomentStrikeShare = -1;
     /// Share of battles in which the player dithers over the air-support panel when a zombie is
     /// about to reach her, until it does: she dies (hidden behind the panel she does not shoot),
-    /// and the revive panel comes. Left negative, each run draws its own from its seed; a
-    /// balance run that wants none sets 0.
+    /// and the revive panel comes. A zombie too weak to kill her never counts as about to reach
+    /// her, and no dithering outlasts `MaxDitherSeconds`: a zombie that never comes (a held lane)
+    /// would otherwise keep the panel open, and the battle still, for ever. Left negative, each
+    /// run draws its own from its seed; a balance run that wants none sets 0.
     public float DitherShare = -1;
     private bool _dithers;
     /// Share of the revivals it asks for in the countdown's very last frame: half of those taps
@@ -46,6 +48,9 @@ public class BattleAutoPlayer : Component
     /// How close to her a zombie is "about to reach her", in world units (a zombie walks the
     /// lane in 10 s).
     private const float AboutToReach = 1.2f;
+    /// The longest the player dithers over an open air panel before answering it after all:
+    /// twice a zombie's walk, so any zombie on the lane that can kill her has reached her by then.
+    private const float MaxDitherSeconds = 2 * ZombiesAttribute.WalkSeconds;
 
     private GameRandom _random = new();
     /// The last-moment strikes are drawn apart from the answers, so the answers stay the
@@ -56,6 +61,8 @@ public class BattleAutoPlayer : Component
     /// does (asked again at every try, the wait would almost never last the ten seconds).
     private bool _waitsOut;
     private float _wait;
+    /// Seconds the panel in front of the player has been open.
+    private float _openFor;
     private GameObject? _lastPanel;
 
     public int Choices { get; private set; }
@@ -87,6 +94,7 @@ public class BattleAutoPlayer : Component
             _waitsOut = false;
             _tapsBeforeTheEnd = false;
             _wait = _random.Range(ThinkMin, ThinkMax);
+            _openFor = 0;
         }
         // This frame's countdown step ends it: a tap now, before that step, still counts.
         if (_tapsBeforeTheEnd && panel == Panel(screen, 1) && TimeDelate.Instance is { } countdown && countdown.TotalTime - dt <= 0)
@@ -131,8 +139,8 @@ public class BattleAutoPlayer : Component
             return;
         }
         _wait -= dt;
-        if (_wait > 0) return;
-        if ((_dithers && !screen.die && panel == Panel(screen, 2)) || _waitsOut) return;
+        _openFor += dt;
+        if (_wait > 0 || _waitsOut || StillDithers(screen, panel)) return;
         // A failed video leaves the panel open: think again before the next try.
         _wait = _random.Range(ThinkMin * 2, ThinkMax * 2);
         float roll = _random.Value;
@@ -153,6 +161,16 @@ public class BattleAutoPlayer : Component
             }
         }
         else Press(roll < AirVideoShare ? screen.GetAirButton : screen.OffAirButton);
+    }
+
+    /// Whether the player goes on dithering over this open panel: only the air panel, while she
+    /// lives, and not past `MaxDitherSeconds` (said once, as the player gives up).
+    private bool StillDithers(UIView screen, GameObject panel)
+    {
+        if (!_dithers || screen.die || panel != Panel(screen, 2)) return false;
+        if (_openFor < MaxDitherSeconds) return true;
+        if (_openFor - Engine.Clock.DeltaTime < MaxDitherSeconds) Engine.Log.Write("autoplay: has dithered long enough: answers air support");
+        return false;
     }
 
     private enum ReviveAnswer { Revive, Decline, WaitOut, TooLate }
@@ -200,12 +218,13 @@ public class BattleAutoPlayer : Component
         BotPress.Press(Engine, button);
     }
 
-    /// A living zombie about to reach her, from the target search's list.
+    /// A zombie about to reach her that would kill her, from the target search's list. One shot
+    /// all but dead (or dying) stands at her harmless: waiting for it would be waiting for ever.
     private static GameObject? AboutToReachHer()
     {
         if (FindEnemy.Instance is not { } finder) return null;
         foreach (var zombie in finder.allEnemy)
-            if (!zombie.IsDestroyed && zombie.GetComponent<ZombiesAttribute>() is { GoInfo: true, dic: < AboutToReach and > 0 }) return zombie;
+            if (!zombie.IsDestroyed && zombie.GetComponent<ZombiesAttribute>() is { CanKillHer: true, dic: < AboutToReach and > 0 }) return zombie;
         return null;
     }
 

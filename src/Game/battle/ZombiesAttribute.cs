@@ -60,12 +60,18 @@ public class ZombiesAttribute : Component
 
     private float Health => HPscrollbar?.Size ?? 0;
 
+    /// Below this share of its health a zombie that reaches her stands there without killing her.
+    public const float LeastHealthThatKills = 0.1f;
+
+    /// Whether it would kill her if it reached her now: alive, with enough health left.
+    public bool CanKillHer => GoInfo && Health >= LeastHealthThatKills;
+
     protected override void OnUpdate()
     {
         if (Health <= 0 && GoInfo) Die();
         if (player != null) dic = System.Numerics.Vector3.Distance(player.Transform.Position, Transform.Position);
         var screen = UIView.Instance;
-        if (player != null && dic <= 0.1f && screen is { die: false } && Health >= 0.1f) KillHeroine(screen);
+        if (player != null && dic <= 0.1f && screen is { die: false } && Health >= LeastHealthThatKills) KillHeroine(screen);
         if (isMove) StopEveryOne();
     }
 
