@@ -2,9 +2,10 @@ using BulletMatch.Engine;
 
 namespace BulletMatch.Game.Ads;
 
-/// Carries an ad report from the service's thread into the frame: reports run on the main
-/// thread at the start of the next frame, in the order they were sent, never on the thread
-/// that sent them. Each listener takes its queue when it is made, on the main thread: the queue
+/// Carries an ad report into the frame: reports run on the main thread at the start of the next
+/// frame, in the order they were sent, whichever thread sent them (the local network reports on
+/// the main thread inside a frame on the game clock; a real service, or the network without a
+/// game clock, from a thread of its own). Each listener takes its queue when it is made, on the main thread: the queue
 /// of the engine running then, or, before the game has an engine, the one the first engine will
 /// take as its own (see `MainThread.BeforeFirstEngine`). The service's thread reads no engine.
 internal sealed class MainThreadHandOff

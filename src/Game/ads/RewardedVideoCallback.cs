@@ -5,7 +5,7 @@ namespace BulletMatch.Game.Ads;
 /// Hears every rewarded placement's reports.
 public class RewardedVideoCallback : IRewardedVideoAdListener
 {
-    // Taken when the listener is made, on the main thread; its reports come on the service's.
+    // Taken when the listener is made, on the main thread; its reports may come on any thread.
     private readonly MainThreadHandOff _mainThread = MainThreadHandOff.ToRunningEngine();
 
     public void OnRewardedVideoLoaded(string placementId) => _mainThread.Post(() =>

@@ -7,7 +7,8 @@ namespace BulletMatch.Services.Ads;
 /// time (and of sending, for equal times), the way a real service calls back.
 /// In manual mode nothing leaves until `ReleasePending` is called: tests decide when the
 /// service answers, and the reports then run on the test's thread, in the order they were sent.
-/// On a game clock (every run of the game) delays count game seconds and `ReleaseDue`,
+/// On a game clock (every run of the game: the engine's unscaled time, which runs under a pause
+/// and stands still only while the window is away) delays count its seconds and `ReleaseDue`,
 /// called once a frame on the main thread, sends what is due: the same run answers at the same
 /// frames every time.
 internal sealed class ReportDispatcher : IDisposable
