@@ -27,7 +27,7 @@ public static class CrowdWindow
 {
     private const string Scene = "CrowdBattle";
 
-    public static int Run(int zombies, int frames)
+    public static int Run(int zombies, int frames, string? screenshot = null)
     {
         var engine = BenchBattle.Engine(CrowdKeeper.LevelRow, invariants: true);
         PerfScenes.RegisterAll(engine, FrameTimes.FloorScene, FrameTimes.FillScene);
@@ -47,7 +47,7 @@ public static class CrowdWindow
         }
         var window = new GameWindow(engine, new WindowOptions
         {
-            Title = "crowd", Frames = frames, Perf = true, PerfFloor = FrameTimes.FillScene, PerfFrom = Gathered,
+            Title = "crowd", Frames = frames, Perf = true, PerfFloor = FrameTimes.FillScene, PerfFrom = Gathered, ScreenshotPath = screenshot,
         });
         int code = window.Run(Scene);
         BenchBattle.Close();

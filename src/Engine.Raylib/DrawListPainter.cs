@@ -60,8 +60,12 @@ internal sealed class DrawListPainter : IDisposable
             int end = i + 1;
             if (layer != null && KeepStillLayers)
                 while (end < items.Count && items[end].Still == layer) end++;
-            else layer = null;
-            if (layer == null) DrawRange(i, end);
+            else
+            {
+                layer = null;
+                while (end < items.Count && (items[end].Still == null || !KeepStillLayers)) end++;
+            }
+            if (layer == null) DrawLoose(i, end);
             else _still.Draw(layer, items, i, end, _text.FontGeneration, Fill, Premultiplied.Opaque(background), _drawRange);
             i = end;
         }
@@ -91,7 +95,79 @@ internal sealed class DrawListPainter : IDisposable
         }
     }
 
-    private void DrawSprite(in DrawItem item)
+    /// Runs of at least this many pictures with opaque middles are drawn in two passes.
+    private const int CrowdCores = 4;
+
+    /// Items drawn each by itself, not from a kept picture. A run of plain pictures in which
+    /// enough have an opaque middle (a crowd) is drawn in two passes: first the middles into
+    /// the depth buffer only, then the pictures in order, each dropped where a later item's
+    /// middle hides it. Each pixel still shows exactly what the items drawn in order show, as
+    /// a middle is opaque and covers what lies before it; but the crowd's hidden pixels are
+    /// neither textured nor blended.
+    private void DrawLoose(int from, int to)
+    {
+        if (to > DepthQuads.MaxItems)
+        {
+            DrawRange(from, to);
+            return;
+        }
+        for (int i = from; i < to;)
+        {
+            int end = i, cores = 0;
+            while (end < to && InRun(_items[end]))
+            {
+                if (CoreOf(_items[end]) != null) cores++;
+                end++;
+            }
+            if (end == i) end++;
+            if (cores < CrowdCores) DrawRange(i, end);
+            else
+            {
+                DepthQuads.BeginMiddles();
+                for (int k = end - 1; k >= i; k--)
+                    if (CoreOf(_items[k]) is { } core) DrawMiddle(_items[k], core, DepthQuads.Behind(k));
+                DepthQuads.BeginPictures();
+                for (int k = i; k < end; k++) DrawSprite(_items[k], DepthQuads.At(k));
+                DepthQuads.End();
+            }
+            i = end;
+        }
+    }
+
+    /// A picture drawn by `DrawSprite`'s plain path: no text, no nine-slice, no backdrop
+    /// (those flush the batch to draw unblended).
+    private static bool InRun(in DrawItem item) =>
+        item.Kind != DrawKind.Text && item.Sprite is { Border: 0 } s && s.Width * s.Height < SolidArea;
+
+    /// The part of the item's quad its opaque middle covers, as a fraction of the picture; null
+    /// when a tint lets what lies behind show through.
+    private static Box? CoreOf(in DrawItem item) =>
+        item.Color.A >= 1f && item.Sprite is { Core: { } core } sprite ? SpriteQuad.Fraction(core, sprite.Width, sprite.Height) : null;
+
+    private static void DrawMiddle(in DrawItem item, Box core, float z)
+    {
+        var quad = item.Quad;
+        var source = item.SourceRect;
+        if (!SpriteQuad.KeepInside(core, ref source, ref quad, item.FlipX)) return;
+        bool rotated = item.Angle != 0;
+        if (rotated) quad = Turn(item, quad);
+        DepthQuads.Plain(quad, z);
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    /// Turns what is drawn next about the item's origin; the quad comes back about that origin.
+    private static Box Turn(in DrawItem item, Box quad)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(item.Origin.X, item.Origin.Y, 0);
+        Rlgl.Rotatef(-item.Angle, 0, 0, 1);
+        return new Box(quad.Left - item.Origin.X, quad.Top - item.Origin.Y, quad.Right - item.Origin.X, quad.Bottom - item.Origin.Y);
+    }
+
+    private void DrawSprite(in DrawItem item) => DrawSprite(item, float.NaN);
+
+    /// `z` is the item's depth in a two-pass run (`DepthQuads`); NaN draws as raylib does.
+    private void DrawSprite(in DrawItem item, float z)
     {
         if (item.Color.A <= 0 || item.Width <= 0 || item.Height <= 0) return;
         Texture2D texture = default;
@@ -106,13 +182,7 @@ internal sealed class DrawListPainter : IDisposable
             return;
         var shown = quad;
         bool rotated = item.Angle != 0;
-        if (rotated)
-        {
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(item.Origin.X, item.Origin.Y, 0);
-            Rlgl.Rotatef(-item.Angle, 0, 0, 1);
-            quad = new Box(quad.Left - item.Origin.X, quad.Top - item.Origin.Y, quad.Right - item.Origin.X, quad.Bottom - item.Origin.Y);
-        }
+        if (rotated) quad = Turn(item, quad);
         var tint = Premultiplied.Of(item.Color);
         // A large picture without a see-through pixel (a backdrop) is drawn without blending,
         // which saves reading back every pixel it covers; its own batch is the price.
@@ -135,7 +205,8 @@ internal sealed class DrawListPainter : IDisposable
         else
         {
             var src = SpriteQuad.SourcePixels(source, item.Sprite, sx, sy, scale, item.FlipX);
-            RL.DrawTexturePro(texture, src, SpriteQuad.Rect(quad), Vector2.Zero, 0, tint);
+            if (float.IsNaN(z)) RL.DrawTexturePro(texture, src, SpriteQuad.Rect(quad), Vector2.Zero, 0, tint);
+            else DepthQuads.Texture(texture, src, SpriteQuad.Rect(quad), tint, z);
             _sampling.Seen(texture, rotated || !SamplingChoice.OneToOne(src, quad));
             Fill.Add(SpriteQuad.Rect(shown), !solid, item.Sprite.Name);
         }

@@ -81,4 +81,62 @@ public sealed class ShelfPackerTests
     {
         Assert.Equal(new BulletMatch.Engine.SpriteTrim(0, 0, 7, 5), PictureTrim.Find(new uint[35], 7, 5));
     }
+
+    private const uint Opaque = 0xFF336699, SeeThrough = 0x80336699;
+
+    /// A picture of `width` x `height` see-through pixels with opaque blocks (x, y, w, h) on it.
+    private static uint[] Blocks(int width, int height, params int[] blocks)
+    {
+        var pixels = new uint[width * height];
+        Array.Fill(pixels, SeeThrough);
+        for (int b = 0; b < blocks.Length; b += 4)
+            for (int y = blocks[b + 1]; y < blocks[b + 1] + blocks[b + 3]; y++)
+                Array.Fill(pixels, Opaque, y * width + blocks[b], blocks[b + 2]);
+        return pixels;
+    }
+
+    /// The opaque middle keeps `Margin` opaque pixels all round (the picture's edge counts as
+    /// see-through: an atlas page's gutter lies there), even corners, the largest such
+    /// rectangle, and none when what is left is too small to be worth a quad.
+    [Theory]
+    [InlineData(64, 64, new[] { 0, 0, 64, 64 }, 2, 2, 60, 60)]
+    [InlineData(64, 64, new[] { 6, 10, 40, 40 }, 8, 12, 36, 36)]           // odd edges round inwards
+    [InlineData(64, 64, new[] { 7, 11, 41, 41 }, 10, 14, 36, 36)]
+    [InlineData(80, 80, new[] { 0, 0, 30, 80, 0, 0, 80, 50 }, 2, 2, 76, 46)] // an L: its larger arm
+    [InlineData(64, 64, new[] { 0, 0, 20, 20 }, 0, 0, 0, 0)]               // 16 x 16 left: too small
+    [InlineData(64, 64, new int[0], 0, 0, 0, 0)]                            // nothing opaque
+    public void PictureTrim_FindsTheOpaqueMiddle(int width, int height, int[] blocks, int x, int y, int w, int h)
+    {
+        var core = PictureTrim.Core(Blocks(width, height, blocks), width, height);
+
+        Assert.Equal(w == 0 ? null : new BulletMatch.Engine.SpriteTrim(x, y, w, h), core);
+    }
+
+    /// Whatever the picture, every pixel of the middle and within `Margin` of it is opaque.
+    [Theory]
+    [InlineData(300, 340, 1)]
+    [InlineData(161, 93, 2)]
+    [InlineData(128, 128, 3)]
+    public void PictureTrim_OpaqueMiddleShowsNothingBehindIt(int width, int height, int seed)
+    {
+        var random = new Random(seed);
+        var pixels = new uint[width * height];
+        for (int i = 0; i < 40; i++)
+        {
+            int bw = random.Next(4, width / 2), bh = random.Next(4, height / 2), bx = random.Next(width - bw), by = random.Next(height - bh);
+            for (int yy = by; yy < by + bh; yy++) Array.Fill(pixels, Opaque, yy * width + bx, bw);
+        }
+        for (int i = 0; i < 30; i++) pixels[random.Next(width * height)] = SeeThrough;
+
+        var core = PictureTrim.Core(pixels, width, height);
+
+        Assert.NotNull(core);
+        var c = core.Value;
+        Assert.True(c.X % 2 == 0 && c.Y % 2 == 0 && c.Width % 2 == 0 && c.Height % 2 == 0, $"{c} has an odd corner");
+        int m = PictureTrim.Margin;
+        for (int yy = c.Y - m; yy < c.Y + c.Height + m; yy++)
+        for (int xx = c.X - m; xx < c.X + c.Width + m; xx++)
+            Assert.True(xx >= 0 && yy >= 0 && xx < width && yy < height && pixels[yy * width + xx] == Opaque, $"({xx}, {yy}) near {c} lets through");
+    }
 }
+

@@ -27,9 +27,17 @@ public static class Packer
     {
         public SpriteTrim Trim { get; init; } = new(0, 0, Width, Height);
         public bool Trimmed => Trim != new SpriteTrim(0, 0, Width, Height);
+        /// Its opaque middle (`PictureTrim.Core`), if it has one.
+        public SpriteTrim? Core { get; init; }
 
         /// The kept part's pixels, straight RGBA.
         public uint[] Kept() => PictureTrim.Cut(Decode(File, Width, Height), Width, Trim);
+    }
+
+    private static Source Measured(Source s)
+    {
+        var pixels = Decode(s.File, s.Width, s.Height);
+        return s with { Trim = PictureTrim.Find(pixels, s.Width, s.Height), Core = PictureTrim.Core(pixels, s.Width, s.Height) };
     }
 
     private sealed record Placed(Source Sprite, string Page, int X, int Y, string HalfPage, int HalfX, int HalfY);
@@ -46,7 +54,7 @@ public static class Packer
                 .Select(f => Read(spritesDir, f)).ToList();
             loose.AddRange(sources.Where(s => s.Width > MaxPacked || s.Height > MaxPacked));
             var packable = sources.Where(s => s.Width <= MaxPacked && s.Height <= MaxPacked)
-                .Select(s => s with { Trim = PictureTrim.Find(Decode(s.File, s.Width, s.Height), s.Width, s.Height) }).ToList();
+                .Select(Measured).ToList();
             int n = 0;
             foreach (var group in SplitIntoPages(packable))
             {
@@ -208,6 +216,15 @@ public static class Packer
                 json.WriteNumber("y", p.Sprite.Trim.Y);
                 json.WriteNumber("width", p.Sprite.Trim.Width);
                 json.WriteNumber("height", p.Sprite.Trim.Height);
+                json.WriteEndObject();
+            }
+            if (p.Sprite.Core is { } core)
+            {
+                json.WriteStartObject("core");
+                json.WriteNumber("x", core.X);
+                json.WriteNumber("y", core.Y);
+                json.WriteNumber("width", core.Width);
+                json.WriteNumber("height", core.Height);
                 json.WriteEndObject();
             }
             json.WriteStartObject("half");

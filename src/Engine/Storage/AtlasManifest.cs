@@ -13,7 +13,9 @@ public sealed class AtlasManifest
     /// `Half` is where the half-size copy lies (its page and top-left corner), if one was made.
     /// `Trim` is the part of the picture the pages hold when its see-through border was cut off:
     /// (X, Y) and `Half` are then where that part lies. Width and Height are the whole picture's.
-    public readonly record struct Entry(string Page, int X, int Y, int Width, int Height, string Hash, SpriteTexture? Half = null, SpriteTrim? Trim = null);
+    /// `Core` is the picture's opaque middle, in its own pixels, when it has one.
+    public readonly record struct Entry(string Page, int X, int Y, int Width, int Height, string Hash, SpriteTexture? Half = null, SpriteTrim? Trim = null,
+        SpriteTrim? Core = null);
 
     private readonly Dictionary<string, Entry> _sprites;
 
@@ -50,12 +52,16 @@ public sealed class AtlasManifest
         return name;
     }
 
-    /// A trim must lie inside its picture with even corners, or the manifest is not to be trusted.
-    private static SpriteTrim TrimOf(JsonElement e, int width, int height, string sprite)
+    /// A trim (or core) must lie inside its picture (a core inside the trim) with even corners,
+    /// or the manifest is not to be trusted.
+    private static SpriteTrim TrimOf(JsonElement e, int width, int height, string sprite, string what = "trim", SpriteTrim? within = null)
     {
         var trim = new SpriteTrim(e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(), e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32());
-        if (trim.X < 0 || trim.Y < 0 || trim.Width <= 0 || trim.Height <= 0 || trim.X + trim.Width > width || trim.Y + trim.Height > height || trim.X % 2 != 0 || trim.Y % 2 != 0)
-            throw new FormatException($"the trim of {sprite} ({trim.X}, {trim.Y}, {trim.Width} x {trim.Height}) does not lie on even pixels inside its {width} x {height} picture");
+        var room = within ?? new SpriteTrim(0, 0, width, height);
+        if (trim.X < room.X || trim.Y < room.Y || trim.Width <= 0 || trim.Height <= 0 || trim.X + trim.Width > room.X + room.Width
+            || trim.Y + trim.Height > room.Y + room.Height || trim.X % 2 != 0 || trim.Y % 2 != 0)
+            throw new FormatException($"the {what} of {sprite} ({trim.X}, {trim.Y}, {trim.Width} x {trim.Height}) does not lie on even pixels inside its "
+                + (within == null ? $"{width} x {height} picture" : "trim"));
         return trim;
     }
 
@@ -75,9 +81,10 @@ public sealed class AtlasManifest
                     : null;
                 int width = e.GetProperty("width").GetInt32(), height = e.GetProperty("height").GetInt32();
                 SpriteTrim? trim = e.TryGetProperty("trim", out var tp) ? TrimOf(tp, width, height, p.Name) : null;
+                SpriteTrim? core = e.TryGetProperty("core", out var cp) ? TrimOf(cp, width, height, p.Name, "core", trim) : null;
                 sprites[p.Name] = new Entry(PageOf(atlasDir, e, p.Name),
                     e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(), width, height,
-                    e.TryGetProperty("hash", out var h) ? h.GetString() ?? "" : "", half, trim);
+                    e.TryGetProperty("hash", out var h) ? h.GetString() ?? "" : "", half, trim, core);
             }
             var loose = new Dictionary<string, string>();
             if (doc.RootElement.TryGetProperty("loose", out var l))
