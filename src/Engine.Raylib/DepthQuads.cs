@@ -10,15 +10,15 @@ namespace BulletMatch.Engine.Raylib;
 /// everything is drawn as without.
 internal static class DepthQuads
 {
-    /// Depths are steps of 1/65536 of the buffer's range, two an item: far above a 24-bit
-    /// buffer's resolution, and exact in a float.
-    public const int MaxItems = 32000;
+    /// Depths are steps of 1/65536 of the buffer's range, four an item, so that even a 16-bit
+    /// buffer keeps an item apart from its middle and from the item before; exact in a float.
+    public const int MaxItems = 16000;
     private const float Step = 1f / 65536;
     private const int Quads = 0x0007;
 
     /// The depth of item `k`'s picture; its opaque middle's is `Behind(k)`.
-    public static float At(int k) => -1f + (2 * k + 2) * Step;
-    public static float Behind(int k) => -1f + (2 * k + 1) * Step;
+    public static float At(int k) => -1f + (4 * k + 3) * Step;
+    public static float Behind(int k) => -1f + (4 * k + 1) * Step;
 
     /// What raylib's DrawTexturePro draws without a turn (`origin` zero): the same corners and
     /// texture coordinates, worked out the same way, so the pixels are the same; at depth `z`.
@@ -79,10 +79,12 @@ internal static class DepthQuads
         Rlgl.DisableDepthMask();
     }
 
-    /// Back to drawing as raylib does; the mask stays on so the next clear clears depth too.
+    /// Back to drawing as raylib does (whatever pass it ends); the mask stays on so the next
+    /// clear clears depth too.
     public static void End()
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
     }

@@ -124,11 +124,14 @@ internal sealed class DrawListPainter : IDisposable
             else
             {
                 DepthQuads.BeginMiddles();
-                for (int k = end - 1; k >= i; k--)
-                    if (CoreOf(_items[k]) is { } core) DrawMiddle(_items[k], core, DepthQuads.Behind(k));
-                DepthQuads.BeginPictures();
-                for (int k = i; k < end; k++) DrawSprite(_items[k], DepthQuads.At(k));
-                DepthQuads.End();
+                try
+                {
+                    for (int k = end - 1; k >= i; k--)
+                        if (CoreOf(_items[k]) is { } core) DrawMiddle(_items[k], core, DepthQuads.Behind(k));
+                    DepthQuads.BeginPictures();
+                    for (int k = i; k < end; k++) DrawSprite(_items[k], DepthQuads.At(k));
+                }
+                finally { DepthQuads.End(); }
             }
             i = end;
         }
