@@ -4,7 +4,7 @@ using BulletMatch.Game.Scenes;
 
 namespace BulletMatch.Bench;
 
-/// `dotnet run -c Release --project bench -- crowd-window [ZOMBIES] [FRAMES]`: the battle of the
+/// `dotnet run -c Release --project bench -- crowd-window [ZOMBIES] [FRAMES] [PNG]`: the battle of the
 /// crowd benchmark in the game's window at its default size, measured as `--perf` measures (the
 /// bots playing, a 60th of a second of game a frame) once the crowd is on the lane, then against
 /// one opaque picture over the window. Run it under xvfb-run. It shows what a crowd costs in
@@ -20,9 +20,14 @@ namespace BulletMatch.Bench;
 /// blended), the frame 25.4-27.3 ms median on four cores (PerfFill 1.2-1.8 ms) and 16.7-32.8 ms on
 /// all fifteen (PerfFill 0.9-1.6 ms), the step 0.6-1.0 ms of it. What is left is the zombies
 /// blended over one another, about 1 ms a blended window on four cores: 60 fps there holds about
-/// 15 windows, some 550 zombies. Drawing less of it would need each picture's opaque middle drawn
-/// front to back into a depth buffer before the blended edges, so hidden pixels are dropped
-/// unblended; a graphics card blends these windows in well under a millisecond.
+/// 15 windows, some 550 zombies. So a run of pictures with opaque middles (a zombie's is 14-16 %
+/// of its quad) now draws the middles into the depth buffer first and then the pictures in order,
+/// each dropped where a later middle hides it: the same picture, byte for byte (loading, menu,
+/// battle and this crowd's last frame compared), with the crowd's hidden pixels neither textured
+/// nor blended. Four interleaved rounds, `taskset -c 10-13`, load 8-22: the frame 25.3-32.2 ms
+/// median before, 18.0-21.7 ms after; processor time 89-98 ms a frame before, 56-61 ms after.
+/// The fill still counts every quad drawn, hidden parts too. A graphics card blends these
+/// windows in well under a millisecond.
 public static class CrowdWindow
 {
     private const string Scene = "CrowdBattle";
