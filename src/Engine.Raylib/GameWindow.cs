@@ -137,6 +137,7 @@ public sealed class GameWindow
         while (!RL.WindowShouldClose() && !_engine.QuitAsked && !_closeAsked)
         {
             frames++;
+            double frameStart = clock.Elapsed.TotalSeconds;
             bool last = frames == _options.Frames;
             bool onFloor = perf is { OnFloor: true };
             _keys.Read();
@@ -151,8 +152,12 @@ public sealed class GameWindow
             if (items != null && !last && painter.MustWait(items, _engine.ActiveScene, _engine.Renderer.DesignScale))
             {
                 // The last picture stays up; the frame does not count towards --frames, and the
-                // events still come.
+                // events still come. Showing nothing, nothing paces it: it waits out a frame time
+                // (even measuring unpaced), which leaves the processor to the workers decoding
+                // what it waits for, on one core too.
                 RL.PollInputEvents();
+                double spare = 1.0 / _options.TargetFps - (clock.Elapsed.TotalSeconds - frameStart);
+                if (spare > 0) RL.WaitTime(spare);
                 frames--;
                 FrameDone();
                 continue;

@@ -4,11 +4,13 @@ namespace BulletMatch.Engine.Raylib;
 
 /// Which textures the loaded scene needs, at the size the window needs: a window that shows the
 /// design area at half its size or less draws the half-size copies, a larger one the full
-/// pictures, and crossing half size changes over. The change-over never stalls a frame (loading
-/// eleven full-size pages at once took 83 ms): the other size's pictures are decoded on workers
-/// and uploaded one a frame while the window goes on drawing from the ones it has, and only once
-/// all are in does it switch and let go of the old ones. When a scene has been built its textures are
-/// loaded together, and those the previous scene used that this one does not are let go. A
+/// pictures, and crossing half size changes over. Neither that nor a new scene stalls a frame
+/// (loading eleven full-size pages at once took 83 ms; a first battle frame that uploaded its
+/// eight pages, 61 ms): the pictures wanted are decoded on workers and uploaded a frame's share
+/// at a time (`UploadBytesPerFrame`) while the window goes on showing what it has, and only once
+/// all are in does it switch and let go of the old ones. A new scene's first frame waits for
+/// the pictures it draws, its other ones follow; those the previous scene used that this one
+/// does not are let go. A
 /// picture drawn that the scene never asked for is loaded when first drawn (the log says so) and
 /// kept while the scene lasts.
 internal sealed class SceneTextures
@@ -42,18 +44,27 @@ internal sealed class SceneTextures
     /// Whether half-size copies are drawn now.
     public bool Half => _half;
 
-    /// Frames in a row the last picture may be held while a new scene's pictures decode.
-    public const int MaxHeldFrames = 4;
-    private int _held;
+    /// Frames in a row the last picture may be held while a new scene's pictures decode and go
+    /// up: half a second, which only a machine far too busy reaches.
+    public const int MaxHeldFrames = 30;
+
+    /// What one frame uploads of pictures decoded ahead, in bytes of texture; one picture larger
+    /// than that (a full-size atlas page is 16 MB) goes up alone. On one core of the software
+    /// rasterizer 8 MB take about 9 ms, which leaves the frame its drawing.
+    public const long UploadBytesPerFrame = 8L << 20;
+
+    private int _held, _heldUploads;
+    private long _heldMostBytes;
     private readonly List<string> _shown = new();
 
     /// Before a frame is drawn: whether it must wait for pictures, and so is better not drawn,
     /// the window holding its last picture instead. That is the case for a frame of a newly
-    /// built scene that shows pictures not decoded yet:
-    /// their decoding starts on workers, and a frame or two later they are ready to upload,
-    /// instead of one frame decoding them all while the player waits (a first battle's frame
-    /// took 47 ms). Never more than `MaxHeldFrames` in a row; the game's first scene is decoded
-    /// while the window opens and is never held.
+    /// built scene that shows pictures not in yet: their decoding starts on workers, and each
+    /// held frame uploads its share of those ready (`TextureCache.UploadReady`), so no frame
+    /// decodes or uploads them all while the player waits (a first battle's frame took 47 ms,
+    /// on one core 56 ms, with every picture it showed decoded and uploaded in it). Never more
+    /// than `MaxHeldFrames` in a row; the game's first scene is decoded while the window opens
+    /// and is never held.
     public bool MustWait(object? scene, float designScale, IReadOnlyList<DrawItem> items)
     {
         bool half = designScale <= HalfUpTo;
@@ -68,22 +79,30 @@ internal sealed class SceneTextures
             if (items[i].Sprite is { Width: > 0, Height: > 0 } sprite)
             {
                 var file = FileOf(sprite, half);
-                if (!_cache.IsLoaded(file)) _shown.Add(file);
+                if (!_cache.IsLoaded(file) && !_shown.Contains(file)) _shown.Add(file);
             }
-        _cache.DecodeAhead(_shown);
-        if (_held >= MaxHeldFrames || _shown.TrueForAll(_cache.IsDecoded))
+        if (_shown.Count == 0 || _held >= MaxHeldFrames)
         {
-            _held = 0;
+            if (_held > 0)
+                _log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"new scene's pictures up over {_held} held frames: {_heldUploads} files, at most {_heldMostBytes / 1e6:F1} MB a frame{(_shown.Count > 0 ? $"; {_shown.Count} not ready, loaded now" : "")}"));
+            _held = _heldUploads = 0;
+            _heldMostBytes = 0;
             return false;
         }
+        _cache.DecodeAhead(_shown);
+        long budget = UploadBytesPerFrame;
+        _heldUploads += _cache.UploadReady(_shown, ref budget);
+        _heldMostBytes = Math.Max(_heldMostBytes, UploadBytesPerFrame - budget);
         _held++;
         return true;
     }
 
     /// Before a frame is drawn: takes in what was asked for since the last frame, notices a new
     /// scene or a window that crossed half size, and loads and lets go of textures to match. Of a
-    /// new scene's textures only those this frame draws are loaded at once; the rest are decoded
-    /// on workers and uploaded one a frame after, so the first picture of a scene (the game's
+    /// new scene's textures only those this frame draws are loaded at once (after `MustWait`
+    /// none are left, but on a machine far too busy); the rest are decoded on workers and
+    /// uploaded a frame's share at a time after, so the first picture of a scene (the game's
     /// first frame among them) waits for no texture it does not show. One drawn before its turn
     /// is loaded then.
     public void BeginFrame(object? scene, float designScale, IReadOnlyList<DrawItem> items)
@@ -96,11 +115,12 @@ internal sealed class SceneTextures
             _early.Clear();
         }
         bool newScene = !ReferenceEquals(scene, _scene);
-        // One of the scene's textures not yet shown, decoded meanwhile, goes up each frame.
-        if (_pending.Count > 0 && _cache.UploadOneReady(_pending)) _pending.RemoveAll(_isLoaded);
+        long budget = UploadBytesPerFrame;
+        // The scene's textures not yet shown, decoded meanwhile, go up a frame's share at a time.
+        if (_pending.Count > 0 && _cache.UploadReady(_pending, ref budget) > 0) _pending.RemoveAll(_isLoaded);
         // A new scene starts at the size the window needs; the same scene changes over to it.
         if (newScene) _changeover = null;
-        bool rescaled = newScene ? half != _half : ChangeOver(half, asked);
+        bool rescaled = newScene ? half != _half : ChangeOver(half, asked, ref budget);
         if (!newScene && !rescaled && asked.Count == 0) return;
         if (rescaled && _scene != null)
             _log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
@@ -128,10 +148,10 @@ internal sealed class SceneTextures
     }
 
     /// Steps a change of size for a window that crossed half size and keeps its scene: the first
-    /// frame starts decoding the other size's pictures on workers, each frame uploads one that is
-    /// ready, and the frame that finds them all in switches over (true). A window back on the
+    /// frame starts decoding the other size's pictures on workers, each frame uploads its share
+    /// of those ready, and the frame that finds them all in switches over (true). A window back on the
     /// side it came from before then keeps its size and lets go of what was made for the other.
-    private bool ChangeOver(bool half, IReadOnlyCollection<Sprite> asked)
+    private bool ChangeOver(bool half, IReadOnlyCollection<Sprite> asked, ref long budget)
     {
         if (half == _half)
         {
@@ -147,7 +167,7 @@ internal sealed class SceneTextures
                 .Select(s => FileOf(s, half)).Distinct().Where(f => !_cache.IsLoaded(f)).ToList();
             _cache.DecodeAhead(_changeover, aside: true);
         }
-        if (_changeover.Count > 0 && _cache.UploadOneReady(_changeover)) _changeover.RemoveAll(_isLoaded);
+        if (_changeover.Count > 0 && _cache.UploadReady(_changeover, ref budget) > 0) _changeover.RemoveAll(_isLoaded);
         if (_changeover.Count > 0) return false;
         _changeover = null;
         return true;

@@ -74,19 +74,26 @@ internal sealed class TextureCache : IDisposable
     /// Whether a file decoded ahead has finished decoding (or is loaded already).
     public bool IsDecoded(string file) => _textures.ContainsKey(file) || (_ahead.TryGetValue(file, out var task) && task.IsCompleted);
 
-    /// Uploads one file decoded ahead whose decoding has finished, if any: a frame's share of
-    /// the work, never a wait. False when none was ready.
-    public bool UploadOneReady(IReadOnlyCollection<string> among)
+    /// Uploads files decoded ahead whose decoding has finished, in the order given, while they
+    /// fit in `budget` (bytes of texture, four a pixel): the first always goes up, however large,
+    /// so every frame moves on. A frame's share of the work, never a wait. Returns how many went
+    /// up, and takes what they hold off `budget`.
+    public int UploadReady(IReadOnlyCollection<string> among, ref long budget)
     {
+        int uploaded = 0;
         foreach (var file in among)
         {
             if (!_ahead.TryGetValue(file, out var task) || !task.IsCompleted) continue;
+            var decoded = task.Result;
+            long bytes = decoded is { } d ? 4L * d.Image.Width * d.Image.Height : 0;
+            if (uploaded > 0 && bytes > budget) break;
             _ahead.Remove(file);
-            if (_textures.ContainsKey(file)) { if (task.Result is { } d) RL.UnloadImage(d.Image); }
-            else _textures[file] = Upload(task.Result);
-            return true;
+            uploaded++;
+            budget -= bytes;
+            if (!_textures.ContainsKey(file)) _textures[file] = Upload(decoded);
+            else if (decoded is { } unused) RL.UnloadImage(unused.Image);
         }
-        return false;
+        return uploaded;
     }
 
     /// Lets go of what was decoded ahead for files no longer wanted (once decoded).

@@ -225,6 +225,28 @@ public sealed class LiveWindowTests(ITestOutputHelper output)
         Assert.DoesNotContain(lines, l => l.Contains("texture loaded while drawing", StringComparison.Ordinal));
     }
 
+    /// A new scene's pictures go up a frame's share at a time while the window holds the last
+    /// picture, not all in its first frame: the loading screen's change to the menu says how
+    /// many frames it held and the most one frame uploaded, which stays within the frame's share
+    /// (or one picture, when a single one is larger).
+    [Fact]
+    public void ChangingScene_UploadsTheNewPicturesAFrameShareAtATime()
+    {
+        using var s = new Session(scene: LoadingSceneBuilder.Name);
+        s.WaitFor($"scene loaded: {MainSceneBuilder.Name}");
+        var line = s.WaitFor("new scene's pictures up over ");
+        s.Close();
+
+        _output.WriteLine(line);
+        var m = System.Text.RegularExpressions.Regex.Match(line, @"over (\d+) held frames: (\d+) files, at most ([\d.]+) MB a frame");
+        Assert.True(m.Success, line);
+        Assert.True(int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, "the menu's pictures went up before its first frame");
+        // Every half-size page of the menu is smaller than a frame's share (8 MiB), so no frame
+        // may pass it.
+        double most = double.Parse(m.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(most, 0.1, (8 << 20) / 1e6);
+    }
+
     [Theory]
     [InlineData(300, 1000)]
     [InlineData(450, 975)]
