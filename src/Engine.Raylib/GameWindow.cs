@@ -123,6 +123,9 @@ public sealed class GameWindow
         return 0;
     }
 
+    /// The share of a frame time a held frame (`DrawListPainter.MustWait`) lasts at least.
+    private const double HeldFrameShare = 0.25;
+
     /// False when the screenshot asked for at the end could not be saved (the log says why).
     private bool Loop(DrawListPainter painter)
     {
@@ -152,11 +155,12 @@ public sealed class GameWindow
             if (items != null && !last && painter.MustWait(items, _engine.ActiveScene, _engine.Renderer.DesignScale))
             {
                 // The last picture stays up; the frame does not count towards --frames, and the
-                // events still come. Showing nothing, nothing paces it: it waits out a frame time
-                // (even measuring unpaced), which leaves the processor to the workers decoding
-                // what it waits for, on one core too.
+                // events still come. Showing nothing, nothing paces it: it waits a quarter of a
+                // frame time (even measuring unpaced), which leaves the processor to the workers
+                // decoding what it waits for, on one core too, and looks again soon after they
+                // are done.
                 RL.PollInputEvents();
-                double spare = 1.0 / _options.TargetFps - (clock.Elapsed.TotalSeconds - frameStart);
+                double spare = HeldFrameShare / _options.TargetFps - (clock.Elapsed.TotalSeconds - frameStart);
                 if (spare > 0) RL.WaitTime(spare);
                 frames--;
                 FrameDone();

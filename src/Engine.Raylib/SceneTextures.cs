@@ -45,8 +45,9 @@ internal sealed class SceneTextures
     public bool Half => _half;
 
     /// Frames in a row the last picture may be held while a new scene's pictures decode and go
-    /// up: half a second, which only a machine far too busy reaches.
-    public const int MaxHeldFrames = 30;
+    /// up (each a quarter of a frame time at least): about half a second at the most, which
+    /// only a machine far too busy reaches.
+    public const int MaxHeldFrames = 120;
 
     /// What one frame uploads of pictures decoded ahead, in bytes of texture; one picture larger
     /// than that (a full-size atlas page is 16 MB) goes up alone. On one core of the software
@@ -54,13 +55,15 @@ internal sealed class SceneTextures
     public const long UploadBytesPerFrame = 8L << 20;
 
     private int _held, _heldUploads;
-    private long _heldMostBytes;
+    private long _heldMostBytes, _budget;
+    private bool _budgetTaken;
     private readonly List<string> _shown = new();
 
     /// Before a frame is drawn: whether it must wait for pictures, and so is better not drawn,
     /// the window holding its last picture instead. That is the case for a frame of a newly
     /// built scene that shows pictures not in yet: their decoding starts on workers, and each
-    /// held frame uploads its share of those ready (`TextureCache.UploadReady`), so no frame
+    /// frame uploads its share of those ready (`TextureCache.UploadReady`), held until the last
+    /// is in (the frame that uploads it is drawn, and leaves the rest of its share), so no frame
     /// decodes or uploads them all while the player waits (a first battle's frame took 47 ms,
     /// on one core 56 ms, with every picture it showed decoded and uploaded in it). Never more
     /// than `MaxHeldFrames` in a row; the game's first scene is decoded while the window opens
@@ -81,21 +84,28 @@ internal sealed class SceneTextures
                 var file = FileOf(sprite, half);
                 if (!_cache.IsLoaded(file) && !_shown.Contains(file)) _shown.Add(file);
             }
-        if (_shown.Count == 0 || _held >= MaxHeldFrames)
+        _budget = UploadBytesPerFrame;
+        _budgetTaken = true;
+        if (_shown.Count > 0 && _held < MaxHeldFrames)
         {
-            if (_held > 0)
-                _log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"new scene's pictures up over {_held} held frames: {_heldUploads} files, at most {_heldMostBytes / 1e6:F1} MB a frame{(_shown.Count > 0 ? $"; {_shown.Count} not ready, loaded now" : "")}"));
-            _held = _heldUploads = 0;
-            _heldMostBytes = 0;
-            return false;
+            // What is ready goes up now, and a frame that finds it was the last draws at once.
+            _cache.DecodeAhead(_shown);
+            long before = _budget;
+            _heldUploads += _cache.UploadReady(_shown, ref _budget);
+            _heldMostBytes = Math.Max(_heldMostBytes, before - _budget);
+            _shown.RemoveAll(_isLoaded);
+            if (_shown.Count > 0)
+            {
+                _held++;
+                return true;
+            }
         }
-        _cache.DecodeAhead(_shown);
-        long budget = UploadBytesPerFrame;
-        _heldUploads += _cache.UploadReady(_shown, ref budget);
-        _heldMostBytes = Math.Max(_heldMostBytes, UploadBytesPerFrame - budget);
-        _held++;
-        return true;
+        if (_held > 0 || _heldUploads > 0)
+            _log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"new scene's pictures up over {_held} held frames: {_heldUploads} files, at most {_heldMostBytes / 1e6:F1} MB a frame{(_shown.Count > 0 ? $"; {_shown.Count} not ready, loaded now" : "")}"));
+        _held = _heldUploads = 0;
+        _heldMostBytes = 0;
+        return false;
     }
 
     /// Before a frame is drawn: takes in what was asked for since the last frame, notices a new
@@ -115,7 +125,9 @@ internal sealed class SceneTextures
             _early.Clear();
         }
         bool newScene = !ReferenceEquals(scene, _scene);
-        long budget = UploadBytesPerFrame;
+        // What `MustWait` left of this frame's share, else a whole one.
+        long budget = _budgetTaken ? _budget : UploadBytesPerFrame;
+        _budgetTaken = false;
         // The scene's textures not yet shown, decoded meanwhile, go up a frame's share at a time.
         if (_pending.Count > 0 && _cache.UploadReady(_pending, ref budget) > 0) _pending.RemoveAll(_isLoaded);
         // A new scene starts at the size the window needs; the same scene changes over to it.
