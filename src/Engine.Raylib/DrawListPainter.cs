@@ -116,7 +116,7 @@ internal sealed class DrawListPainter : IDisposable
             int end = i, cores = 0;
             while (end < to && InRun(_items[end]))
             {
-                if (CoreOf(_items[end]) != null) cores++;
+                if (HasCores(_items[end])) cores++;
                 end++;
             }
             if (end == i) end++;
@@ -127,7 +127,7 @@ internal sealed class DrawListPainter : IDisposable
                 try
                 {
                     for (int k = end - 1; k >= i; k--)
-                        if (CoreOf(_items[k]) is { } core) DrawMiddle(_items[k], core, DepthQuads.Behind(k));
+                        if (HasCores(_items[k])) DrawMiddles(_items[k], DepthQuads.Behind(k));
                     DepthQuads.BeginPictures();
                     for (int k = i; k < end; k++) DrawSprite(_items[k], DepthQuads.At(k));
                 }
@@ -142,20 +142,23 @@ internal sealed class DrawListPainter : IDisposable
     private static bool InRun(in DrawItem item) =>
         item.Kind != DrawKind.Text && item.Sprite is { Border: 0 } s && s.Width * s.Height < SolidArea;
 
-    /// The part of the item's quad its opaque middle covers, as a fraction of the picture; null
-    /// when a tint lets what lies behind show through.
-    private static Box? CoreOf(in DrawItem item) =>
-        item.Color.A >= 1f && item.Sprite is { Core: { } core } sprite ? SpriteQuad.Fraction(core, sprite.Width, sprite.Height) : null;
+    /// Whether the item hides what lies behind its opaque middles: not when a tint lets it show through.
+    private static bool HasCores(in DrawItem item) => item.Color.A >= 1f && item.Sprite is { Cores.Count: > 0 };
 
-    private static void DrawMiddle(in DrawItem item, Box core, float z)
+    /// The parts of the item's quad its opaque middles cover.
+    private static void DrawMiddles(in DrawItem item, float z)
     {
-        var quad = item.Quad;
-        var source = item.SourceRect;
-        if (!SpriteQuad.KeepInside(core, ref source, ref quad, item.FlipX)) return;
-        bool rotated = item.Angle != 0;
-        if (rotated) quad = Turn(item, quad);
-        DepthQuads.Plain(quad, z);
-        if (rotated) Rlgl.PopMatrix();
+        var sprite = item.Sprite!;
+        foreach (var core in sprite.Cores)
+        {
+            var quad = item.Quad;
+            var source = item.SourceRect;
+            if (!SpriteQuad.KeepInside(SpriteQuad.Fraction(core, sprite.Width, sprite.Height), ref source, ref quad, item.FlipX)) continue;
+            bool rotated = item.Angle != 0;
+            if (rotated) quad = Turn(item, quad);
+            DepthQuads.Plain(quad, z);
+            if (rotated) Rlgl.PopMatrix();
+        }
     }
 
     /// Turns what is drawn next about the item's origin; the quad comes back about that origin.

@@ -95,21 +95,21 @@ public sealed class ShelfPackerTests
         return pixels;
     }
 
-    /// The opaque middle keeps `Margin` opaque pixels all round (the picture's edge counts as
-    /// see-through: an atlas page's gutter lies there), even corners, the largest such
-    /// rectangle, and none when what is left is too small to be worth a quad.
+    /// The opaque middles keep `Margin` opaque pixels all round (the picture's edge counts as
+    /// see-through: an atlas page's gutter lies there), have even corners, come largest first
+    /// apart from one another, and leave out what is too small to be worth a quad.
     [Theory]
-    [InlineData(64, 64, new[] { 0, 0, 64, 64 }, 2, 2, 60, 60)]
-    [InlineData(64, 64, new[] { 6, 10, 40, 40 }, 8, 12, 36, 36)]           // odd edges round inwards
-    [InlineData(64, 64, new[] { 7, 11, 41, 41 }, 10, 14, 36, 36)]
-    [InlineData(80, 80, new[] { 0, 0, 30, 80, 0, 0, 80, 50 }, 2, 2, 76, 46)] // an L: its larger arm
-    [InlineData(64, 64, new[] { 0, 0, 20, 20 }, 0, 0, 0, 0)]               // 16 x 16 left: too small
-    [InlineData(64, 64, new int[0], 0, 0, 0, 0)]                            // nothing opaque
-    public void PictureTrim_FindsTheOpaqueMiddle(int width, int height, int[] blocks, int x, int y, int w, int h)
+    [InlineData(64, 64, new[] { 0, 0, 64, 64 }, new[] { 2, 2, 60, 60 })]
+    [InlineData(64, 64, new[] { 6, 10, 40, 40 }, new[] { 8, 12, 36, 36 })]          // odd edges round inwards
+    [InlineData(64, 64, new[] { 7, 11, 41, 41 }, new[] { 10, 14, 36, 36 })]
+    [InlineData(80, 80, new[] { 0, 0, 40, 80, 0, 0, 80, 50 }, new[] { 2, 2, 76, 46, 2, 48, 36, 30 })] // an L: its larger arm, then the rest
+    [InlineData(64, 64, new[] { 0, 0, 20, 20 }, new int[0])]                       // 16 x 16 left: too small
+    [InlineData(64, 64, new int[0], new int[0])]                                   // nothing opaque
+    public void OpaqueMiddles_AreTheLargestSafeRectangles(int width, int height, int[] blocks, int[] expected)
     {
-        var core = PictureTrim.Core(Blocks(width, height, blocks), width, height);
+        var cores = OpaqueMiddles.Find(Blocks(width, height, blocks), width, height);
 
-        Assert.Equal(w == 0 ? null : new BulletMatch.Engine.SpriteTrim(x, y, w, h), core);
+        Assert.Equal(expected.Chunk(4).Select(c => new BulletMatch.Engine.SpriteTrim(c[0], c[1], c[2], c[3])), cores);
     }
 
     /// Whatever the picture, every pixel of the middle and within `Margin` of it is opaque.
@@ -117,7 +117,7 @@ public sealed class ShelfPackerTests
     [InlineData(300, 340, 1)]
     [InlineData(161, 93, 2)]
     [InlineData(128, 128, 3)]
-    public void PictureTrim_OpaqueMiddleShowsNothingBehindIt(int width, int height, int seed)
+    public void OpaqueMiddles_ShowNothingBehindThem(int width, int height, int seed)
     {
         var random = new Random(seed);
         var pixels = new uint[width * height];
@@ -128,15 +128,22 @@ public sealed class ShelfPackerTests
         }
         for (int i = 0; i < 30; i++) pixels[random.Next(width * height)] = SeeThrough;
 
-        var core = PictureTrim.Core(pixels, width, height);
+        var cores = OpaqueMiddles.Find(pixels, width, height);
 
-        Assert.NotNull(core);
-        var c = core.Value;
-        Assert.True(c.X % 2 == 0 && c.Y % 2 == 0 && c.Width % 2 == 0 && c.Height % 2 == 0, $"{c} has an odd corner");
+        Assert.NotEmpty(cores);
         int m = PictureTrim.Margin;
-        for (int yy = c.Y - m; yy < c.Y + c.Height + m; yy++)
-        for (int xx = c.X - m; xx < c.X + c.Width + m; xx++)
-            Assert.True(xx >= 0 && yy >= 0 && xx < width && yy < height && pixels[yy * width + xx] == Opaque, $"({xx}, {yy}) near {c} lets through");
+        foreach (var c in cores)
+        {
+            Assert.True(c.X % 2 == 0 && c.Y % 2 == 0 && c.Width % 2 == 0 && c.Height % 2 == 0, $"{c} has an odd corner");
+            for (int yy = c.Y - m; yy < c.Y + c.Height + m; yy++)
+            for (int xx = c.X - m; xx < c.X + c.Width + m; xx++)
+                Assert.True(xx >= 0 && yy >= 0 && xx < width && yy < height && pixels[yy * width + xx] == Opaque, $"({xx}, {yy}) near {c} lets through");
+        }
+        // Apart from one another, the largest first.
+        Assert.Equal(cores.OrderByDescending(c => c.Width * c.Height), cores);
+        foreach (var a in cores)
+        foreach (var b in cores.Where(b => b != a))
+            Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height, $"{a} overlaps {b}");
     }
 }
 

@@ -27,8 +27,8 @@ public static class Packer
     {
         public SpriteTrim Trim { get; init; } = new(0, 0, Width, Height);
         public bool Trimmed => Trim != new SpriteTrim(0, 0, Width, Height);
-        /// Its opaque middle (`PictureTrim.Core`), if it has one.
-        public SpriteTrim? Core { get; init; }
+        /// Its opaque middles (`OpaqueMiddles`), in its own pixels.
+        public SpriteTrim[] Cores { get; init; } = [];
 
         /// The kept part's pixels, straight RGBA.
         public uint[] Kept() => PictureTrim.Cut(Decode(File, Width, Height), Width, Trim);
@@ -37,7 +37,7 @@ public static class Packer
     private static Source Measured(Source s)
     {
         var pixels = Decode(s.File, s.Width, s.Height);
-        return s with { Trim = PictureTrim.Find(pixels, s.Width, s.Height), Core = PictureTrim.Core(pixels, s.Width, s.Height) };
+        return s with { Trim = PictureTrim.Find(pixels, s.Width, s.Height), Cores = OpaqueMiddles.Find(pixels, s.Width, s.Height) };
     }
 
     private sealed record Placed(Source Sprite, string Page, int X, int Y, string HalfPage, int HalfX, int HalfY);
@@ -218,14 +218,19 @@ public static class Packer
                 json.WriteNumber("height", p.Sprite.Trim.Height);
                 json.WriteEndObject();
             }
-            if (p.Sprite.Core is { } core)
+            if (p.Sprite.Cores.Length > 0)
             {
-                json.WriteStartObject("core");
-                json.WriteNumber("x", core.X);
-                json.WriteNumber("y", core.Y);
-                json.WriteNumber("width", core.Width);
-                json.WriteNumber("height", core.Height);
-                json.WriteEndObject();
+                json.WriteStartArray("cores");
+                foreach (var core in p.Sprite.Cores)
+                {
+                    json.WriteStartObject();
+                    json.WriteNumber("x", core.X);
+                    json.WriteNumber("y", core.Y);
+                    json.WriteNumber("width", core.Width);
+                    json.WriteNumber("height", core.Height);
+                    json.WriteEndObject();
+                }
+                json.WriteEndArray();
             }
             json.WriteStartObject("half");
             json.WriteString("page", p.HalfPage);

@@ -28,16 +28,16 @@ public sealed class Sprite(string name, string path, int width, int height)
     /// packer cut off its see-through border (`SourceX`, `SourceY` and `Half` then give where
     /// this part lies); null when the texture holds the whole picture.
     public SpriteTrim? Trim { get; init; }
-    /// A rectangle of the picture (in its pixels) that shows only opaque pixels however it is
-    /// filtered, found when the atlas was packed: drawn untinted, nothing behind it shows
-    /// through, so a backend may skip what it hides. Null when unknown or too small to matter.
-    public SpriteTrim? Core { get; init; }
+    /// Rectangles of the picture (in its pixels) that show only opaque pixels however it is
+    /// filtered, found when the atlas was packed: drawn untinted, nothing behind them shows
+    /// through, so a backend may skip what they hide. Empty when unknown or too small to matter.
+    public IReadOnlyList<SpriteTrim> Cores { get; init; } = [];
 
     /// The same picture stretched as a nine-slice: its corners keep their size, `border` pixels
     /// of the picture each way.
     public Sprite WithBorder(int border) => new(Name, Path, Width, Height)
     {
-        Border = border, Pivot = Pivot, TexturePath = TexturePath, SourceX = SourceX, SourceY = SourceY, Half = Half, Trim = Trim, Core = Core,
+        Border = border, Pivot = Pivot, TexturePath = TexturePath, SourceX = SourceX, SourceY = SourceY, Half = Half, Trim = Trim, Cores = Cores,
     };
 
     public override string ToString() => Name;

@@ -66,7 +66,7 @@ public sealed class AssetStore
             // Without its own file (an install that ships only the atlases) the packed copy stands.
             var (w, h) = File.Exists(path) ? ReadPngSize(path) : (packed.Width, packed.Height);
             if (w == packed.Width && h == packed.Height)
-                sprite = new Sprite(name, path, w, h) { Border = border, TexturePath = packed.Page, SourceX = packed.X, SourceY = packed.Y, Half = packed.Half, Trim = packed.Trim, Core = packed.Core };
+                sprite = new Sprite(name, path, w, h) { Border = border, TexturePath = packed.Page, SourceX = packed.X, SourceY = packed.Y, Half = packed.Half, Trim = packed.Trim, Cores = packed.Cores ?? [] };
             else
             {
                 _log.Error($"sprite {name} is {w} x {h} but its atlas copy {packed.Width} x {packed.Height}; drawing its own file (rerun {AtlasManifest.RerunCommand})");

@@ -13,9 +13,9 @@ public sealed class AtlasManifest
     /// `Half` is where the half-size copy lies (its page and top-left corner), if one was made.
     /// `Trim` is the part of the picture the pages hold when its see-through border was cut off:
     /// (X, Y) and `Half` are then where that part lies. Width and Height are the whole picture's.
-    /// `Core` is the picture's opaque middle, in its own pixels, when it has one.
+    /// `Cores` are the picture's opaque middles, in its own pixels (none when it has none).
     public readonly record struct Entry(string Page, int X, int Y, int Width, int Height, string Hash, SpriteTexture? Half = null, SpriteTrim? Trim = null,
-        SpriteTrim? Core = null);
+        IReadOnlyList<SpriteTrim>? Cores = null);
 
     private readonly Dictionary<string, Entry> _sprites;
 
@@ -81,10 +81,10 @@ public sealed class AtlasManifest
                     : null;
                 int width = e.GetProperty("width").GetInt32(), height = e.GetProperty("height").GetInt32();
                 SpriteTrim? trim = e.TryGetProperty("trim", out var tp) ? TrimOf(tp, width, height, p.Name) : null;
-                SpriteTrim? core = e.TryGetProperty("core", out var cp) ? TrimOf(cp, width, height, p.Name, "core", trim) : null;
+                var cores = e.TryGetProperty("cores", out var cp) ? cp.EnumerateArray().Select(c => TrimOf(c, width, height, p.Name, "core", trim)).ToArray() : null;
                 sprites[p.Name] = new Entry(PageOf(atlasDir, e, p.Name),
                     e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(), width, height,
-                    e.TryGetProperty("hash", out var h) ? h.GetString() ?? "" : "", half, trim, core);
+                    e.TryGetProperty("hash", out var h) ? h.GetString() ?? "" : "", half, trim, cores);
             }
             var loose = new Dictionary<string, string>();
             if (doc.RootElement.TryGetProperty("loose", out var l))

@@ -134,7 +134,7 @@ public sealed class AtlasManifestTests
         Assert.True(sink.Contains("atlas manifest"), string.Join("\n", sink.Lines));
     }
 
-    /// A picture's opaque middle comes with it from the manifest; one outside its trim (or its
+    /// A picture's opaque middles come with it from the manifest; one outside its trim (or its
     /// picture), or on an odd pixel, means the manifest is not to be trusted and none of it is used.
     [Theory]
     [InlineData("\"trim\": { \"x\": 2, \"y\": 2, \"width\": 6, \"height\": 16 }, ", 2, 4, 4, 8, true)]
@@ -142,16 +142,16 @@ public sealed class AtlasManifestTests
     [InlineData("\"trim\": { \"x\": 2, \"y\": 2, \"width\": 6, \"height\": 16 }, ", 0, 4, 4, 8, false)]
     [InlineData("", 4, 4, 8, 8, false)]
     [InlineData("", 3, 4, 4, 8, false)]
-    public void AssetStore_TakesAPicturesOpaqueMiddleOnlyFromInsideItsTrim(string trim, int x, int y, int width, int height, bool kept)
+    public void AssetStore_TakesAPicturesOpaqueMiddlesOnlyFromInsideItsTrim(string trim, int x, int y, int width, int height, bool kept)
     {
         using var dir = new TempDataDir();
-        var core = $"\"core\": {{ \"x\": {x}, \"y\": {y}, \"width\": {width}, \"height\": {height} }}, ";
+        var core = $"\"cores\": [ {{ \"x\": 2, \"y\": 14, \"width\": 2, \"height\": 2 }}, {{ \"x\": {x}, \"y\": {y}, \"width\": {width}, \"height\": {height} }} ], ";
         var manifest = Manifest.Replace("\"height\": 20, \"hash\": \"\",\n", "\"height\": 20, " + trim + core + "\"hash\": \"\",\n");
         Assert.NotEqual(Manifest, manifest);
 
         var (sprite, sink) = SpriteWithManifest(dir, manifest, "ui/packed");
 
-        Assert.Equal(kept ? new SpriteTrim(x, y, width, height) : null, sprite.Core);
+        Assert.Equal(kept ? [new SpriteTrim(2, 14, 2, 2), new SpriteTrim(x, y, width, height)] : [], sprite.Cores);
         Assert.Equal(!kept, sink.Contains("atlas manifest"));
     }
 }
