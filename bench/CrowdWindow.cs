@@ -20,14 +20,18 @@ namespace BulletMatch.Bench;
 /// blended), the frame 25.4-27.3 ms median on four cores (PerfFill 1.2-1.8 ms) and 16.7-32.8 ms on
 /// all fifteen (PerfFill 0.9-1.6 ms), the step 0.6-1.0 ms of it. What is left is the zombies
 /// blended over one another, about 1 ms a blended window on four cores: 60 fps there holds about
-/// 15 windows, some 550 zombies. So a run of pictures with opaque middles (a zombie's is 14-16 %
-/// of its quad) now draws the middles into the depth buffer first and then the pictures in order,
-/// each dropped where a later middle hides it: the same picture, byte for byte (loading, menu,
-/// battle and this crowd's last frame compared), with the crowd's hidden pixels neither textured
-/// nor blended. Four interleaved rounds, `taskset -c 10-13`, load 8-22: the frame 25.3-32.2 ms
-/// median before, 18.0-21.7 ms after; processor time 89-98 ms a frame before, 56-61 ms after.
-/// The fill still counts every quad drawn, hidden parts too. A graphics card blends these
-/// windows in well under a millisecond.
+/// 15 windows, some 550 zombies. So a run of pictures with opaque middles (`OpaqueMiddles`: a
+/// zombie's largest covers 14-18 % of its quad, its three 24-28 %) now draws the middles into the
+/// depth buffer first and then the pictures in order, each dropped where a later middle hides it:
+/// the same picture, byte for byte (loading, menu, battle at two moments and this crowd's last
+/// frame, `crowd-window 1000 300 FILE`, compared pixel by pixel), with the crowd's hidden pixels
+/// neither textured nor blended. Three interleaved rounds, `taskset -c 10-13`, load 6-11, the
+/// frame median before / with one middle / with three: 26.6 / 18.5 / 15.1 ms, 26.0 / 18.7 / 15.0,
+/// 31.7 / 22.5 / 18.4; processor time 91-93 / 58-60 / 45-46 ms a frame. So 60 fps holds at 1000
+/// zombies on four cores of this machine when it is not loaded, and just misses when it is. The
+/// menu's and an early battle's frames are unchanged (1.5-1.9 and 2.1-2.2 ms either way). The fill
+/// still counts every quad drawn, hidden parts too, so it overstates a crowd's cost now. A
+/// graphics card blends these windows in well under a millisecond.
 public static class CrowdWindow
 {
     private const string Scene = "CrowdBattle";
