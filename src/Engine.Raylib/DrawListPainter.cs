@@ -9,8 +9,9 @@ namespace BulletMatch.Engine.Raylib;
 /// and text. The engine has already placed, filled and cut each quad; only the pieces of a
 /// nine-slice are cut here. Before drawing it loads the textures of a newly built scene at the
 /// size the window needs (`SceneTextures`), and the font with the first thing drawn. The items
-/// of a still layer that are at rest are shown from a kept picture (`StillPictures`). Every quad
-/// is counted in `Fill`, the pixels the frame cost.
+/// of a still layer that are at rest are shown from a kept picture (`StillPictures`); while one
+/// that takes in what is beneath it is shown so, nothing before it is drawn. Every quad is
+/// counted in `Fill`, the pixels the frame cost.
 internal sealed class DrawListPainter : IDisposable
 {
     private readonly TextureCache _textures;
@@ -54,7 +55,11 @@ internal sealed class DrawListPainter : IDisposable
         _still.BeginFrame(RL.GetScreenWidth(), RL.GetScreenHeight());
         _items = items;
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = 0; i < items.Count;)
+        var cleared = Premultiplied.Opaque(background);
+        var (cover, beneath) = FindCover(items, cleared);
+        // A cover shown from its picture with what is beneath it: nothing before it is drawn.
+        int start = cover >= 0 && _still.ShowsBeneath(items[cover].Still!, items, cover, LayerEnd(items, cover), _text.FontGeneration, beneath) ? cover : 0;
+        for (int i = start; i < items.Count;)
         {
             var layer = items[i].Still;
             int end = i + 1;
@@ -66,13 +71,31 @@ internal sealed class DrawListPainter : IDisposable
                 while (end < items.Count && (items[end].Still == null || !KeepStillLayers)) end++;
             }
             if (layer == null) DrawLoose(i, end);
-            else _still.Draw(layer, items, i, end, _text.FontGeneration, Fill, Premultiplied.Opaque(background), _drawRange);
+            else _still.Draw(layer, items, i, end, _text.FontGeneration, Fill, cleared, _drawRange, i == cover ? beneath : null);
             i = end;
         }
         RL.EndBlendMode();
         _items = [];
         _still.EndFrame();
         _sampling.EndFrame();
+    }
+
+    /// The first item of the first still layer that takes in what is beneath it (-1 when none),
+    /// with what is drawn before it.
+    private (int At, int Beneath) FindCover(IReadOnlyList<DrawItem> items, Raylib_cs.Color cleared)
+    {
+        if (!KeepStillLayers) return (-1, 0);
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Still is { TakesInWhatIsBeneath: true })
+                return (i, StillPictures.HashOfBeneath(items, i, _text.FontGeneration, cleared, _scene.Half));
+        return (-1, 0);
+    }
+
+    private static int LayerEnd(IReadOnlyList<DrawItem> items, int from)
+    {
+        int end = from + 1;
+        while (end < items.Count && items[end].Still == items[from].Still) end++;
+        return end;
     }
 
     /// Whether this frame had better not be drawn, the window holding its last picture, while

@@ -31,6 +31,8 @@ internal sealed class StillPictures : IDisposable
         public readonly List<Box> Underlaid = new();
         public Raylib_cs.Color Background;
         public bool Seen;
+        /// For a layer that takes in what is beneath it: what was beneath last frame.
+        public int? Beneath;
     }
 
     private readonly Dictionary<StillLayer, Picture> _pictures = new();
@@ -56,8 +58,10 @@ internal sealed class StillPictures : IDisposable
     /// Draws items [from, to) of one layer: the kept part from its picture, the rest with `draw`.
     /// `background` is the colour the window was cleared to: a part of the picture with nothing
     /// else under it on screen is kept laid over that colour, so it is shown without blending.
+    /// `beneath` is, for a layer that takes in what is beneath it, what was drawn before it this
+    /// frame (`HashOfBeneath`): when that differs from last frame's, nothing of the layer is kept.
     public void Draw(StillLayer layer, IReadOnlyList<DrawItem> items, int from, int to, int fontGeneration, FillMeter fill,
-        Raylib_cs.Color background, Action<int, int> draw)
+        Raylib_cs.Color background, Action<int, int> draw, int? beneath = null)
     {
         if (!_pictures.TryGetValue(layer, out var picture))
         {
@@ -68,17 +72,15 @@ internal sealed class StillPictures : IDisposable
         int count = to - from;
         if (picture.Hashes.Length < count) Array.Resize(ref picture.Hashes, Math.Max(count, 2 * picture.Hashes.Length));
         // The run of items at the start that are as they were last frame.
-        int same = 0;
-        bool stillSame = true;
-        for (int i = 0; i < count; i++)
-        {
-            var item = items[from + i];
-            int hash = HashOf(item, fontGeneration);
-            if (stillSame && (i >= picture.Count || picture.Hashes[i] != hash || item.Angle != 0)) stillSame = false;
-            if (stillSame) same++;
-            picture.Hashes[i] = hash;
-        }
+        int same = SameRun(picture, items, from, to, fontGeneration, beneath);
+        for (int i = 0; i < count; i++) picture.Hashes[i] = HashOf(items[from + i], fontGeneration);
         picture.Count = count;
+        picture.Beneath = beneath;
+        if (beneath != null)
+        {
+            DrawOverBeneath(picture, from, to, same, fill, draw);
+            return;
+        }
         // A kept part that changed is dropped; one that grew (more has come to rest) is drawn again;
         // one laid over the background when something else now lies under it, too.
         if (picture.CachedCount > same || (picture.Underlaid.Count > 0 && !StillOverBackground(picture, fill, background)))
@@ -89,6 +91,71 @@ internal sealed class StillPictures : IDisposable
         KeptItems += kept;
         DrawnItems += count - kept;
         if (kept < count) draw(from + kept, to);
+    }
+
+    /// How many items at the start of the layer are as they were last frame; none when what is
+    /// beneath a layer that takes it in changed.
+    private static int SameRun(Picture picture, IReadOnlyList<DrawItem> items, int from, int to, int fontGeneration, int? beneath)
+    {
+        if (beneath != picture.Beneath) return 0;
+        int same = 0;
+        for (int i = 0; i < to - from && i < picture.Count; i++)
+        {
+            var item = items[from + i];
+            if (picture.Hashes[i] != HashOf(item, fontGeneration) || item.Angle != 0) break;
+            same++;
+        }
+        return same;
+    }
+
+    /// Whether a layer that takes in what is beneath it will be shown this frame from its picture
+    /// as it is, what is beneath included, so nothing before it needs drawing.
+    public bool ShowsBeneath(StillLayer layer, IReadOnlyList<DrawItem> items, int from, int to, int fontGeneration, int beneath) =>
+        _pictures.TryGetValue(layer, out var picture) && picture.CachedCount > 0
+        && SameRun(picture, items, from, to, fontGeneration, beneath) == picture.CachedCount;
+
+    /// What is drawn before `to` (the items and how the window was cleared), for `Draw` and
+    /// `ShowsBeneath` of a layer that takes it in.
+    public static int HashOfBeneath(IReadOnlyList<DrawItem> items, int to, int fontGeneration, Raylib_cs.Color background, bool half)
+    {
+        var h = new HashCode();
+        h.Add(background);
+        h.Add(half);
+        for (int i = 0; i < to; i++)
+        {
+            h.Add(HashOf(items[i], fontGeneration));
+            h.Add(items[i].Angle);
+            h.Add(items[i].Origin);
+            h.Add(items[i].Still == null ? 0 : RuntimeHelpers.GetHashCode(items[i].Still));
+        }
+        return h.ToHashCode();
+    }
+
+    /// A layer that takes in what is beneath it: its picture is the window as drawn so far with
+    /// the layer's kept items over it, shown alone without blending. It is made again (from what
+    /// was just drawn beneath, which `ShowsBeneath` saw to) when more of it has come to rest.
+    private void DrawOverBeneath(Picture picture, int from, int to, int same, FillMeter fill, Action<int, int> draw)
+    {
+        if (picture.CachedCount > same) picture.CachedCount = 0;
+        if (same > picture.CachedCount)
+        {
+            if (picture.Shown.Id == 0) MakeShown(picture);
+            FramebufferCopy.Copy(0, picture.ShownFramebuffer, 0, 0, _width, _height);
+            RL.BeginTextureMode(new RenderTexture2D { Id = picture.ShownFramebuffer, Texture = picture.Shown });
+            fill.BeginCapture();
+            draw(from, from + same);
+            fill.EndCapture();
+            RL.EndTextureMode();
+            picture.Parts.Clear();
+            picture.Underlaid.Clear();
+            picture.Parts.Add((new Box(0, 0, _width, _height), true));
+            picture.CachedCount = same;
+        }
+        int kept = picture.CachedCount;
+        if (kept > 0) Show(picture, fill);
+        KeptItems += kept;
+        DrawnItems += to - from - kept;
+        if (kept < to - from) draw(from + kept, to);
     }
 
     private static bool StillOverBackground(Picture picture, FillMeter fill, Raylib_cs.Color background)

@@ -7,4 +7,9 @@ namespace BulletMatch.Engine;
 /// drawn as usual, over it. A still layer inside another one is part of the outer one.
 public sealed class StillLayer : Component
 {
+    /// The picture takes in what is drawn before the layer too, and is kept while that stays
+    /// as it was, so nothing before it is drawn meanwhile: for a cover over the whole window
+    /// on a game that stands still under it (a full-screen ad's dark backdrop, which left the
+    /// game and itself to be blended over again every frame: 2.4 windows of pixels a frame).
+    public bool TakesInWhatIsBeneath { get; set; }
 }

@@ -39,6 +39,9 @@ public sealed class VideoPlayerView : Component
     internal static VideoPlayerView Build(GameObject parent, VideoRequest request, Action gone)
     {
         var root = OverlayParts.Stretch("AdVideo", parent, new Color(0.03f, 0.03f, 0.06f, 0.96f));
+        // The game beneath stands still while the ad plays: it and the backdrop over it are kept
+        // as one picture, with the ad's still parts (`Lay` lists them first).
+        root.AddComponent<StillLayer>().TakesInWhatIsBeneath = true;
         var view = root.AddComponent<VideoPlayerView>();
         view._request = request;
         view._gone = gone;
@@ -60,13 +63,12 @@ public sealed class VideoPlayerView : Component
         OverlayParts.Label("Advertisement", root, AdTexts.Say(engine, "Advertisement"), 44, new Vector2(164, -50),
             new Vector2(420, 60), new Color(0.85f, 0.85f, 0.9f), TextAlign.Left, topLeft, topLeft);
 
-        _countdownBox = OverlayParts.Box("Countdown", root, new Vector2(-40, -30), new Vector2(150, 150), new Color(1, 1, 1, 0.12f), topRight, topRight);
-        _countdown = OverlayParts.Label("Seconds", _countdownBox, "", 96, Vector2.Zero, new Vector2(150, 150), Color.White);
-
         CloseButton = OverlayParts.Button("Close", root, "X", 64, new Vector2(40, -140), new Vector2(120, 120),
             new Color(1, 1, 1, 0.16f), Color.White, CloseTapped, topLeft, topLeft);
         CloseButton.GameObject.SetActive(_request.Kind == VideoKind.Rewarded);
 
+        // The screen's face stays put and its bands change every frame: what comes before them
+        // is kept in the backdrop's picture, what comes after (the countdown among it) is drawn.
         var screen = OverlayParts.Box("Screen", root, new Vector2(0, 20), ScreenSize, product.Primary);
         var film = screen.AddComponent<Button>();
         film.Focusable = false;
@@ -91,6 +93,9 @@ public sealed class VideoPlayerView : Component
         _broken = OverlayParts.Label("Unavailable", screen, AdTexts.Say(engine, "Video unavailable"), 72, Vector2.Zero, new Vector2(940, 120), Color.White);
         _broken.Outline = Ink;
         _broken.GameObject.SetActive(false);
+
+        _countdownBox = OverlayParts.Box("Countdown", root, new Vector2(-40, -30), new Vector2(150, 150), new Color(1, 1, 1, 0.12f), topRight, topRight);
+        _countdown = OverlayParts.Label("Seconds", _countdownBox, "", 96, Vector2.Zero, new Vector2(150, 150), Color.White);
 
         OverlayParts.Box("Track", root, new Vector2(0, -560), new Vector2(ScreenSize.X, 18), new Color(1, 1, 1, 0.15f));
         var bar = OverlayParts.Box("Progress", root, new Vector2(0, -560), new Vector2(ScreenSize.X, 18), new Color(1f, 0.85f, 0.1f));
