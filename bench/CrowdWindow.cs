@@ -27,8 +27,12 @@ namespace BulletMatch.Bench;
 /// frame, `crowd-window 1000 300 FILE`, compared pixel by pixel), with the crowd's hidden pixels
 /// neither textured nor blended. Three interleaved rounds, `taskset -c 10-13`, load 6-11, the
 /// frame median before / with one middle / with three: 26.6 / 18.5 / 15.1 ms, 26.0 / 18.7 / 15.0,
-/// 31.7 / 22.5 / 18.4; processor time 91-93 / 58-60 / 45-46 ms a frame. So 60 fps holds at 1000
-/// zombies on four cores of this machine when it is not loaded, and just misses when it is. The
+/// 31.7 / 22.5 / 18.4; processor time 91-93 / 58-60 / 45-46 ms a frame. Two more rounds before /
+/// with three, load 8-16: four cores 39.3 / 16.1 and 35.1 / 15.7 ms median (means 16.4-16.6, p99
+/// 24 ms), processor time 126-129 / 48 ms; all fifteen 16.2 / 9.6 and 16.3 / 9.2 ms (p99 13 ms),
+/// 134-137 / 54-55 ms. So 1000 zombies hold 60 fps on this machine, and on four of its cores in
+/// the median (a frame in a hundred takes about 24 ms there, the machine shared). Six middles
+/// instead of three saved nothing more measurable. The
 /// menu's and an early battle's frames are unchanged (1.5-1.9 and 2.1-2.2 ms either way). The fill
 /// still counts every quad drawn, hidden parts too, so it overstates a crowd's cost now. A
 /// graphics card blends these windows in well under a millisecond.
