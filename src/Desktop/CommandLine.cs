@@ -31,6 +31,8 @@ public sealed record CommandLine
         "with --perf: then play as many frames of the scene NAME (PerfFill,\nPerfFloor) and print the frame against it");
     private static readonly Option RedrawAllOption = Flag("--redraw-all",
         "draw every item of every frame, keeping no pictures of the still\nlayers (to compare what they save)");
+    private static readonly Option DrawHiddenOption = Flag("--draw-hidden",
+        "draw the pixels hidden behind pictures' opaque middles too (to\ncompare what dropping them saves)");
     private static readonly Option PacedOption = Flag("--paced", "with --perf: keep vsync and the 60 fps cap (processor time of a\nnormal run)");
     private static readonly Option RecordOption = Text("--record", "FILE", "write the run down: its seed, progress and every mouse and key event");
     private static readonly Option ReplayOption = Text("--replay", "FILE",
@@ -44,7 +46,7 @@ public sealed record CommandLine
     private static readonly Option[] All =
     [
         HelpOption, FramesOption, ScreenshotOption, DataDirOption, SceneOption, VerboseOption, AutoPlayOption, ChaosOption, AdsOption,
-        StatsOption, HeadlessOption, PerfOption, FloorOption, PacedOption, RedrawAllOption, RecordOption, ReplayOption, HashAtOption, SeedOption,
+        StatsOption, HeadlessOption, PerfOption, FloorOption, PacedOption, RedrawAllOption, DrawHiddenOption, RecordOption, ReplayOption, HashAtOption, SeedOption,
         PlantFaultOption,
     ];
 
@@ -65,6 +67,7 @@ public sealed record CommandLine
     public string? Floor { get; init; }
     public bool Paced { get; init; }
     public bool RedrawAll { get; init; }
+    public bool DrawHidden { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public IReadOnlyList<long> HashAt { get; init; } = [];
@@ -112,6 +115,7 @@ public sealed record CommandLine
             Floor = Value<string>(FloorOption),
             Paced = given.ContainsKey(PacedOption),
             RedrawAll = given.ContainsKey(RedrawAllOption),
+            DrawHidden = given.ContainsKey(DrawHiddenOption),
             Record = Value<string>(RecordOption),
             Replay = Value<string>(ReplayOption),
             HashAt = Value<long[]>(HashAtOption) ?? [],

@@ -167,7 +167,7 @@ int RunWindow()
     var window = new GameWindow(engine, new WindowOptions
     {
         Title = "BulletMatch: match three, fire at the zombies", Width = screen.Item1, Height = screen.Item2, Hook = hook,
-        Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, PerfFrom = options.Perf ? PerfScenes.InPlay(engine, scene) : null, PerfFloor = options.Floor, Paced = options.Paced, KeepStillLayers = !options.RedrawAll,
+        Frames = options.Frames ?? (options.Perf ? 600 : null), Perf = options.Perf, PerfFrom = options.Perf ? PerfScenes.InPlay(engine, scene) : null, PerfFloor = options.Floor, Paced = options.Paced, KeepStillLayers = !options.RedrawAll, DropHidden = !options.DrawHidden,
         Prepare = prepareWhileTheWindowOpens && !prepareAfterFirstFrame ? Prepare : null,
         AfterFirstFrame = prepareAfterFirstFrame ? PrepareAfterFirstFrame : null,
         CompileAhead = [typeof(GameEngine).Assembly, typeof(SceneCatalog).Assembly, typeof(StatsClient).Assembly],

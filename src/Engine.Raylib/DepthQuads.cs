@@ -5,7 +5,8 @@ namespace BulletMatch.Engine.Raylib;
 /// Quads at a depth of their own, for drawing a run of pictures with the parts hidden behind
 /// opaque middles dropped: raylib's own quads take a depth that restarts with every batch.
 /// `At(k)` orders the items of a frame: a later item lies nearer, and an item's opaque middle
-/// lies just behind the item itself, so the item still draws there and nothing before it does.
+/// lies just behind the item itself, so the item still draws there and nothing before it does
+/// (raylib tests less-or-equal; strictly nearer and farther, this holds with a strict test too).
 /// The depth buffer is cleared with the window; where there is none, every test passes and
 /// everything is drawn as without.
 internal static class DepthQuads

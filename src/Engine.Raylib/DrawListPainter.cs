@@ -26,6 +26,10 @@ internal sealed class DrawListPainter : IDisposable
     /// Still layers are shown from their kept pictures; off, every item is drawn every frame.
     public bool KeepStillLayers { get; init; } = true;
 
+    /// A crowd's pixels hidden behind later pictures' opaque middles are not drawn (`DrawLoose`);
+    /// off, every pixel of every item is.
+    public bool DropHidden { get; init; } = true;
+
     /// The pixels the last frame filled.
     public FillMeter Fill { get; } = new();
 
@@ -129,7 +133,7 @@ internal sealed class DrawListPainter : IDisposable
     /// neither textured nor blended.
     private void DrawLoose(int from, int to)
     {
-        if (to > DepthQuads.MaxItems)
+        if (!DropHidden || to > DepthQuads.MaxItems)
         {
             DrawRange(from, to);
             return;

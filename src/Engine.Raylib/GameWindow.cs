@@ -70,7 +70,7 @@ public sealed class GameWindow
         DrawListPainter? made = null;
         var firstSceneBuilt = Task.Run(() =>
         {
-            var painter = made = new DrawListPainter(_engine.Assets, _options.DataDir, _log) { KeepStillLayers = _options.KeepStillLayers };
+            var painter = made = new DrawListPainter(_engine.Assets, _options.DataDir, _log) { KeepStillLayers = _options.KeepStillLayers, DropHidden = _options.DropHidden };
             _audio = new RaylibAudioOutput(_log, () => _engine.Clock.UnscaledTime) { Muted = _settings.Muted };
             _engine.Audio = _audio;
             icon = LoadIcon();

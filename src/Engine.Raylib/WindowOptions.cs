@@ -30,6 +30,9 @@ public sealed record WindowOptions
     /// Still layers are shown from kept pictures while they do not change (`StillLayer`); off,
     /// every item is drawn every frame.
     public bool KeepStillLayers { get; init; } = true;
+    /// Pixels hidden behind the opaque middles of later pictures in a crowd are not drawn
+    /// (`DrawListPainter.DrawLoose`); off, every pixel of every item is.
+    public bool DropHidden { get; init; } = true;
     /// Made on a worker while the window opens, before the first scene is built there: what
     /// that scene needs and the window does not (the store, the services).
     public Action? Prepare { get; init; }

@@ -6,7 +6,7 @@ public sealed class CommandLineTests
     public void Parse_ReadsEveryOption()
     {
         var options = CommandLine.Parse(["--frames", "90", "--screenshot", "s.png", "--data-dir", "d", "--scene", "Menu",
-            "--verbose", "--autoplay", "--ads=fail", "--stats", "--perf", "--floor", "PerfFill", "--paced", "--redraw-all"]);
+            "--verbose", "--autoplay", "--ads=fail", "--stats", "--perf", "--floor", "PerfFill", "--paced", "--redraw-all", "--draw-hidden"]);
 
         Assert.Null(options.Error);
         Assert.Equal(90, options.Frames);
@@ -15,7 +15,7 @@ public sealed class CommandLineTests
         Assert.Equal("Menu", options.Scene);
         Assert.Equal("fail", options.Ads);
         Assert.Equal("PerfFill", options.Floor);
-        Assert.True(options.Verbose && options.AutoPlay && options.Stats && options.Perf && options.Paced && options.RedrawAll);
+        Assert.True(options.Verbose && options.AutoPlay && options.Stats && options.Perf && options.Paced && options.RedrawAll && options.DrawHidden);
         Assert.False(options.ShowHelp);
     }
 

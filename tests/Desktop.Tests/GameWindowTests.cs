@@ -97,6 +97,28 @@ public sealed class GameWindowTests
         Assert.True(worst <= 2, $"the kept picture differs from the drawn one by up to {worst} in a channel");
     }
 
+    /// A battle's zombies drawn with what later ones' opaque middles hide dropped look exactly as
+    /// drawn whole: the same frame of the same run (each from a fresh data folder), pixel for pixel.
+    [Fact]
+    public void HiddenPixels_AreDroppedWithoutChangingThePicture()
+    {
+        using var shots = new TempFolder();
+        PngPicture Shot(string name, params string[] more)
+        {
+            using var data = new TempFolder();
+            var shot = shots.File(name);
+            var run = GameProcess.Run(window: true, ["--perf", "--seed", "7", "--frames", "600", "--scene", "GameScene", "--screenshot", shot,
+                "--data-dir", data.Path, .. more]);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+            return PngPicture.Read(shot);
+        }
+
+        var dropped = Shot("dropped.png");
+        var whole = Shot("whole.png", "--draw-hidden");
+
+        Assert.Equal(whole.Pixels, dropped.Pixels);
+    }
+
     /// The glyphs are rasterised at the first start and read back from the data folder after;
     /// both draw the same picture. A damaged cache file is logged and baked again.
     [Fact]
