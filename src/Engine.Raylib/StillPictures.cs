@@ -132,30 +132,43 @@ internal sealed class StillPictures : IDisposable
     }
 
     /// A layer that takes in what is beneath it: its picture is the window as drawn so far with
-    /// the layer's kept items over it, shown alone without blending. It is made again (from what
-    /// was just drawn beneath, which `ShowsBeneath` saw to) when more of it has come to rest.
+    /// the layer's kept items over it, shown alone without blending. It is made (again when more
+    /// of it has come to rest, from what was just drawn beneath, which `ShowsBeneath` saw to) by
+    /// drawing the frame as usual and copying the window into it, so that frame costs one copy
+    /// more than any other.
     private void DrawOverBeneath(Picture picture, int from, int to, int same, FillMeter fill, Action<int, int> draw)
     {
         if (picture.CachedCount > same) picture.CachedCount = 0;
         if (same > picture.CachedCount)
         {
-            if (picture.Shown.Id == 0) MakeShown(picture);
-            FramebufferCopy.Copy(0, picture.ShownFramebuffer, 0, 0, _width, _height);
-            RL.BeginTextureMode(new RenderTexture2D { Id = picture.ShownFramebuffer, Texture = picture.Shown });
-            fill.BeginCapture();
             draw(from, from + same);
-            fill.EndCapture();
-            RL.EndTextureMode();
+            if (picture.Shown.Id == 0) (picture.Shown, picture.ShownFramebuffer) = BlankTarget();
+            FramebufferCopy.Copy(0, picture.ShownFramebuffer, 0, 0, _width, _height);
             picture.Parts.Clear();
             picture.Underlaid.Clear();
             picture.Parts.Add((new Box(0, 0, _width, _height), true));
             picture.CachedCount = same;
+            DrawnItems += to - from;
+            if (same < to - from) draw(from + same, to);
+            return;
         }
         int kept = picture.CachedCount;
         if (kept > 0) Show(picture, fill);
         KeptItems += kept;
         DrawnItems += to - from - kept;
         if (kept < to - from) draw(from + kept, to);
+    }
+
+    /// A window-sized texture with a framebuffer, its pixels left unset: for a picture copied
+    /// whole from the window, which would only write over what an image's upload put there.
+    private unsafe (Texture2D Texture, uint Framebuffer) BlankTarget()
+    {
+        uint id = Rlgl.LoadTexture(null, _width, _height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureFilter(texture, TextureFilter.Point);
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        return (texture, framebuffer);
     }
 
     private static bool StillOverBackground(Picture picture, FillMeter fill, Raylib_cs.Color background)
